@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using Throng.Engine.Scenes;
+
+namespace Throng.Engine.Cloning;
+
+/// <summary>Originals to copies for one clone: references into the cloned subtree are redirected, others kept.</summary>
+internal sealed class CloneMap
+{
+    private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
+
+    public void Add(object original, object copy) => copies[original] = copy;
+
+    public void Clear() => copies.Clear();
+
+    public T? Remap<T>(T? original) where T : class =>
+        original != null && copies.TryGetValue(original, out var copy) ? Unsafe.As<T>(copy) : original;
+
+    public T[]? RemapArray<T>(T[]? original) where T : class
+    {
+        if (original == null) return null;
+        var result = new T[original.Length];
+        for (int i = 0; i < original.Length; i++) result[i] = Remap(original[i])!;
+        return result;
+    }
+
+    public List<T>? RemapList<T>(List<T>? original) where T : class
+    {
+        if (original == null) return null;
+        var result = new List<T>(original.Count);
+        for (int i = 0; i < original.Count; i++) result.Add(Remap(original[i])!);
+        return result;
+    }
+
+    public static T[]? CopyArray<T>(T[]? original) => original == null ? null : (T[])original.Clone();
+
+    public static List<T>? CopyList<T>(List<T>? original) => original == null ? null : new List<T>(original);
+
+    internal static bool IsSceneReference(Type type) =>
+        typeof(GameObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
+}

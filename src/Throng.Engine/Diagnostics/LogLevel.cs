@@ -1,0 +1,8 @@
+namespace Throng.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}

@@ -1,0 +1,21 @@
+using Throng.Engine.Diagnostics;
+using Throng.Engine.Randomness;
+using Throng.Engine.Storage;
+using Throng.Engine.Timing;
+
+namespace Throng.Engine;
+
+/// <summary>What a host or a test chooses when it makes a <see cref="GameEngine"/>; anything left null gets the default.</summary>
+public sealed class EngineOptions
+{
+    public IClock? Clock { get; init; }
+
+    public Log? Log { get; init; }
+
+    /// <summary>Seed for the default random source; ignored when <see cref="Random"/> is given.</summary>
+    public ulong? Seed { get; init; }
+
+    public IRandomSource? Random { get; init; }
+
+    public SettingsStore? Settings { get; init; }
+}

@@ -1,0 +1,107 @@
+using Throng.Engine.Diagnostics;
+using Throng.Engine.Randomness;
+using Throng.Engine.Resources;
+using Throng.Engine.Scenes;
+using Throng.Engine.Storage;
+using Throng.Engine.Timing;
+
+namespace Throng.Engine;
+
+/// <summary>
+/// The engine: one loaded scene, time, random numbers, the log, the settings store and the
+/// resources. <see cref="Tick(double)"/> runs one frame in a fixed order: starts, fixed steps
+/// (fixed updates, then fixed-step routines), updates, frame routines, tweens and delayed calls,
+/// late updates, end-of-frame routines, then destruction and the settings write.
+/// </summary>
+public sealed class GameEngine
+{
+    /// <summary>At most this many fixed steps per frame; the rest of a long frame is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private readonly IClock clock;
+    private double lastClockSeconds;
+    private double fixedAccumulator;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        clock = options.Clock ?? new StopwatchClock();
+        lastClockSeconds = clock.Seconds;
+        Log = options.Log ?? new Log();
+        Random = options.Random ?? new SeededRandom(options.Seed ?? (ulong)Environment.TickCount64);
+        Settings = options.Settings ?? new SettingsStore(Log);
+        Resources = new ResourceRegistry(Log);
+        Scene = new Scene(this, "empty");
+    }
+
+    public GameTime Time { get; } = new();
+
+    public Log Log { get; }
+
+    public IRandomSource Random { get; set; }
+
+    public SettingsStore Settings { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public Scene Scene { get; private set; }
+
+    /// <summary>Tests set this so a failing hook fails the test instead of being logged.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Destroys every object of the current scene and starts an empty one, which <paramref name="build"/> may fill.</summary>
+    public Scene LoadScene(string name, Action<Scene>? build = null)
+    {
+        Scene.Unload();
+        Scene = new Scene(this, name);
+        Time.MarkSceneLoaded();
+        build?.Invoke(Scene);
+        return Scene;
+    }
+
+    /// <summary>Runs one frame of the time the clock says has passed since the last frame.</summary>
+    public void Tick()
+    {
+        var now = clock.Seconds;
+        var elapsed = now - lastClockSeconds;
+        lastClockSeconds = now;
+        Tick(elapsed);
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/>.</summary>
+    public void Tick(double frameSeconds)
+    {
+        Time.BeginFrame(frameSeconds);
+        var scene = Scene;
+        scene.RunStarts();
+
+        fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= GameTime.FixedDeltaTime - 1e-6 && steps < MaxFixedStepsPerFrame)
+        {
+            Time.InFixedStep = true;
+            scene.RunFixedUpdate();
+            Time.CountFixedStep();
+            scene.Routines.RunFixedPhase();
+            Time.InFixedStep = false;
+            fixedAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame) fixedAccumulator = Math.Min(fixedAccumulator, GameTime.FixedDeltaTime);
+
+        scene.RunUpdate();
+        scene.Routines.RunFramePhase();
+        scene.Tweens.Update();
+        scene.RunLateUpdate();
+        scene.Routines.RunEndOfFramePhase();
+        scene.FlushDestroyed();
+        Settings.Flush();
+    }
+
+    /// <summary>Ends the run: the scene is torn down and the settings written.</summary>
+    public void Shutdown()
+    {
+        Scene.Unload();
+        Settings.Flush();
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using Throng.Engine.Diagnostics;
+using Throng.Engine.Randomness;
+using Throng.Engine.Routines;
+using Throng.Engine.Timing;
+using Throng.Engine.Tweens;
+
+namespace Throng.Engine.Scenes;
+
+/// <summary>
+/// Game logic attached to a scene object. Hooks run in this order: <see cref="Awake"/> once when
+/// the object first becomes active in a scene (even while the behaviour is disabled), then
+/// <see cref="OnEnable"/>; <see cref="Start"/> once before the first fixed step or update after it
+/// became live; then each frame <see cref="FixedUpdate"/> (per fixed step), <see cref="Update"/>
+/// and <see cref="LateUpdate"/>; <see cref="OnDisable"/> when it stops being live, and
+/// <see cref="OnDestroy"/> when its object is destroyed (only if it was awoken). Only hooks a type
+/// overrides are ever called.
+/// </summary>
+public abstract class Behaviour : SwitchableComponent
+{
+    private BehaviourHooks hooks;
+    private bool awoken;
+    internal bool Started;
+    internal bool StartQueued;
+    internal int FixedSlot = -1;
+    internal int UpdateSlot = -1;
+    internal int LateSlot = -1;
+
+    internal BehaviourHooks Hooks => hooks;
+
+    protected Behaviour()
+    {
+        hooks = BehaviourHookTable.For(GetType());
+    }
+
+    /// <summary>The scene this behaviour lives in; throws for behaviours on templates.</summary>
+    public Scene Scene => GameObject.Scene ?? throw new InvalidOperationException($"'{Name}' is a template, not in a scene.");
+
+    protected GameEngine Engine => Scene.Engine;
+
+    protected GameTime Time => Scene.Engine.Time;
+
+    protected IRandomSource Random => Scene.Engine.Random;
+
+    protected Log Log => Scene.Engine.Log;
+
+    protected TweenRunner Tweens => Scene.Tweens;
+
+    protected virtual void Awake() { }
+
+    protected virtual void OnEnable() { }
+
+    protected virtual void Start() { }
+
+    protected virtual void FixedUpdate() { }
+
+    protected virtual void Update() { }
+
+    protected virtual void LateUpdate() { }
+
+    protected virtual void OnDisable() { }
+
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Runs the routine at once up to its first wait; it belongs to this behaviour and stops with its object.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Cancel();
+
+    public void StopAllRoutines() => GameObject.Scene?.Routines.StopAll(this);
+
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => Scene.Instantiate(original, parent);
+
+    public static void Destroy(GameObject target) => target.Destroy();
+
+    internal override void Sync()
+    {
+        if (!awoken && ObjectAllowsLife)
+        {
+            awoken = true;
+            if ((hooks & BehaviourHooks.Awake) != 0) Scene.Invoke(this, BehaviourHooks.Awake);
+        }
+        base.Sync();
+    }
+
+    private protected override void Activate()
+    {
+        var scene = Scene;
+        if (!Started) scene.QueueStart(this);
+        else scene.RegisterHooks(this);
+        if ((hooks & BehaviourHooks.OnEnable) != 0) scene.Invoke(this, BehaviourHooks.OnEnable);
+    }
+
+    private protected override void Deactivate()
+    {
+        var scene = GameObject.Scene;
+        if (scene == null) return;
+        scene.UnregisterHooks(this);
+        if (!ObjectAllowsLife) scene.Routines.StopAll(this);
+        if ((hooks & BehaviourHooks.OnDisable) != 0) scene.Invoke(this, BehaviourHooks.OnDisable);
+    }
+
+    internal override void Destroyed()
+    {
+        var scene = GameObject.Scene;
+        if (scene == null) return;
+        scene.Routines.StopAll(this);
+        if (awoken && (hooks & BehaviourHooks.OnDestroy) != 0) scene.Invoke(this, BehaviourHooks.OnDestroy);
+    }
+
+    /// <summary>Dispatches one hook; the scene wraps it so a faulty behaviour cannot stop the frame.</summary>
+    internal void Call(BehaviourHooks hook)
+    {
+        switch (hook)
+        {
+            case BehaviourHooks.Awake: Awake(); break;
+            case BehaviourHooks.OnEnable: OnEnable(); break;
+            case BehaviourHooks.Start: Start(); break;
+            case BehaviourHooks.FixedUpdate: FixedUpdate(); break;
+            case BehaviourHooks.Update: Update(); break;
+            case BehaviourHooks.LateUpdate: LateUpdate(); break;
+            case BehaviourHooks.OnDisable: OnDisable(); break;
+            case BehaviourHooks.OnDestroy: OnDestroy(); break;
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Throng.Engine.Scenes;
+
+/// <summary>
+/// A part attached to a <see cref="GameObject"/>. The engine calls <see cref="Sync"/> whenever
+/// anything that decides whether the component is live changes (activation, enabling, joining
+/// a scene, destruction); subclasses turn that into their own registration and callbacks.
+/// </summary>
+public abstract class Component
+{
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name => GameObject.Name;
+
+    public string Tag => GameObject.Tag;
+
+    /// <summary>True once <see cref="GameObject.Destroy(Component)"/> or the object's destruction took effect.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>Brings the component's live state in line with its object; must be idempotent.</summary>
+    internal virtual void Sync() { }
+
+    /// <summary>Called once when the component leaves the scene for good, after its last <see cref="Sync"/>.</summary>
+    internal virtual void Destroyed() { }
+}

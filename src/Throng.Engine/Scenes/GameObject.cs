@@ -1,0 +1,185 @@
+namespace Throng.Engine.Scenes;
+
+/// <summary>
+/// A named node of a scene: tag, layer, active flag, a <see cref="Transform"/> and components.
+/// Created with <c>new</c> it is a template, outside any scene and without lifecycle; it joins a
+/// scene through <see cref="Scene.Adopt"/>, <see cref="Scene.Instantiate(GameObject, Transform?)"/>
+/// or by being put under a scene object.
+/// </summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    internal readonly List<Component> components = [];
+    private bool activeSelf = true;
+    private bool activeInHierarchy = true;
+
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Transform = new Transform { GameObject = this };
+        components.Add(Transform);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene the object lives in; null for templates.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public bool IsTemplate => Scene == null;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool DestroyQueued { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and all its parents.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Activates or deactivates the object; behaviours below it get their enable and disable hooks at once.</summary>
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active || IsDestroyed) return;
+        activeSelf = active;
+        RefreshActive();
+    }
+
+    /// <summary>
+    /// Recomputes the active-in-hierarchy state of this subtree, parents first, and syncs the
+    /// components of every object whose state changed (all of them when <paramref name="force"/> is set,
+    /// as when a subtree joins a scene). A hook that changes activation again is seen by the rest of the walk.
+    /// </summary>
+    internal void RefreshActive(bool force = false)
+    {
+        bool parentActive = Transform.Parent?.GameObject.activeInHierarchy ?? true;
+        bool now = parentActive && activeSelf;
+        if (now == activeInHierarchy && !force) return;
+        activeInHierarchy = now;
+        for (int i = 0; i < components.Count; i++) components[i].Sync();
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive(force);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T { GameObject = this };
+        components.Add(component);
+        component.Sync();
+        return component;
+    }
+
+    internal void AddClonedComponent(Component component)
+    {
+        component.GameObject = this;
+        components.Add(component);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T match) return match;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T match) results.Add(match);
+    }
+
+    /// <summary>Self first, then the descendants depth-first in hierarchy order; inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        GetComponents(results);
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>Self first, then each parent up to the root.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            var found = go.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of the frame (a template at once).</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed || DestroyQueued) return;
+        if (Scene == null)
+        {
+            Transform.DetachForDestroy();
+            MarkDestroyed();
+            return;
+        }
+        DestroyQueued = true;
+        Scene.QueueDestroy(this);
+    }
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public static void Destroy(Component component)
+    {
+        if (component is Transform) throw new InvalidOperationException("A transform is removed with its object.");
+        if (component.IsDestroyed) return;
+        var scene = component.GameObject.Scene;
+        if (scene == null) DestroyComponentNow(component);
+        else scene.QueueDestroy(component);
+    }
+
+    internal static void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed) return;
+        component.IsDestroyed = true;
+        component.Sync();
+        component.Destroyed();
+        component.GameObject.components.Remove(component);
+    }
+
+    /// <summary>Marks this subtree destroyed and lets every component leave: disable hooks first, then destroy hooks.</summary>
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].IsDestroyed = true;
+            components[i].Sync();
+        }
+        for (int i = 0; i < components.Count; i++) components[i].Destroyed();
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.MarkDestroyed();
+    }
+
+    public override string ToString() => Name;
+}

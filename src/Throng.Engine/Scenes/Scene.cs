@@ -1,0 +1,288 @@
+using System.Numerics;
+using Throng.Engine.Cloning;
+using Throng.Engine.Routines;
+using Throng.Engine.Tweens;
+
+namespace Throng.Engine.Scenes;
+
+/// <summary>
+/// The loaded world: its root objects, the hook lists of its live behaviours, the behaviours
+/// waiting for <c>Start</c>, the destruction queue, and the routines and tweens that belong to it.
+/// One scene is loaded at a time (<see cref="GameEngine.LoadScene"/>).
+/// </summary>
+public sealed class Scene
+{
+    internal readonly List<Transform> RootTransforms = [];
+    private readonly HookList fixedUpdates = new(HookKind.FixedUpdate);
+    private readonly HookList updates = new(HookKind.Update);
+    private readonly HookList lateUpdates = new(HookKind.LateUpdate);
+    private readonly List<Behaviour> pendingStarts = [];
+    private readonly List<Behaviour> startsRunning = [];
+    private readonly List<GameObject> destroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+
+    internal Scene(GameEngine engine, string name)
+    {
+        Engine = engine;
+        Name = name;
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(engine);
+    }
+
+    public GameEngine Engine { get; }
+
+    public string Name { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public bool IsUnloaded { get; private set; }
+
+    public int RootCount => RootTransforms.Count;
+
+    public GameObject GetRoot(int index) => RootTransforms[index].GameObject;
+
+    /// <summary>Creates an active, empty object in the scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        Adopt(go, parent);
+        return go;
+    }
+
+    /// <summary>Moves a template hierarchy (not a copy) into the scene; its behaviours wake up now.</summary>
+    public void Adopt(GameObject detached, Transform? parent = null)
+    {
+        if (detached.Scene != null && detached.Scene != this) throw new InvalidOperationException($"'{detached.Name}' belongs to another scene.");
+        if (parent != null && parent.GameObject.Scene != this) throw new InvalidOperationException($"'{parent.Name}' is not in this scene.");
+        if (detached.Scene == null)
+        {
+            if (detached.Transform.Parent != null && parent == null)
+                throw new InvalidOperationException($"'{detached.Name}' is inside the template '{detached.Transform.Parent.Name}'.");
+            SetScene(detached.Transform, this);
+            if (parent != null) { if (detached.Transform.Parent != parent) AttachNew(detached.Transform, parent); }
+            else RootTransforms.Add(detached.Transform);
+        }
+        detached.RefreshActive(force: true);
+    }
+
+    private static void AttachNew(Transform child, Transform parent)
+    {
+        child.Parent?.children.Remove(child);
+        parent.AttachCloneChild(child);
+    }
+
+    private static void SetScene(Transform t, Scene scene)
+    {
+        t.GameObject.Scene = scene;
+        for (int i = 0; i < t.children.Count; i++) SetScene(t.children[i], scene);
+    }
+
+    /// <summary>
+    /// Clones <paramref name="original"/> (template or scene object) with its subtree under
+    /// <paramref name="parent"/>, keeping its local pose; references inside the subtree point to the copies.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        var copy = TemplateCloner.Clone(original);
+        Adopt(copy, parent);
+        return copy;
+    }
+
+    /// <summary>Clones <paramref name="original"/> at a world pose.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = TemplateCloner.Clone(original);
+        SetScene(copy.Transform, this);
+        if (parent != null) parent.AttachCloneChild(copy.Transform);
+        else RootTransforms.Add(copy.Transform);
+        copy.Transform.SetPositionAndRotation(position, rotation);
+        copy.RefreshActive(force: true);
+        return copy;
+    }
+
+    /// <summary>The first active object by name, or by a path "root/child/grandchild" from a root.</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        if (slash >= 0)
+        {
+            var rootName = nameOrPath[..slash];
+            foreach (var root in RootTransforms)
+            {
+                if (root.GameObject.Name != rootName) continue;
+                var found = root.Find(nameOrPath[(slash + 1)..]);
+                if (found != null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+            }
+            return null;
+        }
+        for (int i = 0; i < RootTransforms.Count; i++)
+        {
+            var found = FindByName(RootTransforms[i], nameOrPath);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindByName(Transform t, string name)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Name == name) return go;
+        for (int i = 0; i < t.children.Count; i++)
+        {
+            var found = FindByName(t.children[i], name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < RootTransforms.Count; i++)
+        {
+            var found = FindByTag(RootTransforms[i], tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindByTag(Transform t, string tag)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Tag == tag) return go;
+        for (int i = 0; i < t.children.Count; i++)
+        {
+            var found = FindByTag(t.children[i], tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with every active object bearing the tag, in hierarchy order.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        for (int i = 0; i < RootTransforms.Count; i++) CollectByTag(RootTransforms[i], tag, results);
+    }
+
+    private static void CollectByTag(Transform t, string tag, List<GameObject> results)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        if (t.GameObject.Tag == tag) results.Add(t.GameObject);
+        for (int i = 0; i < t.children.Count; i++) CollectByTag(t.children[i], tag, results);
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the components of a type across the scene.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < RootTransforms.Count; i++) RootTransforms[i].GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < RootTransforms.Count; i++)
+        {
+            var found = RootTransforms[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    internal void QueueStart(Behaviour b)
+    {
+        if (b.StartQueued) return;
+        b.StartQueued = true;
+        pendingStarts.Add(b);
+    }
+
+    internal void RegisterHooks(Behaviour b)
+    {
+        var hooks = b.Hooks;
+        if ((hooks & BehaviourHooks.FixedUpdate) != 0) fixedUpdates.Add(b);
+        if ((hooks & BehaviourHooks.Update) != 0) updates.Add(b);
+        if ((hooks & BehaviourHooks.LateUpdate) != 0) lateUpdates.Add(b);
+    }
+
+    internal void UnregisterHooks(Behaviour b)
+    {
+        fixedUpdates.Remove(b);
+        updates.Remove(b);
+        lateUpdates.Remove(b);
+    }
+
+    internal void QueueDestroy(GameObject go) => destroyQueue.Add(go);
+
+    internal void QueueDestroy(Component c) => componentDestroyQueue.Add(c);
+
+    /// <summary>Runs <c>Start</c> of every behaviour that became live since the last call, then lists it for its hooks.</summary>
+    internal void RunStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startsRunning.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            for (int i = 0; i < startsRunning.Count; i++)
+            {
+                var b = startsRunning[i];
+                b.StartQueued = false;
+                if (!b.IsActiveAndEnabled || b.Started) continue;
+                b.Started = true;
+                if ((b.Hooks & BehaviourHooks.Start) != 0) Invoke(b, BehaviourHooks.Start);
+                if (b.IsActiveAndEnabled) RegisterHooks(b);
+            }
+            startsRunning.Clear();
+        }
+    }
+
+    internal void RunFixedUpdate() => fixedUpdates.Run(this, BehaviourHooks.FixedUpdate);
+
+    internal void RunUpdate() => updates.Run(this, BehaviourHooks.Update);
+
+    internal void RunLateUpdate() => lateUpdates.Run(this, BehaviourHooks.LateUpdate);
+
+    /// <summary>Takes the objects and components destroyed during the frame out of the scene.</summary>
+    internal void FlushDestroyed()
+    {
+        for (int i = 0; i < componentDestroyQueue.Count; i++) GameObject.DestroyComponentNow(componentDestroyQueue[i]);
+        componentDestroyQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var go = destroyQueue[i];
+            if (go.IsDestroyed) continue;
+            go.MarkDestroyed();
+            go.Transform.DetachForDestroy();
+        }
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys every object of the scene at once (scene change or shutdown).</summary>
+    internal void Unload()
+    {
+        for (int i = RootTransforms.Count - 1; i >= 0; i--) RootTransforms[i].GameObject.MarkDestroyed();
+        RootTransforms.Clear();
+        componentDestroyQueue.Clear();
+        destroyQueue.Clear();
+        pendingStarts.Clear();
+        Tweens.KillAll();
+        IsUnloaded = true;
+    }
+
+    internal int LiveHookCount => fixedUpdates.Count + updates.Count + lateUpdates.Count;
+
+    /// <summary>Calls a hook; an exception is logged with the behaviour's name, and the frame goes on.</summary>
+    internal void Invoke(Behaviour b, BehaviourHooks hook)
+    {
+        if (b.IsDestroyed && hook != BehaviourHooks.OnDestroy && hook != BehaviourHooks.OnDisable) return;
+        try
+        {
+            b.Call(hook);
+        }
+        catch (Exception e) when (!Engine.RethrowExceptions)
+        {
+            Engine.Log.Error($"{b.GetType().Name}.{hook} on '{b.Name}' failed: {e}");
+        }
+    }
+}
