@@ -1,0 +1,10 @@
+namespace Throng.Bench;
+
+/// <summary>The suites by the name given on the command line.</summary>
+internal static class BenchSuites
+{
+    public static readonly Dictionary<string, Action> All = new(StringComparer.Ordinal)
+    {
+        ["core"] = CoreSuite.Run,
+    };
+}

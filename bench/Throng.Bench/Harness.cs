@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Throng.Bench;
+
+/// <summary>
+/// A plain stopwatch harness for whole-frame figures: warm up, then time many runs of a batch
+/// and report the median per operation, with the bytes allocated per operation on this thread.
+/// </summary>
+internal static class Harness
+{
+    public readonly record struct Figure(double MedianMilliseconds, double BytesPerOperation);
+
+    public static Figure Measure(Action operation, int warmup = 200, int runs = 31, int batch = 20)
+    {
+        for (int i = 0; i < warmup; i++) operation();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var samples = new double[runs];
+        long bytes = 0;
+        for (int r = 0; r < runs; r++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < batch; i++) operation();
+            samples[r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / batch;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Array.Sort(samples);
+        return new Figure(samples[runs / 2], (double)bytes / (runs * batch));
+    }
+
+    /// <summary>Prints "name: X unit, N B/unit-suffix" with a time unit of ms or us.</summary>
+    public static void Report(string name, Figure figure, string per, bool micro = false)
+    {
+        var time = micro ? figure.MedianMilliseconds * 1000.0 : figure.MedianMilliseconds;
+        var unit = micro ? "us" : "ms";
+        var suffix = per.Length == 0 ? "" : "/" + per;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name}: {time:0.000} {unit}{suffix}, {Math.Round(figure.BytesPerOperation):0} B{suffix}"));
+    }
+}
