@@ -1,4 +1,5 @@
 using Throng.Engine.Diagnostics;
+using Throng.Engine.Input;
 using Throng.Engine.Randomness;
 using Throng.Engine.Resources;
 using Throng.Engine.Scenes;
@@ -9,7 +10,7 @@ namespace Throng.Engine;
 
 /// <summary>
 /// The engine: one loaded scene, time, random numbers, the log, the settings store and the
-/// resources. <see cref="Tick(double)"/> runs one frame in a fixed order: starts, fixed steps
+/// resources. <see cref="Tick(double)"/> runs one frame in a fixed order: input, starts, fixed steps
 /// (fixed updates, then fixed-step routines), updates, frame routines, tweens and delayed calls,
 /// late updates, end-of-frame routines, then destruction and the settings write.
 /// </summary>
@@ -35,6 +36,8 @@ public sealed class GameEngine
     }
 
     public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
 
     public Log Log { get; }
 
@@ -72,6 +75,7 @@ public sealed class GameEngine
     public void Tick(double frameSeconds)
     {
         Time.BeginFrame(frameSeconds);
+        Input.BeginFrame(Time.FrameCount);
         var scene = Scene;
         scene.RunStarts();
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Throng.Engine.Diagnostics;
+using Throng.Engine.Input;
 using Throng.Engine.Randomness;
 using Throng.Engine.Routines;
 using Throng.Engine.Timing;
@@ -45,6 +46,8 @@ public abstract class Behaviour : SwitchableComponent
     protected Log Log => Scene.Engine.Log;
 
     protected TweenRunner Tweens => Scene.Tweens;
+
+    protected InputState Input => Scene.Engine.Input;
 
     protected virtual void Awake() { }
 
