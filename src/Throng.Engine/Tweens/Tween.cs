@@ -20,7 +20,7 @@ internal sealed class Tween
     internal float Delay, Duration;
     internal int Loops = 1;
     internal LoopType LoopType;
-    internal Ease Ease;
+    internal Ease Ease = Ease.OutQuad;
     internal bool RealTime;
     internal bool HasId;
     internal int Id;

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Throng.Engine.Mathematics;
+using Throng.Engine.Scenes;
+
+namespace Throng.Engine.Tests.Scenes;
+
+public class HierarchyTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_pose_follows_the_parent_chain()
+    {
+        var world = new TestWorld();
+        var parent = world.Scene.CreateObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalRotation = Angles.Euler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = world.Scene.CreateObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        // 90° about y turns +z into +x; scale doubles the offset.
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+
+        parent.Transform.Position = new Vector3(0, 5, 0);
+        Near(new Vector3(2, 5, 0), child.Transform.Position);
+
+        child.Transform.Position = new Vector3(0, 5, 4);
+        Near(new Vector3(-2, 0, 0), child.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Set_parent_keeps_the_world_pose_or_the_local_one(bool worldPositionStays)
+    {
+        var world = new TestWorld();
+        var a = world.Scene.CreateObject("a");
+        a.Transform.Position = new Vector3(5, 0, 0);
+        var b = world.Scene.CreateObject("b");
+        b.Transform.Position = new Vector3(1, 2, 3);
+        b.Transform.SetParent(a.Transform, worldPositionStays);
+        if (worldPositionStays) Near(new Vector3(1, 2, 3), b.Transform.Position);
+        else Near(new Vector3(6, 2, 3), b.Transform.Position);
+        Assert.Equal(1, world.Scene.RootCount);
+    }
+
+    [Fact]
+    public void Children_are_ordered_and_found_by_name_and_path()
+    {
+        var world = new TestWorld();
+        var root = world.Scene.CreateObject("root");
+        var a = world.Scene.CreateObject("a", root.Transform);
+        var b = world.Scene.CreateObject("b", root.Transform);
+        var c = world.Scene.CreateObject("c", b.Transform);
+        Assert.Equal(1, b.Transform.SiblingIndex);
+        b.Transform.SetAsFirstSibling();
+        Assert.Same(b.Transform, root.Transform.GetChild(0));
+        Assert.Same(a.Transform, root.Transform.GetChild(1));
+        Assert.Same(c.Transform, root.Transform.Find("b/c"));
+        Assert.Null(root.Transform.Find("c"));
+        Assert.Null(root.Transform.Find("b/x"));
+        Assert.Same(c, world.Scene.Find("root/b/c"));
+        Assert.Same(c, world.Scene.Find("c"));
+    }
+
+    [Fact]
+    public void Finding_skips_inactive_objects_unless_asked()
+    {
+        var world = new TestWorld();
+        var root = world.Scene.CreateObject("root");
+        var hidden = world.Scene.CreateObject("hidden", root.Transform);
+        hidden.Tag = "marker";
+        hidden.AddComponent<Recorder>();
+        hidden.SetActive(false);
+        Assert.Null(world.Scene.Find("hidden"));
+        Assert.Null(world.Scene.FindWithTag("marker"));
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.NotNull(root.GetComponentInChildren<Recorder>(includeInactive: true));
+        var found = new List<Recorder>();
+        world.Scene.FindAll(found, includeInactive: true);
+        Assert.Single(found);
+        Assert.Null(hidden.GetComponentInParent<Recorder>());
+        Assert.NotNull(hidden.GetComponentInParent<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_cascades_and_reactivating_restores_only_active_children()
+    {
+        var world = new TestWorld();
+        var root = world.Scene.CreateObject("root");
+        var on = world.Scene.CreateObject("on", root.Transform);
+        var off = world.Scene.CreateObject("off", root.Transform);
+        off.SetActive(false);
+        root.SetActive(false);
+        Assert.False(on.ActiveInHierarchy);
+        Assert.True(on.ActiveSelf);
+        root.SetActive(true);
+        Assert.True(on.ActiveInHierarchy);
+        Assert.False(off.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_parent_cannot_go_under_its_own_child()
+    {
+        var world = new TestWorld();
+        var a = world.Scene.CreateObject("a");
+        var b = world.Scene.CreateObject("b", a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    [Fact]
+    public void Loading_a_scene_destroys_the_previous_one()
+    {
+        var world = new TestWorld();
+        var journal = new Journal();
+        var go = world.Scene.CreateObject("a");
+        var r = go.AddComponent<Recorder>();
+        r.journal = journal;
+        r.label = "a";
+        world.Step();
+        journal.Entries.Clear();
+        world.Engine.LoadScene("next");
+        Assert.Equal("a.OnDisable a.OnDestroy", journal.ToString());
+        Assert.True(go.IsDestroyed);
+        Assert.Equal(0, world.Scene.RootCount);
+    }
+}

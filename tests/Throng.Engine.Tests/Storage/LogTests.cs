@@ -1,0 +1,41 @@
+using Throng.Engine.Diagnostics;
+
+namespace Throng.Engine.Tests.Storage;
+
+public class LogTests
+{
+    [Fact]
+    public void Lines_reach_every_sink_and_the_file_keeps_them_with_their_level()
+    {
+        using var dir = new TempFolder();
+        var log = new Log();
+        var captured = new CapturingLogSink();
+        var path = dir.File("throng.log");
+        using (var file = new FileLogSink(path))
+        {
+            log.AddSink(captured);
+            log.AddSink(file);
+            log.Debug("win");
+            log.Error("Error load level! ");
+        }
+        Assert.Equal([(LogLevel.Debug, "win"), (LogLevel.Error, "Error load level! ")], captured.Entries);
+        var lines = File.ReadAllLines(path);
+        Assert.EndsWith("[debug] win", lines[0]);
+        Assert.EndsWith("[error] Error load level! ", lines[1]);
+    }
+
+    [Fact]
+    public void A_broken_sink_is_dropped_and_logging_goes_on()
+    {
+        using var dir = new TempFolder();
+        var log = new Log();
+        var captured = new CapturingLogSink();
+        var file = new FileLogSink(dir.File("throng.log"));
+        log.AddSink(captured);
+        log.AddSink(file);
+        file.Dispose();
+        log.Warning("after");
+        log.Warning("again");
+        Assert.Equal(2, captured.Entries.Count);
+    }
+}
