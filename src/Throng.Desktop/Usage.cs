@@ -7,9 +7,9 @@ internal static class Usage
 {
     public const int ExitBadUsage = 2;
 
-    public static int Fail(ParseResult result, string? reason)
+    public static int Fail(ParseResult result, string? reason, InvocationConfiguration? config = null)
     {
-        var error = result.InvocationConfiguration.Error;
+        var error = (config ?? result.InvocationConfiguration).Error;
         if (!string.IsNullOrEmpty(reason)) error.WriteLine(reason);
         var path = new List<string>();
         for (var c = result.CommandResult; c.Parent is System.CommandLine.Parsing.CommandResult parent; c = parent) path.Insert(0, c.Command.Name);

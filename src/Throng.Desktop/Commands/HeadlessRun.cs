@@ -5,12 +5,12 @@ using Throng.Engine.Timing;
 
 namespace Throng.Desktop.Commands;
 
-/// <summary>Runs the engine without a window on a virtual clock of fixed 1/60 s frames, as fast as the processor allows.</summary>
+/// <summary>Runs the engine without a window on a virtual clock of fixed 1/60 s frames, as fast as the processor allows or, paced, at the real frame rate.</summary>
 internal static class HeadlessRun
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(int? frames, ulong? seed, string? dataDir)
+    public static int Run(int? frames, ulong? seed, string? dataDir, bool paced = false)
     {
         var directory = DataDirectory.Resolve(dataDir);
         var log = new Log();
@@ -25,10 +25,16 @@ internal static class HeadlessRun
             Settings = SettingsStore.Open(Path.Combine(directory, "progress.json"), log),
         });
         engine.LoadScene("game");
+        var pace = System.Diagnostics.Stopwatch.StartNew();
         for (long frame = 0; frames == null || frame < frames; frame++)
         {
             clock.Advance(FrameSeconds);
             engine.Tick();
+            if (paced)
+            {
+                var ahead = TimeSpan.FromSeconds((frame + 1) * FrameSeconds) - pace.Elapsed;
+                if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+            }
         }
         engine.Shutdown();
         return 0;

@@ -1,0 +1,53 @@
+using Throng.Desktop;
+
+namespace Throng.Game.Tests.Desktop;
+
+public class CommandLineTests
+{
+    private static (int Code, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Cli.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "many", "--headless")]
+    [InlineData("--frames", "0", "--headless")]
+    [InlineData("--seed", "-1", "--headless")]
+    [InlineData("--frames")]
+    public void Bad_command_lines_print_the_usage_to_standard_error_and_exit_2(params string[] args)
+    {
+        var (code, output, error) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage:", error);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("--headless", output);
+    }
+
+    [Fact]
+    public void A_headless_run_of_a_few_frames_ends_cleanly_and_keeps_its_files_in_the_data_folder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "throng-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, _, error) = Run("--headless", "--frames", "5", "--seed", "3", "--data-dir", dir);
+            Assert.Equal(0, code);
+            Assert.Equal("", error);
+            Assert.True(File.Exists(Path.Combine(dir, "throng.log")));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+}
