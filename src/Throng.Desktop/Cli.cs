@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Throng.Desktop.Commands;
+using Throng.Desktop.Window;
 
 namespace Throng.Desktop;
 
@@ -14,12 +15,14 @@ internal static class Cli
         options.AddTo(root);
         root.SetAction(result =>
         {
-            if (result.GetValue(options.Frames) is < 1)
-                return Usage.Fail(result, "--frames must be at least 1.");
-            bool headless = result.GetValue(options.Headless);
-            // Until the window exists, a plain run is a headless one at the real frame rate.
-            if (!headless) config.Error.WriteLine("No window in this version yet: running the engine headless at 60 frames a second (Ctrl+C quits).");
-            return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir), paced: !headless);
+            if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);
+            if (result.GetValue(options.Headless))
+                return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir));
+            return WindowRun.Run(new WindowOptions(
+                result.GetValue(options.Width), result.GetValue(options.Height), result.GetValue(options.Fullscreen),
+                result.GetValue(options.Hidden), result.GetValue(options.Frames), result.GetValue(options.Seed),
+                result.GetValue(options.DataDir), result.GetValue(options.Screenshot), result.GetValue(options.Stats)),
+                config.Output, config.Error);
         });
 
         var parsed = root.Parse(args);

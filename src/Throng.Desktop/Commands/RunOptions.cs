@@ -5,16 +5,30 @@ namespace Throng.Desktop.Commands;
 /// <summary>The options of a game run (the root command).</summary>
 internal sealed class RunOptions
 {
-    public readonly Option<bool> Headless = new("--headless") { Description = "Run the engine without a window." };
+    public readonly Option<bool> Headless = new("--headless") { Description = "Run the engine without a window, on a virtual clock, as fast as it goes." };
     public readonly Option<int?> Frames = new("--frames") { Description = "Quit after N frames." };
     public readonly Option<ulong?> Seed = new("--seed") { Description = "Seed of the random numbers, for repeatable runs." };
     public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for progress and log (default: $XDG_DATA_HOME/throng or ~/.local/share/throng)." };
+    public readonly Option<int> Width = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
+    public readonly Option<int> Height = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
+    public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen." };
+    public readonly Option<bool> Hidden = new("--hidden") { Description = "Draw into a hidden window (screenshots, measurements)." };
+    public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last drawn frame to this PNG file." };
+    public readonly Option<bool> Stats = new("--stats") { Description = "At exit, print one line of frame-time statistics." };
 
     public void AddTo(Command command)
     {
-        command.Options.Add(Headless);
-        command.Options.Add(Frames);
-        command.Options.Add(Seed);
-        command.Options.Add(DataDir);
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats })
+            command.Options.Add(option);
+    }
+
+    /// <summary>The first problem with the values that parsing alone cannot see, or null.</summary>
+    public string? Check(ParseResult result)
+    {
+        if (result.GetValue(Frames) is < 1) return "--frames must be at least 1.";
+        if (result.GetValue(Width) is < 100 or > 16384) return "--width must be between 100 and 16384.";
+        if (result.GetValue(Height) is < 100 or > 16384) return "--height must be between 100 and 16384.";
+        if (result.GetValue(Headless) && result.GetValue(Screenshot) != null) return "--screenshot needs a window; leave out --headless.";
+        return null;
     }
 }

@@ -1,0 +1,13 @@
+namespace Throng.Desktop.Window;
+
+/// <summary>How the window run was asked for on the command line.</summary>
+internal sealed record WindowOptions(
+    int Width,
+    int Height,
+    bool Fullscreen,
+    bool Hidden,
+    int? Frames,
+    ulong? Seed,
+    string? DataDir,
+    string? Screenshot,
+    bool Stats);
