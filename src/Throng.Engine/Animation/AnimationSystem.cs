@@ -41,9 +41,10 @@ public sealed class AnimationSystem
             return;
         }
         var last = items[--count]!;
+        items[count] = null;
+        if (last == animator) return;
         items[slot] = last;
         last.SystemSlot = slot;
-        items[count] = null;
     }
 
     internal void Update(float deltaTime)
