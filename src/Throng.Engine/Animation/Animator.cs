@@ -8,8 +8,8 @@ namespace Throng.Engine.Animation;
 /// transitions are taken once a frame, after the tweens and before the late updates, while the
 /// animator is live. Disabled or on an inactive object its time stops and its state is kept.
 /// Animators whose clips drive nothing (figures, drawn by the host from state and time) only
-/// count time; the others bind their child paths when they first go live and write their pose
-/// each frame. Clones share the controller and start from its default state.
+/// count time; the others bind their child paths once, at their first frame (so a hierarchy built
+/// after the animator is found), and then write their pose each frame. Clones share the controller and start from its default state.
 /// </summary>
 public sealed class Animator : SwitchableComponent, IPoseSource
 {
@@ -38,7 +38,6 @@ public sealed class Animator : SwitchableComponent, IPoseSource
             time = nextTime = 0f;
             triggers = 0;
             pose = null;
-            if (IsActiveAndEnabled) Prepare();
         }
     }
 
@@ -127,7 +126,6 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     {
         system = GameObject.Scene!.Animation;
         system.Add(this);
-        Prepare();
     }
 
     private protected override void Deactivate()
@@ -164,18 +162,9 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     {
         var c = controller!;
         if (state < 0) return;
-        if (pose == null || pose.Version != c.BindingVersion) Bind();
+        if (pose == null || pose.Version != c.BindingVersion) pose = new BoundPose(Transform, c, GameObject.Scene?.Engine.Log);
         pose!.Apply(c, state, time, next, nextTime, TransitionProgress);
     }
-
-    private void Prepare()
-    {
-        if (controller == null) return;
-        if (state < 0) state = controller.DefaultStateIndex;
-        if (DrivesPose && (pose == null || pose.Version != controller.BindingVersion)) Bind();
-    }
-
-    private void Bind() => pose = new BoundPose(Transform, controller!, GameObject.Scene?.Engine.Log);
 
     private void TakeTransition(AnimatorController c)
     {

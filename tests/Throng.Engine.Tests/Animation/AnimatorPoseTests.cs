@@ -108,6 +108,20 @@ public class AnimatorPoseTests
     }
 
     [Fact]
+    public void Children_made_after_the_animator_are_found_at_its_first_frame()
+    {
+        var stair = world.Scene.CreateObject("stair");
+        stair.AddComponent<Animator>().Controller = Stair();
+        var camera = world.Scene.CreateObject("Camera", stair.Transform).Transform;
+        world.Scene.CreateObject("Player", world.Scene.CreateObject("Steps", stair.Transform).Transform);
+
+        world.Tick(8);
+
+        AssertNear(new Vector3(0f, 2f, 4f), camera.LocalPosition);
+        Assert.Empty(world.LogLines.Entries);
+    }
+
+    [Fact]
     public void Clones_drive_their_own_children()
     {
         var template = new GameObject("stair");
