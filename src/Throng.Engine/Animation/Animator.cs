@@ -9,7 +9,8 @@ namespace Throng.Engine.Animation;
 /// animator is live. Disabled or on an inactive object its time stops and its state is kept.
 /// Animators whose clips drive nothing (figures, drawn by the host from state and time) only
 /// count time; the others bind their child paths once, at their first frame (so a hierarchy built
-/// after the animator is found), and then write their pose each frame. Clones share the controller and start from its default state.
+/// after the animator is found), and then write their pose each frame. Clones share the
+/// controller and start from its default state.
 /// </summary>
 public sealed class Animator : SwitchableComponent, IPoseSource
 {
@@ -116,7 +117,7 @@ public sealed class Animator : SwitchableComponent, IPoseSource
         return bit >= 0 && (triggers & (1UL << bit)) != 0;
     }
 
-    internal bool DrivesPose => controller != null && controller.Bindings.Count > 0;
+    internal bool DrivesPose => controller != null && controller.HasBindings;
 
     private int CurrentIndex => state >= 0 ? state : controller?.DefaultStateIndex ?? -1;
 

@@ -75,6 +75,8 @@ public sealed class AnimatorController
 
     internal IReadOnlyList<BindingKey> Bindings => bindings;
 
+    internal bool HasBindings => bindings.Count > 0;
+
     internal List<ControllerTransition> AnyStateTransitions => anyStateTransitions;
 
     internal int DefaultStateIndex => states.Count == 0 ? -1 : defaultState;
