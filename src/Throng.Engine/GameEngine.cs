@@ -12,7 +12,7 @@ namespace Throng.Engine;
 /// The engine: one loaded scene, time, random numbers, the log, the settings store and the
 /// resources. <see cref="Tick(double)"/> runs one frame in a fixed order: input, starts, fixed steps
 /// (fixed updates, then fixed-step routines), updates, frame routines, tweens and delayed calls,
-/// late updates, end-of-frame routines, then destruction and the settings write.
+/// animators, late updates, end-of-frame routines, then destruction and the settings write.
 /// </summary>
 public sealed class GameEngine
 {
@@ -96,6 +96,7 @@ public sealed class GameEngine
         scene.RunUpdate();
         scene.Routines.RunFramePhase();
         scene.Tweens.Update();
+        scene.Animation.Update(Time.DeltaTime);
         scene.RunLateUpdate();
         scene.Routines.RunEndOfFramePhase();
         scene.FlushDestroyed();

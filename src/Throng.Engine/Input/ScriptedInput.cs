@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private bool pressed;
     private bool released;
     private Vector2 position;
+    private Vector2 reportedPosition;
     private readonly HashSet<Key> keys = [];
     private readonly HashSet<Key> pressedKeys = [];
     private readonly HashSet<Key> releasedKeys = [];
@@ -49,11 +50,12 @@ public sealed class ScriptedInput : IInputSource
         frame.PointerPressed = pressed;
         frame.PointerReleased = released;
         frame.PointerPosition = position;
-        if (held) frame.Touches.Add(new Touch(0, position, pressed ? TouchPhase.Began : TouchPhase.Moved));
+        if (held) frame.Touches.Add(new Touch(0, position, pressed ? TouchPhase.Began : position == reportedPosition ? TouchPhase.Stationary : TouchPhase.Moved));
         else if (released) frame.Touches.Add(new Touch(0, position, TouchPhase.Ended));
         frame.KeysHeld.UnionWith(keys);
         frame.KeysPressed.UnionWith(pressedKeys);
         frame.KeysReleased.UnionWith(releasedKeys);
+        reportedPosition = position;
         pressed = released = false;
         pressedKeys.Clear();
         releasedKeys.Clear();

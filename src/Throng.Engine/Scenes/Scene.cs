@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throng.Engine.Animation;
 using Throng.Engine.Cloning;
 using Throng.Engine.Routines;
 using Throng.Engine.Tweens;
@@ -27,6 +28,7 @@ public sealed class Scene
         Name = name;
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(engine);
+        Animation = new AnimationSystem(engine);
     }
 
     public GameEngine Engine { get; }
@@ -36,6 +38,8 @@ public sealed class Scene
     public RoutineScheduler Routines { get; }
 
     public TweenRunner Tweens { get; }
+
+    public AnimationSystem Animation { get; }
 
     public bool IsUnloaded { get; private set; }
 
