@@ -5,6 +5,7 @@ internal static class BenchSuites
 {
     public static readonly Dictionary<string, Action> All = new(StringComparer.Ordinal)
     {
+        ["core"] = CoreSuite.Run,
         ["animation"] = AnimationSuite.Run,
     };
 }
