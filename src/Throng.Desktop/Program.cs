@@ -5,6 +5,7 @@ using Throng.Desktop.Commands;
 var options = new RunOptions();
 var root = new RootCommand("Throng: steer a crowd down the track, grow it through the gates, win the finale.");
 options.AddTo(root);
+root.Subcommands.Add(LevelsCommand.Create());
 root.SetAction(result =>
 {
     if (!result.GetValue(options.Headless))

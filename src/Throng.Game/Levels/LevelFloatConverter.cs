@@ -17,12 +17,26 @@ internal sealed class LevelFloatConverter : JsonConverter<float>
         return value;
     }
 
-    public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) => writer.WriteRawValue(Format(value));
-
-    internal static string Format(float value)
+    /// <summary>
+    /// A decimal keeps the scale it was given, so writing one is how the writer puts the ".0" on
+    /// whole numbers while still indenting the array; the few floats a decimal cannot hold
+    /// exactly are written as plain floats, which read back the same.
+    /// </summary>
+    public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
     {
         if (!float.IsFinite(value)) throw new JsonException($"{value} cannot be written to a level file.");
-        var text = value.ToString("R", CultureInfo.InvariantCulture);
-        return text.AsSpan().IndexOfAny('.', 'E') < 0 ? text + ".0" : text;
+        if (TryExactDecimal(value, out var exact)) writer.WriteNumberValue(exact);
+        else writer.WriteNumberValue(value);
+    }
+
+    private static bool TryExactDecimal(float value, out decimal exact)
+    {
+        exact = 0m;
+        if (Math.Abs(value) >= 1e28f) return false;
+        var shortest = value.ToString("R", CultureInfo.InvariantCulture);
+        if (!decimal.TryParse(shortest, NumberStyles.Float, CultureInfo.InvariantCulture, out exact)) return false;
+        if ((float)exact != value) return false;
+        if (decimal.IsInteger(exact)) exact = decimal.Truncate(exact) + 0.0m;
+        return true;
     }
 }
