@@ -22,7 +22,7 @@ internal static class LevelFileFormat
     public static LevelFileException Describe(JsonException e)
     {
         var reason = e.Message;
-        foreach (var tail in new[] { " Path: ", " LineNumber: " })
+        foreach (var tail in new[] { " Path: ", " LineNumber: ", " Consider " })
         {
             int cut = reason.IndexOf(tail, StringComparison.Ordinal);
             if (cut >= 0) reason = reason[..cut];
