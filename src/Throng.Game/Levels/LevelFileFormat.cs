@@ -29,7 +29,7 @@ internal static class LevelFileFormat
         }
         var where = e.LineNumber is { } line
             ? $"line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1}"
-            : "somewhere";
+            : "in the file";
         if (!string.IsNullOrEmpty(e.Path) && e.Path != "$") where += $" ({e.Path})";
         return new LevelFileException($"{where}: {reason}", e);
     }

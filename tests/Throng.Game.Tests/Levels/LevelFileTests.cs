@@ -157,7 +157,8 @@ public sealed class LevelFileTests : GameTest
         { "{\"levels\": [null]}", "levels[0] is null" },
         { "{\"levels\": [{\"levelID\": \"one\", \"module\": []}]}", "$.levels[0].levelID" },
         { "{\"levels\": [{\"levelID\": 1.5, \"module\": []}]}", "$.levels[0].levelID" },
-        { "{\"levels\": [{\"levelID\": 1}]}", "module" },
+        { "{\"levels\": [{\"levelID\": 1}]}", "missing required properties including: 'module'" },
+        { "{\"levels\": [{\"module\": []}]}", "missing required properties including: 'levelID'" },
         { "{\"levels\": [{\"levelID\": 4, \"module\": [{\"prefab\": \"Road\", \"type\": \"Normal\"}]}]}", "level 4 (levels[0]), module 0 \"Road\": \"poss\" must hold three numbers" },
         { "{\"levels\": [{\"levelID\": 4, \"module\": [{\"prefab\": \"Road\", \"poss\": [1, 2], \"type\": \"Normal\"}]}]}", "level 4 (levels[0]), module 0 \"Road\": \"poss\"" },
         { "{\"levels\": [{\"levelID\": 4, \"module\": [{\"prefab\": \"Road\", \"poss\": null, \"type\": \"Normal\"}]}]}", "module 0 \"Road\": \"poss\"" },
@@ -188,6 +189,18 @@ public sealed class LevelFileTests : GameTest
         Engine.Resources.Register("leveldata", FixtureText);
         Assert.Equal(2, AllLevel.Load()!.levels[0].module.Count);
         Assert.Empty(LogLines.Entries);
+    }
+
+    [Fact]
+    public void A_module_template_drops_its_kind_before_its_first_frame_and_keeps_its_object()
+    {
+        var module = Scene.CreateObject("Gate-Add");
+        module.AddComponent<ModuleProp>().type = ModuleProp.Type.Gate;
+
+        Frame();
+
+        Assert.Null(module.GetComponent<ModuleProp>());
+        Assert.False(module.IsDestroyed);
     }
 
     [Fact]
