@@ -13,6 +13,7 @@ internal static class Cli
         var options = new RunOptions();
         var root = new RootCommand("Throng: steer a crowd down the track, grow it through the gates, win the finale.");
         options.AddTo(root);
+        root.Subcommands.Add(LevelsCommand.Create());
         root.SetAction(result =>
         {
             if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);

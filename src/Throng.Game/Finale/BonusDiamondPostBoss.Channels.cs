@@ -1,0 +1,10 @@
+using Throng.Engine.Scenes;
+using Throng.Game.Game;
+
+namespace Throng.Game.Finale;
+
+public partial class BonusDiamondPostBoss : Behaviour
+{
+    /// <summary>The diamond wheel's confirmation ended; the diamonds are already paid.</summary>
+    public static readonly Channel OnValueSelected = new();
+}

@@ -1,0 +1,10 @@
+using Throng.Engine.Scenes;
+using Throng.Game.Game;
+
+namespace Throng.Game.Finale;
+
+public partial class Boss : Behaviour
+{
+    /// <summary>The boss's health ran out; its object is destroyed right after.</summary>
+    public static readonly Channel OnFinishBossDied = new();
+}

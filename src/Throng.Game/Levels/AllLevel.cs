@@ -1,0 +1,96 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Throng.Game.Game;
+using Throng.Game.Util;
+
+namespace Throng.Game.Levels;
+
+/// <summary>The level file's root: every level it holds, in order.</summary>
+public sealed class AllLevel
+{
+    public List<LevelSave> levels = [];
+
+    /// <summary>
+    /// Writes the collection as the level file, replacing <paramref name="path"/> atomically: a
+    /// crash mid-write leaves the old file whole. A position that is not finite is refused before
+    /// anything is written.
+    /// </summary>
+    public void Save(string path)
+    {
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            for (int j = 0; j < level.module.Count; j++)
+            {
+                var item = level.module[j];
+                var p = item.position;
+                if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
+                    throw new LevelFileException($"{Where(level, i, item, j)}: the position {p} cannot be written.");
+                item.poss = [p.X, p.Y, p.Z];
+            }
+        }
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(this, LevelFileFormat.Options);
+        var full = Path.GetFullPath(path);
+        var temp = full + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.WriteByte((byte)'\n');
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+            throw;
+        }
+        Utils.Engine.Log.Debug("saved " + path);
+    }
+
+    /// <summary>The levels of the text resource "leveldata"; null when there is none or it is empty.</summary>
+    public static AllLevel? Load()
+    {
+        var text = Utils.Engine.Resources.TryLoad<string>(ResourcePaths.LevelData);
+        return string.IsNullOrEmpty(text) ? null : Parse(text);
+    }
+
+    /// <summary>Reads level file text; null for an empty text, <see cref="LevelFileException"/> for one that is not a level file.</summary>
+    public static AllLevel? Parse(string text) => text.Length == 0 ? null : Parse(Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Reads the level file's bytes (UTF-8, a leading byte-order mark allowed).</summary>
+    public static AllLevel? Parse(ReadOnlySpan<byte> utf8)
+    {
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        if (utf8.Length == 0) return null;
+        AllLevel? all;
+        try
+        {
+            all = JsonSerializer.Deserialize<AllLevel>(utf8, LevelFileFormat.Options);
+        }
+        catch (JsonException e)
+        {
+            throw LevelFileFormat.Describe(e);
+        }
+        if (all == null) throw new LevelFileException("the file holds null instead of an object with \"levels\".");
+        for (int i = 0; i < all.levels.Count; i++)
+        {
+            var level = all.levels[i] ?? throw new LevelFileException($"levels[{i}] is null instead of a level.");
+            for (int j = 0; j < level.module.Count; j++)
+            {
+                var item = level.module[j] ?? throw new LevelFileException($"level {level.levelID} (levels[{i}]), module {j} is null instead of a module.");
+                var poss = item.poss;
+                if (poss == null || poss.Length < 3)
+                    throw new LevelFileException($"{Where(level, i, item, j)}: \"poss\" must hold three numbers [x, y, z].");
+                item.position = new Vector3(poss[0], poss[1], poss[2]);
+            }
+        }
+        return all;
+    }
+
+    private static string Where(LevelSave level, int levelIndex, ItemModule item, int moduleIndex) =>
+        $"level {level.levelID} (levels[{levelIndex}]), module {moduleIndex} \"{item.prefab}\"";
+}

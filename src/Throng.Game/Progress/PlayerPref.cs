@@ -1,0 +1,168 @@
+using Throng.Engine.Diagnostics;
+using Throng.Engine.Storage;
+
+namespace Throng.Game.Progress;
+
+/// <summary>
+/// The one gateway to the saved progress. Every property reads the settings store with its
+/// default and writes it at once; nothing is cached here, so a value written anywhere is what the
+/// next read anywhere sees. The game binds the store at start-up.
+/// </summary>
+public static partial class PlayerPref
+{
+    public const string GOLD_SAVE = "gold";
+    public const string DIAMOND_SAVE = "diamond";
+    public const string LEVEL_INDEX_SAVE = "level";
+    public const string BOSS_INDEX_SAVE = "boss";
+    public const string COLOR_SAVE_INDEX = "colr";
+    public const string SKIN_SAVE_NAME_SELECTED = "skinselected";
+    public const string LIST_SKIN_NAME_UNLOCK = "skinunlocked";
+    public const string LIST_SKIN_EXP_NAME_UNLOCK = "skinexpunlocked";
+    public const string SKIN_NAME_CURRENT_UNLOCK = "skinopened";
+    public const string SKINPERCENT_SAVE = "skinpercent";
+    public const string START_UNIT = "startunit";
+    public const string START_UNIT_COST = "startunitcost";
+    public const string START_INCOME = "startincome";
+    public const string START_INCOME_COST = "startincomecost";
+    public const string HIGHSCORE = "highscore";
+
+    /// <summary>Levels run from 1 to this number and then start again at 1.</summary>
+    public const int LastLevel = 5000;
+
+    private static SettingsStore? store;
+    private static Log? log;
+
+    /// <summary>Points the progress at a store and a log; done once at start-up, and by every test.</summary>
+    public static void Bind(SettingsStore settings, Log debugLog)
+    {
+        store = settings;
+        log = debugLog;
+    }
+
+    internal static void Unbind()
+    {
+        store = null;
+        log = null;
+        MaxLevelSaved = 0;
+    }
+
+    private static SettingsStore Store =>
+        store ?? throw new InvalidOperationException("PlayerPref is used before the game bound a settings store.");
+
+    private static Log Log =>
+        log ?? throw new InvalidOperationException("PlayerPref is used before the game bound a log.");
+
+    public static int Gold
+    {
+        get => Store.GetInt(GOLD_SAVE, 0);
+        set => Store.SetInt(GOLD_SAVE, value);
+    }
+
+    public static int Diamond
+    {
+        get => Store.GetInt(DIAMOND_SAVE, 0);
+        set => Store.SetInt(DIAMOND_SAVE, value);
+    }
+
+    public static int LevelIndex
+    {
+        get => Store.GetInt(LEVEL_INDEX_SAVE, 1);
+        set => Store.SetInt(LEVEL_INDEX_SAVE, value);
+    }
+
+    public static int BossIndex
+    {
+        get => Store.GetInt(BOSS_INDEX_SAVE, 0);
+        set => Store.SetInt(BOSS_INDEX_SAVE, value);
+    }
+
+    /// <summary>Index into the screen manager's crowd colours; -1 until it first stores one.</summary>
+    public static int ColorIndex
+    {
+        get => Store.GetInt(COLOR_SAVE_INDEX, -1);
+        set => Store.SetInt(COLOR_SAVE_INDEX, value);
+    }
+
+    public static float SkinPercent
+    {
+        get => Store.GetFloat(SKINPERCENT_SAVE, 0f);
+        set => Store.SetFloat(SKINPERCENT_SAVE, value);
+    }
+
+    public static int StartUnit
+    {
+        get => Store.GetInt(START_UNIT, 1);
+        set => Store.SetInt(START_UNIT, value);
+    }
+
+    /// <summary>A stored price, not a formula: the shop stores it plus 100 after each purchase.</summary>
+    public static int StartUnitCost
+    {
+        get => Store.GetInt(START_UNIT_COST, 100);
+        set => Store.SetInt(START_UNIT_COST, value);
+    }
+
+    public static int StartIncome
+    {
+        get => Store.GetInt(START_INCOME, 1);
+        set => Store.SetInt(START_INCOME, value);
+    }
+
+    public static int StartIncomeCost
+    {
+        get => Store.GetInt(START_INCOME_COST, 100);
+        set => Store.SetInt(START_INCOME_COST, value);
+    }
+
+    public static float HighScore
+    {
+        get => Store.GetFloat(HIGHSCORE, 1f);
+        set => Store.SetFloat(HIGHSCORE, value);
+    }
+
+    /// <summary>
+    /// The first level number that does not exist: held in memory only, 0 at program start (no
+    /// wrap), <see cref="LastLevel"/> + 1 once the level loader has built a level.
+    /// </summary>
+    public static int MaxLevelSaved { get; set; }
+
+    /// <summary>Advances the saved level, back to 1 after the last level.</summary>
+    public static void NextLevel()
+    {
+        int next = LevelIndex + 1;
+        if (next == MaxLevelSaved)
+        {
+            Log.Debug("Reset level -> 1");
+            next = 1;
+        }
+        LevelIndex = next;
+        BossIndex %= 6;
+    }
+
+    /// <summary>The debug command "Reset level = 1".</summary>
+    public static void ResetLevel()
+    {
+        BossIndex = 0;
+        LevelIndex = 1;
+        HighScore = 1f;
+    }
+
+    /// <summary>The gold and diamond half of the debug command "Reset gold, diamon = 0".</summary>
+    public static void ResetGoldDiamond()
+    {
+        Diamond = 0;
+        Gold = 0;
+    }
+
+    /// <summary>The debug command "Reset start unit, income".</summary>
+    public static void ResetStartUnit()
+    {
+        StartUnit = 1;
+        StartUnitCost = 100;
+        StartIncome = 1;
+        StartIncomeCost = 100;
+    }
+
+    /// <summary>The debug command "Reset skin percent = 0".</summary>
+    public static void ResetSkinPercent() => SkinPercent = 0f;
+}
