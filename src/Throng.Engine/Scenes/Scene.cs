@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Cloning;
+using Throng.Engine.Rendering;
 using Throng.Engine.Routines;
 using Throng.Engine.Tweens;
 
@@ -36,6 +37,9 @@ public sealed class Scene
     public RoutineScheduler Routines { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>The live renderers, labels, effects and canvases the host draws, and the render settings.</summary>
+    public ScenePresentation Presentation { get; } = new();
 
     public bool IsUnloaded { get; private set; }
 
