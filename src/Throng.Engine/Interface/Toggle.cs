@@ -10,8 +10,7 @@ namespace Throng.Engine.Interface;
 /// </summary>
 public sealed class Toggle : Selectable
 {
-    public Graphic? Checkmark;
-
+    [TemplateField] private Graphic? checkmark;
     [TemplateField] private bool isOn;
     [TemplateField] private ToggleGroup? group;
     [TemplateField] private List<Action<Toggle>> listeners = [];
@@ -21,6 +20,17 @@ public sealed class Toggle : Selectable
     {
         get => isOn;
         set => Set(value);
+    }
+
+    /// <summary>Shown (enabled) exactly while the toggle is on.</summary>
+    public Graphic? Checkmark
+    {
+        get => checkmark;
+        set
+        {
+            checkmark = value;
+            ShowCheckmark();
+        }
     }
 
     public ToggleGroup? Group
@@ -68,7 +78,7 @@ public sealed class Toggle : Selectable
 
     private void ShowCheckmark()
     {
-        if (Checkmark != null) Checkmark.Enabled = isOn;
+        if (checkmark != null) checkmark.Enabled = isOn;
     }
 
     private void JoinGroup()
