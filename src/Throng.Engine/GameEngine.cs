@@ -36,8 +36,8 @@ public sealed class GameEngine
         Settings = options.Settings ?? new SettingsStore(Log);
         Resources = new ResourceRegistry(Log);
         Scene = new Scene(this, "empty");
-        Interface = new EventSystem(this);
-        Input.Interface = Interface;
+        EventSystem = new EventSystem(this);
+        Input.Interface = EventSystem;
     }
 
     public GameTime Time { get; } = new();
@@ -45,7 +45,7 @@ public sealed class GameEngine
     public InputState Input { get; } = new();
 
     /// <summary>Presses and clicks of the interface, run right after the input at the start of each frame.</summary>
-    public EventSystem Interface { get; }
+    public EventSystem EventSystem { get; }
 
     /// <summary>The size of the picture, set by the host.</summary>
     public Screen Screen { get; } = new();
@@ -90,7 +90,7 @@ public sealed class GameEngine
     {
         Time.BeginFrame(frameSeconds);
         Input.BeginFrame(Time.FrameCount);
-        Interface.Process(Scene, Input);
+        EventSystem.Process(Scene, Input);
         var scene = Scene;
         scene.RunStarts();
 

@@ -73,7 +73,6 @@ public sealed class ParticleSystem : RegisteredComponent
     private Particle[]? particles;
     private int count;
     private float cycleTime;
-    private float rateCarry;
     private bool playing;
     private bool seeded;
     private ParticleRandom random;
@@ -97,7 +96,6 @@ public sealed class ParticleSystem : RegisteredComponent
         EnsureStorage();
         playing = true;
         cycleTime = 0f;
-        rateCarry = 0f;
     }
 
     /// <summary>Stops emitting; live particles live out unless <paramref name="clear"/> removes them too.</summary>
@@ -167,9 +165,8 @@ public sealed class ParticleSystem : RegisteredComponent
             float end = start + remaining;
             bool cycleEnds = end >= duration;
             float windowEnd = cycleEnds ? duration : end;
-            rateCarry += RateOverTime * (windowEnd - start);
-            int fromRate = (int)rateCarry;
-            rateCarry -= fromRate;
+            // counted from the cycle's start, so rounding never loses or doubles a particle over a cycle
+            int fromRate = (int)(RateOverTime * windowEnd) - (int)(RateOverTime * start);
             int fromBursts = 0;
             for (int b = 0; b < Bursts.Length; b++)
                 if (Bursts[b].Time >= start && Bursts[b].Time < windowEnd) fromBursts += Bursts[b].Count;

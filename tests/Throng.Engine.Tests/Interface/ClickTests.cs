@@ -85,7 +85,7 @@ public class ClickTests
         Assert.Equal(image.Color, image.DrawColor);
         screen.Run("move ok, release");
         Assert.Equal(image.Color, image.DrawColor);
-        Assert.Null(screen.Ui.Engine.Interface.Held);
+        Assert.Null(screen.Ui.Engine.EventSystem.Held);
 
         screen.Ok.Interactable = false;
         Assert.Equal(new Color(0f, 0.78f, 0f, 0.5f), image.DrawColor);

@@ -62,7 +62,7 @@ public class HitTestTests
     public void The_topmost_live_raycast_target_under_the_pointer_is_hit(float x, float y, string? expected)
     {
         var ui = Build();
-        var hit = ui.Engine.Interface.Raycast(new Vector2(x, y));
+        var hit = ui.Engine.EventSystem.Raycast(new Vector2(x, y));
         Assert.Equal(expected, hit?.Name);
 
         ui.Input.MoveTo(new Vector2(x, y));
@@ -86,7 +86,7 @@ public class HitTestTests
     {
         var ui = Build();
         var play = ui.Scene.Find("play")!.GetComponent<Button>()!;
-        Assert.Same(play, ui.Engine.Interface.SelectableAt(new Vector2(540, 960 + 80)));
-        Assert.Null(ui.Engine.Interface.SelectableAt(new Vector2(540, 1500)));
+        Assert.Same(play, ui.Engine.EventSystem.SelectableAt(new Vector2(540, 960 + 80)));
+        Assert.Null(ui.Engine.EventSystem.SelectableAt(new Vector2(540, 1500)));
     }
 }

@@ -17,6 +17,12 @@ public class PresentationTests
         public string CurrentStateName => State;
 
         public float NormalizedTime => 0.25f;
+
+        public string? NextStateName => null;
+
+        public float NextNormalizedTime => 0f;
+
+        public float TransitionProgress => 0f;
     }
 
     private static int CountOf(ScenePresentation p, string kind) => kind switch
@@ -174,5 +180,11 @@ public class PresentationTests
         public string CurrentStateName => "Idle";
 
         public float NormalizedTime => 0f;
+
+        public string? NextStateName => null;
+
+        public float NextNormalizedTime => 0f;
+
+        public float TransitionProgress => 0f;
     }
 }
