@@ -52,7 +52,6 @@ public static class MeshShapes
         if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "A cylinder needs at least 3 segments.");
         var w = new MeshWriter();
         float half = height * 0.5f;
-        int sideStart = 0;
         for (int s = 0; s <= segments; s++)
         {
             float phi = 2f * MathF.PI * s / segments;
@@ -62,7 +61,7 @@ public static class MeshShapes
         }
         for (int s = 0; s < segments; s++)
         {
-            int b0 = sideStart + s * 2, t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
+            int b0 = s * 2, t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
             float midPhi = 2f * MathF.PI * (s + 0.5f) / segments;
             var outward = new Vector3(MathF.Cos(midPhi), 0f, MathF.Sin(midPhi));
             w.AddTriangle(b0, t0, t1, outward);
