@@ -1,6 +1,9 @@
+using Throng.Engine.Audio;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Input;
+using Throng.Engine.Interface;
 using Throng.Engine.Randomness;
+using Throng.Engine.Rendering;
 using Throng.Engine.Resources;
 using Throng.Engine.Scenes;
 using Throng.Engine.Storage;
@@ -10,9 +13,10 @@ namespace Throng.Engine;
 
 /// <summary>
 /// The engine: one loaded scene, time, random numbers, the log, the settings store and the
-/// resources. <see cref="Tick(double)"/> runs one frame in a fixed order: input, starts, fixed steps
-/// (fixed updates, then fixed-step routines), updates, frame routines, tweens and delayed calls,
-/// animators, late updates, end-of-frame routines, then destruction and the settings write.
+/// resources. <see cref="Tick(double)"/> runs one frame in a fixed order: input, interface presses and
+/// clicks, starts, fixed steps (fixed updates, then fixed-step routines), updates, frame routines, tweens
+/// and delayed calls, animators, particles, late updates, end-of-frame routines, then destruction and the
+/// settings write.
 /// </summary>
 public sealed class GameEngine
 {
@@ -33,11 +37,22 @@ public sealed class GameEngine
         Settings = options.Settings ?? new SettingsStore(Log);
         Resources = new ResourceRegistry(Log);
         Scene = new Scene(this, "empty");
+        EventSystem = new EventSystem(this);
+        Input.Interface = EventSystem;
     }
 
     public GameTime Time { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>Presses and clicks of the interface, run right after the input at the start of each frame.</summary>
+    public EventSystem EventSystem { get; }
+
+    /// <summary>The size of the picture, set by the host.</summary>
+    public Screen Screen { get; } = new();
+
+    /// <summary>Sound commands for the host to play after each tick.</summary>
+    public AudioQueue Audio { get; } = new();
 
     public Log Log { get; }
 
@@ -76,6 +91,7 @@ public sealed class GameEngine
     {
         Time.BeginFrame(frameSeconds);
         Input.BeginFrame(Time.FrameCount);
+        EventSystem.Process(Scene, Input);
         var scene = Scene;
         scene.RunStarts();
 
@@ -97,6 +113,7 @@ public sealed class GameEngine
         scene.Routines.RunFramePhase();
         scene.Tweens.Update();
         scene.Animation.Update(Time.DeltaTime);
+        scene.Presentation.StepParticles(Time.DeltaTime);
         scene.RunLateUpdate();
         scene.Routines.RunEndOfFramePhase();
         scene.FlushDestroyed();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throng.Engine.Animation;
 using Throng.Engine.Cloning;
+using Throng.Engine.Rendering;
 using Throng.Engine.Routines;
 using Throng.Engine.Tweens;
 
@@ -40,6 +41,9 @@ public sealed class Scene
     public TweenRunner Tweens { get; }
 
     public AnimationSystem Animation { get; }
+
+    /// <summary>The live renderers, labels, effects and canvases the host draws, and the render settings.</summary>
+    public ScenePresentation Presentation { get; } = new();
 
     public bool IsUnloaded { get; private set; }
 

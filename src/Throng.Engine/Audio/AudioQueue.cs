@@ -1,0 +1,32 @@
+namespace Throng.Engine.Audio;
+
+/// <summary>
+/// The engine's outbox of sound: audio sources add commands during a frame, and the host drains
+/// them in order after the tick and plays them. Without a sound device the host drains and drops
+/// them, so the game runs the same with and without sound.
+/// </summary>
+public sealed class AudioQueue
+{
+    private readonly List<AudioCommand> commands = [];
+
+    public int Count => commands.Count;
+
+    /// <summary>Moves the queued commands, oldest first, into <paramref name="into"/>.</summary>
+    public void Drain(List<AudioCommand> into)
+    {
+        into.AddRange(commands);
+        commands.Clear();
+    }
+
+    internal void Add(AudioCommand command) => commands.Add(command);
+
+    /// <summary>A stop cuts what plays, so the plays of that source still waiting in the queue need never start.</summary>
+    internal void DropPendingPlays(int sourceId)
+    {
+        for (int i = commands.Count - 1; i >= 0; i--)
+        {
+            var c = commands[i];
+            if (c.SourceId == sourceId && c.Kind is AudioCommandKind.PlayOnce or AudioCommandKind.PlayLooping) commands.RemoveAt(i);
+        }
+    }
+}

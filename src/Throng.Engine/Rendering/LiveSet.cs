@@ -1,0 +1,33 @@
+namespace Throng.Engine.Rendering;
+
+/// <summary>
+/// The live components of one kind in a scene, in no particular order: adding and removing are
+/// constant time (a removed item's place is taken by the last one). Index it with a for loop.
+/// </summary>
+public sealed class LiveSet<T> where T : RegisteredComponent
+{
+    private readonly List<T> items = [];
+
+    public int Count => items.Count;
+
+    public T this[int index] => items[index];
+
+    internal void Add(T item)
+    {
+        if (item.LiveSlot >= 0) return;
+        item.LiveSlot = items.Count;
+        items.Add(item);
+    }
+
+    internal void Remove(T item)
+    {
+        int slot = item.LiveSlot;
+        if (slot < 0 || slot >= items.Count || items[slot] != item) return;
+        int last = items.Count - 1;
+        var moved = items[last];
+        items[slot] = moved;
+        moved.LiveSlot = slot;
+        items.RemoveAt(last);
+        item.LiveSlot = -1;
+    }
+}
