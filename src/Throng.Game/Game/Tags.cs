@@ -58,5 +58,5 @@ public static class Tags
     public const string RootMap = "root-map";
 
     /// <summary>The camera that shows the game; the generator and the run control move it.</summary>
-    public const string MainCamera = "main-camera";
+    public const string MainCamera = Throng.Engine.Rendering.Camera.MainCameraTag;
 }

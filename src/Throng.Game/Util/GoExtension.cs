@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Game.Game;
 
@@ -67,4 +68,17 @@ public static class GoExtension
     }
 
     public static void SetPos(this GameObject go, Vector3 pos) => go.Transform.Position = pos;
+
+    public static void OnClickAction(this Button button, Action action) => button.AddListener(action);
+
+    public static Image? GetImage(this GameObject go) => go.GetComponent<Image>();
+
+    public static float GetImgAlphaColor(this GameObject go) => go.GetComponent<Image>()?.Color.A ?? 0f;
+
+    /// <summary>Sets the alpha of the object's image, keeping its red, green and blue; nothing without an image.</summary>
+    public static void SetImgAlphaColor(this GameObject go, float alpha)
+    {
+        var image = go.GetComponent<Image>();
+        if (image != null) image.Color = image.Color with { A = alpha };
+    }
 }

@@ -1,3 +1,5 @@
+using Throng.Engine.Interface;
+using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
 using Throng.Game.Util;
 
@@ -62,5 +64,30 @@ public sealed class GoExtensionTests : GameTest
     public void FirstChild_of_an_object_without_children_is_none()
     {
         Assert.Null(Scene.CreateObject("alone").FirstChild());
+    }
+
+    [Fact]
+    public void Image_alpha_helpers_keep_the_colour_and_do_nothing_without_an_image()
+    {
+        var plain = Scene.CreateObject("plain");
+        plain.SetImgAlphaColor(0.5f);
+        Assert.Null(plain.GetImage());
+
+        var panel = Scene.CreateObject("panel");
+        var image = panel.AddComponent<Image>();
+        image.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        panel.SetImgAlphaColor(0.25f);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), image.Color);
+        Assert.Equal(0.25f, panel.GetImgAlphaColor());
+    }
+
+    [Fact]
+    public void OnClickAction_adds_a_click_listener()
+    {
+        var button = Scene.CreateObject("button").AddComponent<Button>();
+        int clicks = 0;
+        button.OnClickAction(() => clicks++);
+        button.Press();
+        Assert.Equal(1, clicks);
     }
 }
