@@ -125,46 +125,31 @@ public sealed class Scene
             }
             return null;
         }
-        for (int i = 0; i < RootTransforms.Count; i++)
-        {
-            var found = FindByName(RootTransforms[i], nameOrPath);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static GameObject? FindByName(Transform t, string name)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy) return null;
-        if (go.Name == name) return go;
-        for (int i = 0; i < t.children.Count; i++)
-        {
-            var found = FindByName(t.children[i], name);
-            if (found != null) return found;
-        }
-        return null;
+        return FindActive(nameOrPath, byTag: false);
     }
 
     /// <summary>The first active object with the tag, or null.</summary>
-    public GameObject? FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag) => FindActive(tag, byTag: true);
+
+    private GameObject? FindActive(string value, bool byTag)
     {
         for (int i = 0; i < RootTransforms.Count; i++)
         {
-            var found = FindByTag(RootTransforms[i], tag);
+            var found = FindActive(RootTransforms[i], value, byTag);
             if (found != null) return found;
         }
         return null;
     }
 
-    private static GameObject? FindByTag(Transform t, string tag)
+    /// <summary>Depth first through active objects only: an inactive object hides its whole subtree.</summary>
+    private static GameObject? FindActive(Transform t, string value, bool byTag)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return null;
-        if (go.Tag == tag) return go;
+        if ((byTag ? go.Tag : go.Name) == value) return go;
         for (int i = 0; i < t.children.Count; i++)
         {
-            var found = FindByTag(t.children[i], tag);
+            var found = FindActive(t.children[i], value, byTag);
             if (found != null) return found;
         }
         return null;
