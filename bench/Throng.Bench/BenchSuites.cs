@@ -6,5 +6,6 @@ internal static class BenchSuites
     public static readonly Dictionary<string, Action> All = new(StringComparer.Ordinal)
     {
         ["core"] = CoreSuite.Run,
+        ["physics"] = PhysicsSuite.Run,
     };
 }

@@ -11,7 +11,7 @@ namespace Throng.Engine;
 /// <summary>
 /// The engine: one loaded scene, time, random numbers, the log, the settings store and the
 /// resources. <see cref="Tick(double)"/> runs one frame in a fixed order: input, starts, fixed steps
-/// (fixed updates, then fixed-step routines), updates, frame routines, tweens and delayed calls,
+/// (fixed updates, the physics step and its messages, then fixed-step routines), updates, frame routines, tweens and delayed calls,
 /// late updates, end-of-frame routines, then destruction and the settings write.
 /// </summary>
 public sealed class GameEngine
@@ -85,6 +85,7 @@ public sealed class GameEngine
         {
             Time.InFixedStep = true;
             scene.RunFixedUpdate();
+            scene.Physics.Step(GameTime.FixedDeltaTime);
             Time.CountFixedStep();
             scene.Routines.RunFixedPhase();
             Time.InFixedStep = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Cloning;
+using Throng.Engine.Physics;
 using Throng.Engine.Routines;
 using Throng.Engine.Tweens;
 
@@ -27,6 +28,7 @@ public sealed class Scene
         Name = name;
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(engine);
+        Physics = new PhysicsWorld();
     }
 
     public GameEngine Engine { get; }
@@ -36,6 +38,9 @@ public sealed class Scene
     public RoutineScheduler Routines { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>The bodies and colliders of this scene; stepped once per fixed step.</summary>
+    public PhysicsWorld Physics { get; }
 
     public bool IsUnloaded { get; private set; }
 
@@ -271,6 +276,20 @@ public sealed class Scene
     }
 
     internal int LiveHookCount => fixedUpdates.Count + updates.Count + lateUpdates.Count;
+
+    /// <summary>Calls a physics message hook, guarded like <see cref="Invoke"/>.</summary>
+    internal void InvokeMessage(Behaviour b, BehaviourHooks hook, Collider other, Collision? collision)
+    {
+        if (b.IsDestroyed) return;
+        try
+        {
+            b.CallMessage(hook, other, collision);
+        }
+        catch (Exception e) when (!Engine.RethrowExceptions)
+        {
+            Engine.Log.Error($"{b.GetType().Name}.{hook} on '{b.Name}' failed: {e}");
+        }
+    }
 
     /// <summary>Calls a hook; an exception is logged with the behaviour's name, and the frame goes on.</summary>
     internal void Invoke(Behaviour b, BehaviourHooks hook)
