@@ -39,7 +39,7 @@ internal sealed class ColliderGrid
                 long key = Key(x, z);
                 if (!cells.TryGetValue(key, out var list))
                 {
-                    list = pool.Count > 0 ? pool.Pop() : new List<Collider>(4);
+                    list = pool.Count > 0 ? pool.Pop() : new List<Collider>(8);
                     cells.Add(key, list);
                 }
                 list.Add(collider);

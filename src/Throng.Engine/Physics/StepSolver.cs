@@ -10,7 +10,7 @@ namespace Throng.Engine.Physics;
 /// shorter than its radius, so thin walls hold; then a few Gauss–Seidel passes that separate
 /// swarm spheres sideways by equal corrections, every second one also pushing them out of solids
 /// (the last included, so no sphere ends a step inside a wall or the ground); derive each swarm
-/// body's velocity from its actual motion without letting it grow; write poses back; then find
+/// body's velocity from its actual motion without letting any axis grow; write poses back; then find
 /// the touching pairs and let <see cref="ContactTracker"/> send the messages. Nothing is kept
 /// between steps but the grid and the pair keys.
 /// </summary>
@@ -264,9 +264,10 @@ internal sealed class StepSolver(PhysicsWorld world)
             var v = velocity[i];
             if (inSwarm[i])
             {
+                // Each axis keeps the part of its speed the body really moved, never more and never
+                // turned round: contacts may slow a member but not launch it off a ledge or set a pressed crowd boiling.
                 var moved = (position[i] - start[i]) / dt;
-                float limit = v.LengthSquared(), actual = moved.LengthSquared();
-                v = actual > limit ? (limit > 0f ? moved * MathF.Sqrt(limit / actual) : Vector3.Zero) : moved;
+                v = Vector3.Clamp(moved, Vector3.Min(v, Vector3.Zero), Vector3.Max(v, Vector3.Zero));
             }
             body.Velocity = v;
             var t = body.Transform;
