@@ -1,0 +1,107 @@
+using System.Numerics;
+using Throng.Engine.Physics;
+using Throng.Engine.Scenes;
+
+namespace Throng.Engine.Tests.Physics;
+
+public class MessageRulesTests
+{
+    public enum BodyKind { Static, Kinematic, Moving }
+
+    public enum Side { Active, ObjectInactive, ColliderDisabled, BehaviourDisabled }
+
+    /// <summary>A sphere "a" overlapping a box "b"; each side may be a trigger and may carry a body; "b" may be switched off in some way.</summary>
+    public static TheoryData<bool, BodyKind, bool, BodyKind, Side, string[]> Cases => new()
+    {
+        // Static pairs never report, whatever they are.
+        { false, BodyKind.Static, false, BodyKind.Static, Side.Active, [] },
+        { true, BodyKind.Static, true, BodyKind.Static, Side.Active, [] },
+        { true, BodyKind.Static, false, BodyKind.Static, Side.Active, [] },
+        // A trigger pair needs a body on one side; a kinematic one counts.
+        { true, BodyKind.Kinematic, false, BodyKind.Static, Side.Active, ["a trigger-enter b", "b trigger-enter a"] },
+        { false, BodyKind.Static, true, BodyKind.Kinematic, Side.Active, ["a trigger-enter b", "b trigger-enter a"] },
+        { false, BodyKind.Moving, true, BodyKind.Static, Side.Active, ["a trigger-enter b", "b trigger-enter a"] },
+        { true, BodyKind.Kinematic, true, BodyKind.Kinematic, Side.Active, ["a trigger-enter b", "b trigger-enter a"] },
+        // A collision pair needs a moving body; kinematic and static solids pass through each other silently.
+        { false, BodyKind.Moving, false, BodyKind.Static, Side.Active, ["a collision-enter b", "b collision-enter a"] },
+        { false, BodyKind.Kinematic, false, BodyKind.Moving, Side.Active, ["a collision-enter b", "b collision-enter a"] },
+        { false, BodyKind.Kinematic, false, BodyKind.Static, Side.Active, [] },
+        { false, BodyKind.Kinematic, false, BodyKind.Kinematic, Side.Active, [] },
+        // Nothing reaches or comes from an inactive object or a disabled collider.
+        { true, BodyKind.Moving, false, BodyKind.Static, Side.ObjectInactive, [] },
+        { false, BodyKind.Moving, false, BodyKind.Static, Side.ColliderDisabled, [] },
+        { false, BodyKind.Static, true, BodyKind.Kinematic, Side.ColliderDisabled, [] },
+        // A disabled behaviour hears nothing; the other side still does.
+        { true, BodyKind.Moving, false, BodyKind.Static, Side.BehaviourDisabled, ["a trigger-enter b"] },
+        { false, BodyKind.Moving, false, BodyKind.Static, Side.BehaviourDisabled, ["a collision-enter b"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Overlapping_pair_reports_by_the_pair_rules(bool aTrigger, BodyKind aBody, bool bTrigger, BodyKind bBody, Side bSide, string[] expected)
+    {
+        var world = new PhysicsScene();
+        var log = new List<string>();
+        var a = Build(world.Sphere("a", new Vector3(0f, 0f, 0f)), aTrigger, aBody, log);
+        var b = Build(world.Box("b", new Vector3(0.8f, 0f, 0f), Vector3.One), bTrigger, bBody, log);
+        switch (bSide)
+        {
+            case Side.ObjectInactive: b.SetActive(false); break;
+            case Side.ColliderDisabled: b.GetComponent<Collider>()!.Enabled = false; break;
+            case Side.BehaviourDisabled: b.GetComponent<MessageRecorder>()!.Enabled = false; break;
+        }
+
+        world.Step(3);
+
+        // Which side hears first is not promised; what each side hears is.
+        Assert.Equal(expected.Order(), log.Order());
+        Assert.NotNull(a);
+    }
+
+    [Fact]
+    public void Ignored_layers_never_meet()
+    {
+        var world = new PhysicsScene();
+        var log = new List<string>();
+        var a = Build(world.Sphere("a", Vector3.Zero), true, BodyKind.Moving, log);
+        var b = Build(world.Box("b", new Vector3(0.5f, 0f, 0f), Vector3.One), false, BodyKind.Static, log);
+        a.Layer = 8;
+        b.Layer = 9;
+        world.Scene.Physics.IgnoreLayerCollision(8, 9);
+
+        world.Step(2);
+
+        Assert.Empty(log);
+        Assert.True(world.Scene.Physics.Matrix.IsIgnored(9, 8));
+    }
+
+    [Fact]
+    public void Collision_tells_each_side_the_other_and_which_way_it_was_pushed()
+    {
+        var world = new PhysicsScene();
+        var log = new List<string>();
+        var a = Build(world.Sphere("a", Vector3.Zero), false, BodyKind.Moving, log);
+        var b = Build(world.Box("b", new Vector3(0.9f, 0f, 0f), Vector3.One), false, BodyKind.Static, log);
+        b.Tag = "stage";
+
+        world.Step();
+
+        var hit = Assert.Single(a.GetComponent<MessageRecorder>()!.Collisions);
+        Assert.Same(b, hit.GameObject);
+        Assert.Equal("stage", hit.Tag);
+        Assert.Null(hit.Rigidbody);
+        Assert.Equal(-1f, hit.Normal.X, 3);
+        Assert.Equal(0.4f, hit.Point.X, 3);
+        var back = Assert.Single(b.GetComponent<MessageRecorder>()!.Collisions);
+        Assert.Same(a.GetComponent<Rigidbody>(), back.Rigidbody);
+        Assert.Equal(1f, back.Normal.X, 3);
+    }
+
+    private static GameObject Build(GameObject go, bool trigger, BodyKind body, List<string> log)
+    {
+        go.GetComponent<Collider>()!.IsTrigger = trigger;
+        if (body != BodyKind.Static) go.AddComponent<Rigidbody>().IsKinematic = body == BodyKind.Kinematic;
+        go.AddComponent<MessageRecorder>().Heard = log;
+        return go;
+    }
+}
