@@ -7,5 +7,6 @@ internal static class BenchSuites
     {
         ["core"] = CoreSuite.Run,
         ["animation"] = AnimationSuite.Run,
+        ["physics"] = PhysicsSuite.Run,
     };
 }

@@ -14,9 +14,9 @@ namespace Throng.Engine;
 /// <summary>
 /// The engine: one loaded scene, time, random numbers, the log, the settings store and the
 /// resources. <see cref="Tick(double)"/> runs one frame in a fixed order: input, interface presses and
-/// clicks, starts, fixed steps (fixed updates, then fixed-step routines), updates, frame routines, tweens
-/// and delayed calls, animators, particles, late updates, end-of-frame routines, then destruction and the
-/// settings write.
+/// clicks, starts, fixed steps (fixed updates, the physics step and its messages, then fixed-step
+/// routines), updates, frame routines, tweens and delayed calls, animators, particles, late updates,
+/// end-of-frame routines, then destruction and the settings write.
 /// </summary>
 public sealed class GameEngine
 {
@@ -101,6 +101,7 @@ public sealed class GameEngine
         {
             Time.InFixedStep = true;
             scene.RunFixedUpdate();
+            scene.Physics.Step(GameTime.FixedDeltaTime);
             Time.CountFixedStep();
             scene.Routines.RunFixedPhase();
             Time.InFixedStep = false;

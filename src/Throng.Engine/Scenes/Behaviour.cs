@@ -1,6 +1,7 @@
 using System.Collections;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Input;
+using Throng.Engine.Physics;
 using Throng.Engine.Randomness;
 using Throng.Engine.Routines;
 using Throng.Engine.Timing;
@@ -14,7 +15,9 @@ namespace Throng.Engine.Scenes;
 /// <see cref="OnEnable"/>; <see cref="Start"/> once before the first fixed step or update after it
 /// became live; then each frame <see cref="FixedUpdate"/> (per fixed step), <see cref="Update"/>
 /// and <see cref="LateUpdate"/>; <see cref="OnDisable"/> when it stops being live, and
-/// <see cref="OnDestroy"/> when its object is destroyed (only if it was awoken). Only hooks a type
+/// <see cref="OnDestroy"/> when its object is destroyed (only if it was awoken). The physics
+/// messages <see cref="OnTriggerEnter"/>, <see cref="OnTriggerExit"/> and <see cref="OnCollisionEnter"/>
+/// arrive right after the physics step of a fixed step, to live behaviours only. Only hooks a type
 /// overrides are ever called.
 /// </summary>
 public abstract class Behaviour : SwitchableComponent
@@ -64,6 +67,15 @@ public abstract class Behaviour : SwitchableComponent
     protected virtual void OnDisable() { }
 
     protected virtual void OnDestroy() { }
+
+    /// <summary>A collider of this object and <paramref name="other"/> began to overlap, one of them a trigger.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>A trigger overlap with <paramref name="other"/> ended, also by the other side going away.</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>A solid collider of this object began touching another solid one.</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
 
     /// <summary>Runs the routine at once up to its first wait; it belongs to this behaviour and stops with its object.</summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
@@ -124,6 +136,17 @@ public abstract class Behaviour : SwitchableComponent
             case BehaviourHooks.LateUpdate: LateUpdate(); break;
             case BehaviourHooks.OnDisable: OnDisable(); break;
             case BehaviourHooks.OnDestroy: OnDestroy(); break;
+        }
+    }
+
+    /// <summary>Dispatches one physics message; <paramref name="collision"/> is set for collision messages only.</summary>
+    internal void CallMessage(BehaviourHooks hook, Collider other, Collision? collision)
+    {
+        switch (hook)
+        {
+            case BehaviourHooks.OnTriggerEnter: OnTriggerEnter(other); break;
+            case BehaviourHooks.OnTriggerExit: OnTriggerExit(other); break;
+            case BehaviourHooks.OnCollisionEnter: OnCollisionEnter(collision!); break;
         }
     }
 }

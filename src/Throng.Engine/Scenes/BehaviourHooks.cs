@@ -16,6 +16,9 @@ internal enum BehaviourHooks
     LateUpdate = 1 << 5,
     OnDisable = 1 << 6,
     OnDestroy = 1 << 7,
+    OnTriggerEnter = 1 << 8,
+    OnTriggerExit = 1 << 9,
+    OnCollisionEnter = 1 << 10,
 }
 
 internal static class BehaviourHookTable

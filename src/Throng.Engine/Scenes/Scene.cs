@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throng.Engine.Animation;
 using Throng.Engine.Cloning;
+using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Routines;
 using Throng.Engine.Tweens;
@@ -30,6 +31,7 @@ public sealed class Scene
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(engine);
         Animation = new AnimationSystem(engine);
+        Physics = new PhysicsWorld();
     }
 
     public GameEngine Engine { get; }
@@ -44,6 +46,8 @@ public sealed class Scene
 
     /// <summary>The live renderers, labels, effects and canvases the host draws, and the render settings.</summary>
     public ScenePresentation Presentation { get; } = new();
+    /// <summary>The bodies and colliders of this scene; stepped once per fixed step.</summary>
+    public PhysicsWorld Physics { get; }
 
     public bool IsUnloaded { get; private set; }
 
@@ -279,6 +283,20 @@ public sealed class Scene
     }
 
     internal int LiveHookCount => fixedUpdates.Count + updates.Count + lateUpdates.Count;
+
+    /// <summary>Calls a physics message hook, guarded like <see cref="Invoke"/>.</summary>
+    internal void InvokeMessage(Behaviour b, BehaviourHooks hook, Collider other, Collision? collision)
+    {
+        if (b.IsDestroyed) return;
+        try
+        {
+            b.CallMessage(hook, other, collision);
+        }
+        catch (Exception e) when (!Engine.RethrowExceptions)
+        {
+            Engine.Log.Error($"{b.GetType().Name}.{hook} on '{b.Name}' failed: {e}");
+        }
+    }
 
     /// <summary>Calls a hook; an exception is logged with the behaviour's name, and the frame goes on.</summary>
     internal void Invoke(Behaviour b, BehaviourHooks hook)

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Throng.Engine;
+using Throng.Engine.Physics;
+using Throng.Engine.Scenes;
+using Throng.Engine.Timing;
+
+namespace Throng.Bench;
+
+/// <summary>
+/// A crowd of sphere members pulled after a running anchor down a track of modules (side walls,
+/// two gate triggers, an activation trigger, a low step and a turned post), about one collider per
+/// four members; one frame of 0.02 s is one physics step.
+/// </summary>
+internal static class PhysicsSuite
+{
+    private const int MemberLayer = 8;
+    private const int CrowdLayer = 9;
+    private const float MemberRadius = 0.15f;
+    private const int CollidersPerModule = 7;
+    private const float ModuleLength = 12f;
+
+    public static void Run()
+    {
+        Case(1000, 250);
+        Case(2000, 500);
+    }
+
+    private static void Case(int members, int colliders)
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 7, Clock = new ManualClock() });
+        engine.LoadScene("physics", scene => Build(scene, members, colliders));
+        var figure = Harness.Measure(() => engine.Tick(GameTime.FixedDeltaTime));
+        Harness.Report($"physics members={members} colliders={colliders}", figure, "step");
+    }
+
+    private static void Build(Scene scene, int memberCount, int colliderCount)
+    {
+        scene.Physics.IgnoreLayerCollision(MemberLayer, CrowdLayer);
+        int modules = (colliderCount - 1) / CollidersPerModule;
+        float length = 40f + modules * ModuleLength;
+        Solid(scene, "ground", new Vector3(0f, -0.5f, length * 0.5f - 20f), new Vector3(12f, 1f, length));
+        for (int m = 0; m < modules; m++) Module(scene, 10f + m * ModuleLength, m);
+
+        var crowd = scene.CreateObject("crowd");
+        crowd.Layer = CrowdLayer;
+        crowd.AddComponent<Rigidbody>().IsKinematic = true;
+        var volume = crowd.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        float side = MathF.Sqrt(memberCount) * 0.35f;
+        volume.Size = new Vector3(side, 1f, side);
+        var pull = crowd.AddComponent<BenchCrowd>();
+        pull.Members = new Rigidbody[memberCount];
+        var random = scene.Engine.Random;
+        for (int i = 0; i < memberCount; i++)
+        {
+            var member = scene.CreateObject("member", crowd.Transform);
+            member.Tag = "blue";
+            member.Layer = MemberLayer;
+            member.Transform.LocalPosition = new Vector3(random.Range(-side, side) * 0.5f, MemberRadius, random.Range(-side, side) * 0.5f);
+            member.AddComponent<SphereCollider>().Radius = MemberRadius;
+            pull.Members[i] = member.AddComponent<Rigidbody>();
+        }
+    }
+
+    private static void Module(Scene scene, float z, int index)
+    {
+        var middle = z + ModuleLength * 0.5f;
+        Solid(scene, "wall", new Vector3(-5f, 1f, middle), new Vector3(1f, 2f, ModuleLength));
+        Solid(scene, "wall", new Vector3(5f, 1f, middle), new Vector3(1f, 2f, ModuleLength));
+        Trigger(scene, "col-enable", new Vector3(0f, 1f, z), new Vector3(10f, 3f, 1f));
+        Trigger(scene, "port", new Vector3(-2.25f, 1.5f, z + 4f), new Vector3(4.5f, 3f, 0.4f));
+        Trigger(scene, "port", new Vector3(2.25f, 1.5f, z + 4f), new Vector3(4.5f, 3f, 0.4f));
+        Solid(scene, "stage", new Vector3(0f, 0.05f, z + 7f), new Vector3(9f, 0.1f, 1f));
+        var post = Solid(scene, "destroy-mem", new Vector3(index % 2 == 0 ? -2f : 2f, 0.5f, z + 10f), new Vector3(0.6f, 1f, 0.6f));
+        post.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+    }
+
+    private static GameObject Solid(Scene scene, string tag, Vector3 position, Vector3 size)
+    {
+        var go = scene.CreateObject(tag);
+        go.Tag = tag;
+        go.Transform.Position = position;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    private static void Trigger(Scene scene, string tag, Vector3 position, Vector3 size)
+    {
+        var go = Solid(scene, tag, position, size);
+        go.GetComponent<BoxCollider>()!.IsTrigger = true;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Throng.Engine.Mathematics;
+using Throng.Engine.Scenes;
+
+namespace Throng.Engine.Physics;
+
+/// <summary>
+/// A solid or trigger shape on a scene object, rotated and scaled with it. While live (enabled,
+/// object active in a scene) it is registered with <see cref="PhysicsWorld"/>, which meets it
+/// against other colliders at each physics step and sends the pair's messages right after the
+/// step. It belongs to the <see cref="Rigidbody"/> on its own object, if any; without one it is static.
+/// </summary>
+public abstract class Collider : SwitchableComponent
+{
+    [TemplateField] private Vector3 center;
+    [TemplateField] private bool isTrigger;
+
+    internal PhysicsWorld? World;
+    internal Rigidbody? Body;
+    internal int Slot = -1;
+    internal int Id;
+    internal int QueryStamp;
+
+    /// <summary>Bookkeeping of the contact tracker for the pairs this collider owns (kept after it leaves, until its exits are sent).</summary>
+    internal int ContactStep = -1;
+    internal int ContactOwnerSlot;
+    internal int PreviousContactStart;
+    internal int PreviousContactCount;
+
+    /// <summary>Cached world shape, refreshed by <see cref="RefreshShape"/> when the transform or the size changed.</summary>
+    internal Vector3 WorldCenter;
+    internal Quaternion WorldRotation = Quaternion.Identity;
+    internal Vector3 AabbMin, AabbMax;
+    internal bool ShapeDirty = true;
+    private Matrix4x4 shapeMatrix;
+
+    /// <summary>Filled by the grid: the cell rectangle this collider is listed in, when it is.</summary>
+    internal bool InGrid;
+    internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; ShapeDirty = true; }
+    }
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => isTrigger = value;
+    }
+
+    /// <summary>The live body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => Body;
+
+    /// <summary>The world-space box around the shape as it stands now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            RefreshShape();
+            return new Bounds((AabbMin + AabbMax) * 0.5f, AabbMax - AabbMin);
+        }
+    }
+
+    private protected override void Activate() => GameObject.Scene!.Physics.Register(this);
+
+    private protected override void Deactivate() => World?.Unregister(this);
+
+    /// <summary>Recomputes the world shape if the object moved or the shape changed; true when it did.</summary>
+    internal bool RefreshShape()
+    {
+        var matrix = Transform.LocalToWorld;
+        if (!ShapeDirty && matrix.Equals(shapeMatrix)) return false;
+        shapeMatrix = matrix;
+        ShapeDirty = false;
+        WorldCenter = Vector3.Transform(center, matrix);
+        WorldRotation = Transform.Rotation;
+        ComputeWorldExtent(Transform.LossyScale);
+        return true;
+    }
+
+    /// <summary>Fills the scaled size and the world box from <see cref="WorldCenter"/> and <see cref="WorldRotation"/>.</summary>
+    private protected abstract void ComputeWorldExtent(Vector3 lossyScale);
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Throng.Engine.Scenes;
+
+namespace Throng.Engine.Physics;
+
+/// <summary>
+/// Turns each step's touching pairs into enter and exit messages by comparing them with the last
+/// step's. A pair is owned by its side with a body (the lower id when both have one), so each
+/// member holds its few pairs and static colliders none. At the end of a step the pairs are
+/// grouped by owner in one shared array and sorted by key within each owner, then merged with
+/// that owner's pairs of the step before: new ones enter, missing ones exit once (also when a side
+/// was disabled, deactivated or destroyed, since it is no longer met). Messages go to the live
+/// behaviours of a side whose collider is still live; exits first, then enters, owners in the
+/// order they were found.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private List<Collider> owners = [];
+    private List<Collider> previousOwners = [];
+    private ContactEntry[] added = new ContactEntry[256];
+    private int[] addedOwner = new int[256];
+    private int addedCount;
+    private int[] ownerStart = new int[64];
+    private ContactEntry[] now = new ContactEntry[256];
+    private ContactEntry[] before = new ContactEntry[256];
+    private readonly List<ContactPair> enters = [];
+    private readonly List<ContactPair> exits = [];
+    private readonly List<Behaviour> receivers = [];
+    private int step;
+
+    public int TouchingCount { get; private set; }
+
+    public void BeginStep()
+    {
+        step++;
+        addedCount = 0;
+    }
+
+    public void Add(Collider a, Collider b, PairKind kind, Vector3 point, Vector3 normal)
+    {
+        bool swap = a.Body == null ? b.Body != null || a.Id > b.Id : b.Body != null && a.Id > b.Id;
+        if (swap)
+        {
+            (a, b) = (b, a);
+            normal = -normal;
+        }
+        if (a.ContactStep != step)
+        {
+            a.ContactStep = step;
+            a.ContactOwnerSlot = owners.Count;
+            owners.Add(a);
+        }
+        if (addedCount == added.Length)
+        {
+            Array.Resize(ref added, addedCount * 2);
+            Array.Resize(ref addedOwner, addedCount * 2);
+        }
+        added[addedCount] = new ContactEntry(b, (long)b.Id << 1 | (kind == PairKind.Collision ? 1L : 0L), kind, point, normal);
+        addedOwner[addedCount] = a.ContactOwnerSlot;
+        addedCount++;
+    }
+
+    /// <summary>Finds the pairs that began and ended, then sends every message of the step.</summary>
+    public void EndStep()
+    {
+        GroupByOwner();
+        int touching = 0;
+        for (int o = 0; o < owners.Count; o++) touching += Compare(owners[o], ownerStart[o], ownerStart[o + 1]);
+        for (int i = 0; i < previousOwners.Count; i++)
+        {
+            var owner = previousOwners[i];
+            if (owner.ContactStep != step) Compare(owner, 0, 0);
+        }
+        TouchingCount = touching;
+        (previousOwners, owners) = (owners, previousOwners);
+        owners.Clear();
+        (before, now) = (now, before);
+        if (exits.Count == 0 && enters.Count == 0) return;
+        try
+        {
+            for (int i = 0; i < exits.Count; i++)
+            {
+                var pair = exits[i];
+                if (pair.Kind != PairKind.Trigger) continue;
+                Deliver(pair.A, pair.B, BehaviourHooks.OnTriggerExit, null);
+                Deliver(pair.B, pair.A, BehaviourHooks.OnTriggerExit, null);
+            }
+            for (int i = 0; i < enters.Count; i++)
+            {
+                var pair = enters[i];
+                var hook = pair.Kind == PairKind.Trigger ? BehaviourHooks.OnTriggerEnter : BehaviourHooks.OnCollisionEnter;
+                Deliver(pair.A, pair.B, hook, pair);
+                Deliver(pair.B, pair.A, hook, pair);
+            }
+        }
+        finally
+        {
+            exits.Clear();
+            enters.Clear();
+        }
+    }
+
+    /// <summary>Counting sort of the step's pairs into one run per owner, in the order they were added.</summary>
+    private void GroupByOwner()
+    {
+        int ownerCount = owners.Count;
+        if (ownerStart.Length < ownerCount + 1) ownerStart = new int[Math.Max(ownerCount + 1, ownerStart.Length * 2)];
+        if (now.Length < addedCount) now = new ContactEntry[Math.Max(addedCount, now.Length * 2)];
+        Array.Clear(ownerStart, 0, ownerCount + 1);
+        for (int i = 0; i < addedCount; i++) ownerStart[addedOwner[i] + 1]++;
+        for (int o = 0; o < ownerCount; o++) ownerStart[o + 1] += ownerStart[o];
+        for (int i = 0; i < addedCount; i++) now[ownerStart[addedOwner[i]]++] = added[i];
+        for (int o = ownerCount; o > 0; o--) ownerStart[o] = ownerStart[o - 1];
+        ownerStart[0] = 0;
+    }
+
+    /// <summary>Sorts the owner's run of this step and merges it with its run of the step before; returns how many pairs it holds now.</summary>
+    private int Compare(Collider owner, int from, int to)
+    {
+        SortRun(from, to);
+        int j = owner.PreviousContactStart, end = j + owner.PreviousContactCount;
+        int i = from, kept = from;
+        while (i < to || j < end)
+        {
+            if (i < to && kept > from && now[i].Key == now[kept - 1].Key) { i++; continue; }
+            if (j >= end || (i < to && now[i].Key < before[j].Key))
+            {
+                var e = now[i];
+                enters.Add(new ContactPair(owner, e.Other, e.Kind, e.Point, e.Normal));
+                now[kept++] = now[i++];
+            }
+            else if (i >= to || before[j].Key < now[i].Key)
+            {
+                exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
+                j++;
+            }
+            else
+            {
+                now[kept++] = now[i++];
+                j++;
+            }
+        }
+        owner.PreviousContactStart = from;
+        owner.PreviousContactCount = kept - from;
+        return kept - from;
+    }
+
+    /// <summary>Insertion sort: an owner's pairs come in nearly the same order every step, so this is close to linear.</summary>
+    private void SortRun(int from, int to)
+    {
+        var items = now;
+        for (int i = from + 1; i < to; i++)
+        {
+            if (items[i - 1].Key <= items[i].Key) continue;
+            var item = items[i];
+            int j = i - 1;
+            while (j >= from && items[j].Key > item.Key)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
+
+    private void Deliver(Collider self, Collider other, BehaviourHooks hook, ContactPair? contact)
+    {
+        if (!self.IsActiveAndEnabled) return;
+        var components = self.GameObject.components;
+        receivers.Clear();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && (b.Hooks & hook) != 0) receivers.Add(b);
+        if (receivers.Count == 0) return;
+        Collision? collision = null;
+        if (hook == BehaviourHooks.OnCollisionEnter && contact is { } c)
+            collision = new Collision(other, c.Point, self == c.A ? c.Normal : -c.Normal);
+        var scene = self.GameObject.Scene!;
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            var b = receivers[i];
+            if (b.IsActiveAndEnabled) scene.InvokeMessage(b, hook, other, collision);
+        }
+        receivers.Clear();
+    }
+}

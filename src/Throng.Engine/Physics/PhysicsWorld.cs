@@ -1,0 +1,127 @@
+using System.Numerics;
+using Throng.Engine.Mathematics;
+
+namespace Throng.Engine.Physics;
+
+/// <summary>
+/// One scene's physics (<c>scene.Physics</c>): the live bodies and colliders, the layer collision
+/// matrix, gravity and ray casts. <see cref="Step"/> runs once per fixed step, after the fixed
+/// updates and before the fixed-step routines; its trigger and collision messages are delivered
+/// before it returns. Bodies and colliders register themselves while live.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    internal readonly List<Rigidbody> Bodies = [];
+    internal readonly List<Collider> Colliders = [];
+    private readonly StepSolver solver;
+    private int lastColliderId;
+
+    public PhysicsWorld() => solver = new StepSolver(this);
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Which layers meet; ignored pairs never touch, trigger or collide.</summary>
+    public CollisionMatrix Matrix { get; } = new();
+
+    public int BodyCount => Bodies.Count;
+
+    public int ColliderCount => Colliders.Count;
+
+    /// <summary>Overlapping pairs found by the last step (triggers and touching solids).</summary>
+    public int TouchingPairCount => solver.Tracker.TouchingCount;
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Matrix.Ignore(layerA, layerB, ignore);
+
+    /// <summary>Advances every body by <paramref name="dt"/> seconds, then sends the step's messages.</summary>
+    public void Step(float dt) => solver.Step(dt);
+
+    public bool Raycast(Ray ray, out RaycastHit hit) =>
+        Raycast(ray, float.PositiveInfinity, Layers.DefaultRaycastLayers, QueryTriggers.Hit, out hit);
+
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) =>
+        Raycast(ray, maxDistance, Layers.DefaultRaycastLayers, QueryTriggers.Hit, out hit);
+
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit) =>
+        Raycast(ray, maxDistance, layerMask, QueryTriggers.Hit, out hit);
+
+    /// <summary>
+    /// The nearest collider the ray enters within <paramref name="maxDistance"/> on the layers of
+    /// <paramref name="layerMask"/>, against the shapes as they stand now (a collider the ray starts
+    /// inside is not hit); equally near hits go to the collider registered first.
+    /// </summary>
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, QueryTriggers triggers, out RaycastHit hit)
+    {
+        hit = default;
+        bool found = false;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (c.IsTrigger && triggers == QueryTriggers.Ignore) continue;
+            c.RefreshShape();
+            float distance;
+            Vector3 normal;
+            bool hits = c is BoxCollider box
+                ? Shapes.RayBox(ray, box, out distance, out normal)
+                : Shapes.RaySphere(ray, c.WorldCenter, ((SphereCollider)c).WorldRadius, out distance, out normal);
+            if (!hits || distance > maxDistance || (found && distance >= hit.Distance)) continue;
+            hit = new RaycastHit(c, ray.GetPoint(distance), normal, distance);
+            found = true;
+        }
+        return found;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        body.World = this;
+        body.Slot = Bodies.Count;
+        Bodies.Add(body);
+        var components = body.GameObject.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c && c.World == this && c.Body == null) c.Body = body;
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (body.World != this) return;
+        RemoveAt(Bodies, body.Slot, static (b, slot) => b.Slot = slot);
+        var components = body.GameObject.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c && c.Body == body) c.Body = null;
+        body.Slot = -1;
+        body.World = null;
+    }
+
+    internal void Register(Collider collider)
+    {
+        collider.World = this;
+        if (collider.Id == 0) collider.Id = ++lastColliderId;
+        collider.Slot = Colliders.Count;
+        collider.ShapeDirty = true;
+        Colliders.Add(collider);
+        var body = collider.GameObject.GetComponent<Rigidbody>();
+        collider.Body = body != null && body.World == this ? body : null;
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.World != this) return;
+        solver.Grid.Remove(collider);
+        RemoveAt(Colliders, collider.Slot, static (c, slot) => c.Slot = slot);
+        collider.Slot = -1;
+        collider.Body = null;
+        collider.World = null;
+    }
+
+    /// <summary>Swap-removal: the order stays a pure function of the registrations, so runs repeat.</summary>
+    private static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)
+    {
+        int last = list.Count - 1;
+        if (slot != last)
+        {
+            list[slot] = list[last];
+            setSlot(list[slot], slot);
+        }
+        list.RemoveAt(last);
+    }
+}

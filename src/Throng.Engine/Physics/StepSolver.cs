@@ -1,0 +1,395 @@
+using System.Numerics;
+using Throng.Engine.Scenes;
+
+namespace Throng.Engine.Physics;
+
+/// <summary>
+/// One physics step, in this order: read every body's world pose (so parent moves carry members)
+/// and integrate velocity and gravity on its free axes; keep the collider grid current; sweep each
+/// swarm sphere (the first solid sphere of a moving body) against nearby solids in sub-steps
+/// shorter than its radius, so thin walls hold; then a few Gauss–Seidel passes that separate
+/// swarm spheres sideways by equal corrections, every second one also pushing them out of solids
+/// (the last included, so no sphere ends a step inside a wall or the ground); derive each swarm
+/// body's velocity from its actual motion without letting it grow; write poses back; then find
+/// the touching pairs and let <see cref="ContactTracker"/> send the messages. Nothing is kept
+/// between steps but the grid and the pair keys.
+/// </summary>
+internal sealed class StepSolver(PhysicsWorld world)
+{
+    /// <summary>Gap within which two solids still count as touching, for messages only.</summary>
+    private const float ContactTolerance = 0.01f;
+
+    /// <summary>
+    /// Pairs are gathered within this many summed radii, so spheres that close in during the passes
+    /// are seen. They are gathered after the sweep, at the moved positions, so fast pairs need no
+    /// wider reach.
+    /// </summary>
+    private const float GatherReach = 1.5f;
+
+    private const int SeparationPasses = 4;
+    private const int MaxSubSteps = 32;
+    private const float SubStepPerRadius = 0.9f;
+
+    public readonly ColliderGrid Grid = new();
+    public readonly ContactTracker Tracker = new();
+    private readonly SwarmGrid cells = new();
+    private readonly List<Collider> candidates = [];
+    private readonly List<Collider> blockers = [];
+    private readonly List<Collider> bodyColliders = [];
+    private readonly List<Collider> nearby = [];
+
+    private Vector3[] start = [];
+    private Vector3[] position = [];
+    private Vector3[] velocity = [];
+    private Vector3[] free = [];
+    private float[] weight = [];
+    private bool[] inSwarm = [];
+
+    private SphereCollider[] swarm = [];
+    private int[] swarmBody = [];
+    private int[] swarmLayer = [];
+    private Vector3[] center = [];
+    private Vector3[] swarmFree = [];
+    private float[] swarmWeight = [];
+    private Vector3[] offset = [];
+    private float[] radius = [];
+    private int[] candidateStart = [];
+    private int[] candidateCount = [];
+    private int[] blockerStart = [];
+    private int[] blockerCount = [];
+    private int swarmCount;
+
+
+    public void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        ReadBodies(dt);
+        SortColliders();
+        SweepSwarm();
+        SeparateSwarm();
+        WriteBodies(dt);
+        RefreshMovedBodyColliders();
+        FindPairs();
+        Tracker.EndStep();
+    }
+
+    private void ReadBodies(float dt)
+    {
+        var bodies = world.Bodies;
+        int n = bodies.Count;
+        if (start.Length < n)
+        {
+            int size = Math.Max(n, start.Length * 2);
+            start = new Vector3[size];
+            position = new Vector3[size];
+            velocity = new Vector3[size];
+            free = new Vector3[size];
+            weight = new float[size];
+            inSwarm = new bool[size];
+        }
+        var gravityStep = world.Gravity * dt;
+        for (int i = 0; i < n; i++)
+        {
+            var body = bodies[i];
+            var p = body.Transform.Position;
+            start[i] = p;
+            position[i] = p;
+            inSwarm[i] = false;
+            if (body.IsKinematic)
+            {
+                free[i] = Vector3.Zero;
+                weight[i] = 0f;
+                continue;
+            }
+            var c = body.Constraints;
+            var mask = new Vector3(
+                (c & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
+                (c & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : 1f,
+                (c & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : 1f);
+            free[i] = mask;
+            weight[i] = mask == Vector3.Zero ? 0f : 1f;
+            var v = body.Velocity;
+            if (body.UseGravity) v += gravityStep;
+            v *= mask;
+            velocity[i] = v;
+            position[i] = p + v * dt;
+        }
+    }
+
+    private void SortColliders()
+    {
+        var colliders = world.Colliders;
+        bodyColliders.Clear();
+        swarmCount = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            bool moved = c.RefreshShape();
+            if (c is SphereCollider sphere && !c.IsTrigger && c.Body is { IsKinematic: false } body && !inSwarm[body.Slot])
+            {
+                if (c.InGrid) Grid.Remove(c);
+                AddToSwarm(sphere, body.Slot);
+                continue;
+            }
+            if (moved || !c.InGrid) Grid.Place(c);
+            if (c.Body != null) bodyColliders.Add(c);
+        }
+    }
+
+    private void AddToSwarm(SphereCollider sphere, int body)
+    {
+        if (swarm.Length == swarmCount)
+        {
+            int size = Math.Max(16, swarm.Length * 2);
+            Array.Resize(ref swarm, size);
+            Array.Resize(ref swarmBody, size);
+            Array.Resize(ref swarmLayer, size);
+            Array.Resize(ref center, size);
+            Array.Resize(ref swarmFree, size);
+            Array.Resize(ref swarmWeight, size);
+            Array.Resize(ref offset, size);
+            Array.Resize(ref radius, size);
+            Array.Resize(ref candidateStart, size);
+            Array.Resize(ref candidateCount, size);
+            Array.Resize(ref blockerStart, size);
+            Array.Resize(ref blockerCount, size);
+        }
+        int k = swarmCount++;
+        swarm[k] = sphere;
+        swarmBody[k] = body;
+        swarmLayer[k] = sphere.GameObject.Layer;
+        swarmFree[k] = free[body];
+        swarmWeight[k] = weight[body];
+        offset[k] = sphere.WorldCenter - start[body];
+        radius[k] = sphere.WorldRadius;
+        inSwarm[body] = true;
+    }
+
+    /// <summary>Gathers what lies near each sphere's path, then moves it along in sub-steps, sliding along the solids it meets.</summary>
+    private void SweepSwarm()
+    {
+        candidates.Clear();
+        blockers.Clear();
+        for (int k = 0; k < swarmCount; k++)
+        {
+            int b = swarmBody[k];
+            float r = radius[k];
+            var from = start[b] + offset[k];
+            var to = position[b] + offset[k];
+            var reach = new Vector3(2f * r + ContactTolerance);
+            candidateStart[k] = candidates.Count;
+            Grid.Query(Vector3.Min(from, to) - reach, Vector3.Max(from, to) + reach, candidates);
+            candidateCount[k] = candidates.Count - candidateStart[k];
+            blockerStart[k] = blockers.Count;
+            for (int i = candidateStart[k]; i < candidates.Count; i++)
+            {
+                var other = candidates[i];
+                if (!other.IsTrigger && other.Body != swarm[k].Body && world.Matrix.Collide(swarmLayer[k], other.GameObject.Layer))
+                    blockers.Add(other);
+            }
+            blockerCount[k] = blockers.Count - blockerStart[k];
+            if (blockerCount[k] == 0)
+            {
+                center[k] = to;
+                continue;
+            }
+
+            var motion = to - from;
+            int steps = Math.Clamp((int)MathF.Ceiling(motion.Length() / (SubStepPerRadius * r)), 1, MaxSubSteps);
+            var stride = motion / steps;
+            var c = from;
+            int end = blockerStart[k] + blockerCount[k];
+            for (int s = 0; s < steps; s++)
+            {
+                c += stride;
+                for (int i = blockerStart[k]; i < end; i++)
+                {
+                    if (!PushOut(ref c, r, blockers[i], swarmFree[k], out var normal)) continue;
+                    float into = Vector3.Dot(stride, normal);
+                    if (into < 0f) stride -= normal * into * swarmFree[k];
+                }
+            }
+            center[k] = c;
+        }
+    }
+
+    /// <summary>Moves a sphere centre out of a solid along the least penetration, on the free axes only.</summary>
+    private static bool PushOut(ref Vector3 c, float r, Collider other, Vector3 freeAxes, out Vector3 normal)
+    {
+        float depth;
+        bool touching = other is BoxCollider box
+            ? Shapes.SphereBox(c, r, box, 0f, out normal, out depth, out _)
+            : Shapes.SphereSphere(c, r, other.WorldCenter, ((SphereCollider)other).WorldRadius, 0f, out normal, out depth, out _);
+        if (!touching || depth <= 0f) return false;
+        c += normal * depth * freeAxes;
+        return true;
+    }
+
+    private void SeparateSwarm()
+    {
+        if (swarmCount == 0) return;
+        float largest = 0f;
+        for (int k = 0; k < swarmCount; k++) largest = MathF.Max(largest, radius[k]);
+        cells.Build(center, radius, swarmFree, swarmWeight, swarmLayer, swarmCount, GatherReach * 2f * largest);
+        cells.GatherPairs(GatherReach, world.Matrix);
+        var sorted = cells.Order;
+        for (int pass = 0; pass < SeparationPasses; pass++)
+        {
+            cells.Separate(pass % 2 == 1);
+            if (pass % 2 == 0) continue;
+            for (int s = 0; s < swarmCount; s++)
+            {
+                int k = sorted[s];
+                int end = blockerStart[k] + blockerCount[k];
+                for (int i = blockerStart[k]; i < end; i++) PushOut(ref cells.Center[s], radius[k], blockers[i], swarmFree[k], out _);
+            }
+        }
+        for (int s = 0; s < swarmCount; s++)
+        {
+            int k = sorted[s];
+            center[k] = cells.Center[s];
+            position[swarmBody[k]] = center[k] - offset[k];
+        }
+    }
+
+    private void WriteBodies(float dt)
+    {
+        var bodies = world.Bodies;
+        Transform? parent = null;
+        var toLocal = Matrix4x4.Identity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsKinematic) continue;
+            var v = velocity[i];
+            if (inSwarm[i])
+            {
+                var moved = (position[i] - start[i]) / dt;
+                float limit = v.LengthSquared(), actual = moved.LengthSquared();
+                v = actual > limit ? (limit > 0f ? moved * MathF.Sqrt(limit / actual) : Vector3.Zero) : moved;
+            }
+            body.Velocity = v;
+            var t = body.Transform;
+            if (position[i] != start[i])
+            {
+                var p = t.Parent;
+                if (p == null) t.LocalPosition = position[i];
+                else
+                {
+                    if (p != parent)
+                    {
+                        Matrix4x4.Invert(p.LocalToWorld, out toLocal);
+                        parent = p;
+                    }
+                    t.LocalPosition = Vector3.Transform(position[i], toLocal);
+                }
+                if (t.ChildCount > 0) parent = null;
+            }
+            Spin(body, dt);
+        }
+    }
+
+    private static void Spin(Rigidbody body, float dt)
+    {
+        var c = body.Constraints;
+        var w = body.AngularVelocity * new Vector3(
+            (c & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : 1f,
+            (c & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : 1f,
+            (c & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f);
+        body.AngularVelocity = w;
+        if (w == Vector3.Zero) return;
+        var t = body.Transform;
+        var q = t.Rotation;
+        var dq = new Quaternion(w * (0.5f * dt), 0f) * q;
+        t.Rotation = Quaternion.Normalize(new Quaternion(q.X + dq.X, q.Y + dq.Y, q.Z + dq.Z, q.W + dq.W));
+    }
+
+    private void RefreshMovedBodyColliders()
+    {
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var c = bodyColliders[i];
+            if (c.Body is { IsKinematic: false } && c.RefreshShape()) Grid.Place(c);
+        }
+    }
+
+    private PairKind Classify(Collider a, Collider b)
+    {
+        var ba = a.Body;
+        var bb = b.Body;
+        if (ba == bb) return PairKind.None;
+        if (!world.Matrix.Collide(a.GameObject.Layer, b.GameObject.Layer)) return PairKind.None;
+        if (a.IsTrigger || b.IsTrigger) return PairKind.Trigger;
+        return ba is { IsKinematic: false } || bb is { IsKinematic: false } ? PairKind.Collision : PairKind.None;
+    }
+
+    private void FindPairs()
+    {
+        Tracker.BeginStep();
+        for (int k = 0; k < swarmCount; k++)
+        {
+            var sphere = swarm[k];
+            var c = center[k];
+            int end = candidateStart[k] + candidateCount[k];
+            for (int i = candidateStart[k]; i < end; i++)
+            {
+                var other = candidates[i];
+                var kind = Classify(sphere, other);
+                if (kind == PairKind.None) continue;
+                float tolerance = kind == PairKind.Collision ? ContactTolerance : 0f;
+                Vector3 normal, point;
+                bool touching = other is BoxCollider box
+                    ? Shapes.SphereBox(c, radius[k], box, tolerance, out normal, out _, out point)
+                    : Shapes.SphereSphere(c, radius[k], other.WorldCenter, ((SphereCollider)other).WorldRadius, tolerance, out normal, out _, out point);
+                if (touching) Tracker.Add(sphere, other, kind, point, normal);
+            }
+        }
+        var order = cells.Order;
+        var sortedCenter = cells.Center;
+        for (int i = 0; i < cells.PairCount; i++)
+        {
+            int a = cells.PairA[i], b = cells.PairB[i];
+            float ra = radius[order[a]], rb = radius[order[b]];
+            if (Shapes.SphereSphere(sortedCenter[a], ra, sortedCenter[b], rb, ContactTolerance, out var normal, out _, out var point))
+                Tracker.Add(swarm[order[a]], swarm[order[b]], PairKind.Collision, point, normal);
+        }
+        var slack = new Vector3(ContactTolerance);
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var self = bodyColliders[i];
+            nearby.Clear();
+            Grid.Query(self.AabbMin - slack, self.AabbMax + slack, nearby);
+            for (int j = 0; j < nearby.Count; j++)
+            {
+                var other = nearby[j];
+                if (other == self || (other.Body != null && other.Id < self.Id)) continue;
+                var kind = Classify(self, other);
+                if (kind == PairKind.None) continue;
+                if (Overlap(self, other, kind == PairKind.Collision ? ContactTolerance : 0f, out var point, out var normal))
+                    Tracker.Add(self, other, kind, point, normal);
+            }
+        }
+    }
+
+    /// <summary>Overlap of two cached shapes; for two boxes the point is midway and the normal joins the centres.</summary>
+    private static bool Overlap(Collider a, Collider b, float tolerance, out Vector3 point, out Vector3 normal)
+    {
+        if (a is SphereCollider sa)
+        {
+            return b is BoxCollider bb
+                ? Shapes.SphereBox(sa.WorldCenter, sa.WorldRadius, bb, tolerance, out normal, out _, out point)
+                : Shapes.SphereSphere(sa.WorldCenter, sa.WorldRadius, b.WorldCenter, ((SphereCollider)b).WorldRadius, tolerance, out normal, out _, out point);
+        }
+        var ba = (BoxCollider)a;
+        if (b is SphereCollider sb)
+        {
+            bool hit = Shapes.SphereBox(sb.WorldCenter, sb.WorldRadius, ba, tolerance, out normal, out _, out point);
+            normal = -normal;
+            return hit;
+        }
+        point = (a.WorldCenter + b.WorldCenter) * 0.5f;
+        var between = a.WorldCenter - b.WorldCenter;
+        normal = between.LengthSquared() > 1e-12f ? Vector3.Normalize(between) : Vector3.UnitY;
+        return Shapes.BoxBox(ba, (BoxCollider)b);
+    }
+}
