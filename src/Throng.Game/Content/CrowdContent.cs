@@ -1,12 +1,13 @@
 using Throng.Engine.Animation;
 using Throng.Engine.Resources;
 using Throng.Game.Content.Crowd;
+using Throng.Game.Content.Finale;
 using Throng.Game.Game;
 using Throng.Game.Progress;
 
 namespace Throng.Game.Content;
 
-/// <summary>Registers the crowd's templates: the counters and the member figures of every skin and of the red side.</summary>
+/// <summary>Registers the crowd's templates: the counters, the member figures of every skin and of the red side, and the stair finale.</summary>
 public static class CrowdContent
 {
     public static void Register(ResourceRegistry resources)
@@ -18,6 +19,7 @@ public static class CrowdContent
         RegisterSkins(resources, PlayerPref.skinNames, controller);
         RegisterSkins(resources, PlayerPref.skinExpensiveNames, controller);
         resources.Register(ResourcePaths.MemberRed, MemberTemplates.Build(MemberName(ResourcePaths.MemberRed), Tags.Red, FigureModels.RedMember, controller));
+        resources.Register(ResourcePaths.Module(ModuleNames.PyramidFinale), StairFinale.Build());
     }
 
     private static void RegisterSkins(ResourceRegistry resources, IReadOnlyList<string> skins, AnimatorController controller)

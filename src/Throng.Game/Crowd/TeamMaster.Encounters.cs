@@ -49,15 +49,19 @@ public partial class TeamMaster
 
     private static Transform? Beside(Transform t, string name) => t.Parent?.Find(name);
 
+    // The label sits on the trigger's own object: it is looked for before the trigger is hidden (else the nearest
+    // live label is the other panel's), and shown again under the crowd so that it rises in view and no growth
+    // takes it for a hidden member.
     private void PassGate(GameObject trigger)
     {
-        trigger.Hide();
         var label = NearestLabel(trigger.Transform.Parent);
+        trigger.Hide();
         if (label != null)
         {
             label.Transform.Parent?.Parent?.GameObject.Hide();
             var labelObject = label.GameObject;
             label.Transform.SetParent(Transform, true);
+            labelObject.Show();
             Tweens.MoveY(label.Transform, LabelRiseHeight, LabelRiseSeconds).OnComplete(() => labelObject.Destroy());
             ApplyGate(label.Text);
         }

@@ -32,14 +32,14 @@ public abstract class CrowdTest : GameTest
         return go.GetComponent<TeamMaster>()!;
     }
 
-    /// <summary>The member children in hierarchy order, hidden ones included, without the counter.</summary>
+    /// <summary>The member children in hierarchy order, hidden ones included, without the counter or a rising gate label.</summary>
     protected static List<GameObject> MemberChildren(TeamMaster crowd)
     {
         var found = new List<GameObject>();
         for (int i = 0; i < crowd.Transform.ChildCount; i++)
         {
             var child = crowd.Transform.GetChild(i).GameObject;
-            if (!ObjectNames.IsUi(child.Name) && !child.IsDestroyed) found.Add(child);
+            if ((child.Tag == Tags.Blue || child.Tag == Tags.Red) && !child.IsDestroyed) found.Add(child);
         }
         return found;
     }
