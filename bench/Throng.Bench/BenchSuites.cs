@@ -8,5 +8,6 @@ internal static class BenchSuites
         ["core"] = CoreSuite.Run,
         ["animation"] = AnimationSuite.Run,
         ["physics"] = PhysicsSuite.Run,
+        ["crowd"] = CrowdSuite.Run,
     };
 }

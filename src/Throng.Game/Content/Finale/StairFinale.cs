@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using Throng.Engine.Animation;
+using Throng.Engine.Mathematics;
+using Throng.Engine.Physics;
+using Throng.Engine.Rendering;
+using Throng.Engine.Scenes;
+using Throng.Engine.Text;
+using Throng.Game.Game;
+
+namespace Throng.Game.Content.Finale;
+
+/// <summary>
+/// The stair pyramid finale. Its "Stairs" object holds the two finale triggers, the numbered steps
+/// with their multiplier labels, the box at the top, and the "Camera" and "Player" targets that its
+/// animator (off until the pyramid is built) carries up the stairs.
+/// </summary>
+public static class StairFinale
+{
+    public const string StairsChild = "Stairs";
+    public const string RoadChild = "Road";
+    public const string BoxChild = "Box";
+    public const string ClimbState = "Climb";
+
+    public const int StepCount = 20;
+    public const float StepHeight = 0.3f;
+    public const float StepDepth = 1f;
+    public const float StepWidth = 6f;
+    public const float FirstStepZ = 8f;
+    public const float ClimbSeconds = 12f;
+
+    private const float TrackWidth = 9f;
+    private const float Stage1Z = 0f;
+    private const float Stage2Z = 6f;
+    private static readonly Vector3 PlayerStart = new(0f, 0f, 3f);
+    private static readonly Vector3 CameraOffset = new(0f, 7f, -8f);
+    private static readonly Color StepColor = new(0.7f, 0.7f, 0.7f);
+    private static readonly Color BoxColor = new(1f, 0.8f, 0.2f);
+
+    public static GameObject Build()
+    {
+        var root = new GameObject(ModuleNames.PyramidFinale);
+        Solid(root, RoadChild, GameObject.Untagged, new Vector3(0f, -0.5f, FirstStepZ * 0.5f), new Vector3(TrackWidth, 1f, FirstStepZ + 4f), StepColor);
+
+        var stairs = Child(root, StairsChild, Vector3.Zero);
+        var climb = stairs.AddComponent<Animator>();
+        climb.Controller = ClimbController();
+        climb.Enabled = false;
+
+        Trigger(stairs, Tags.Stage1, new Vector3(0f, 0.5f, Stage1Z));
+        Trigger(stairs, Tags.Stage2, new Vector3(0f, 0.5f, Stage2Z));
+        Child(stairs, ObjectNames.Player, PlayerStart);
+        Child(stairs, ObjectNames.Camera, PlayerStart + CameraOffset).Transform.LocalRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30f * MathF.PI / 180f);
+
+        for (int i = 1; i <= StepCount; i++) Step(stairs, i);
+
+        var boxCenter = new Vector3(0f, StepCount * StepHeight + 0.5f, StepZ(StepCount) + StepDepth);
+        var box = Solid(stairs, BoxChild, Tags.StageBox, boxCenter, Vector3.One, BoxColor);
+        box.AddComponent<Animator>().Controller = new AnimatorController().AddState(AnimatorNames.Open, new AnimationClip(AnimatorNames.Open, 0.5f, false));
+        return root;
+    }
+
+    /// <summary>The multiplier a step is worth, as its label shows it: "X1.0" for step 1, then 0.2 more a step.</summary>
+    public static string StepLabel(int step) =>
+        "X" + (1.0 + 0.2 * (step - 1)).ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static float StepZ(int step) => FirstStepZ + (step - 1) * StepDepth;
+
+    private static void Step(GameObject stairs, int step)
+    {
+        float top = step * StepHeight;
+        var go = Solid(stairs, step.ToString(CultureInfo.InvariantCulture), Tags.Stage,
+            new Vector3(0f, top * 0.5f, StepZ(step)), new Vector3(StepWidth, top, StepDepth), StepColor);
+        var label = Child(go, "Label", new Vector3(StepWidth * 0.5f + 0.3f, top * 0.5f + 0.2f, 0f)).AddComponent<WorldLabel>();
+        label.Text = StepLabel(step);
+        label.FaceCamera = false;
+    }
+
+    private static AnimatorController ClimbController()
+    {
+        var top = new Vector3(0f, StepCount * StepHeight + 1f, StepZ(StepCount) + StepDepth * 2f);
+        var clip = new AnimationClip(ClimbState, ClimbSeconds, false)
+            .AnimatePosition(ObjectNames.Player, Curve.Linear(0f, PlayerStart.X, ClimbSeconds, top.X),
+                Curve.Linear(0f, PlayerStart.Y, ClimbSeconds, top.Y), Curve.Linear(0f, PlayerStart.Z, ClimbSeconds, top.Z))
+            .AnimatePosition(ObjectNames.Camera, Curve.Linear(0f, PlayerStart.X + CameraOffset.X, ClimbSeconds, top.X + CameraOffset.X),
+                Curve.Linear(0f, PlayerStart.Y + CameraOffset.Y, ClimbSeconds, top.Y + CameraOffset.Y),
+                Curve.Linear(0f, PlayerStart.Z + CameraOffset.Z, ClimbSeconds, top.Z + CameraOffset.Z));
+        return new AnimatorController().AddState(ClimbState, clip);
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+
+    private static void Trigger(GameObject parent, string tag, Vector3 localPosition)
+    {
+        var go = Child(parent, tag, localPosition);
+        go.Tag = tag;
+        var volume = go.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(TrackWidth, 1f, 0.5f);
+    }
+
+    private static GameObject Solid(GameObject parent, string name, string tag, Vector3 localPosition, Vector3 size, Color color)
+    {
+        var go = Child(parent, name, localPosition);
+        go.Tag = tag;
+        go.AddComponent<BoxCollider>().Size = size;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Box(size);
+        var material = new Material(name);
+        material.SetColor(MaterialProperties.Color, color);
+        renderer.SharedMaterial = material;
+        return go;
+    }
+}
