@@ -40,7 +40,8 @@ public static class BonusLabels
         return new Vector3(pivot.X, -pivot.Y, 0f);
     }
 
-    public static Label? LabelOf(Transform valueLabel) => valueLabel.GameObject.GetComponentInChildren<Label>();
+    /// <summary>Found also while the panel is still waking up, when its children are not yet marked active.</summary>
+    public static Label? LabelOf(Transform valueLabel) => valueLabel.GameObject.GetComponentInChildren<Label>(includeInactive: true);
 
     public static string TextOf(Transform valueLabel) => LabelOf(valueLabel)?.Text ?? "";
 
