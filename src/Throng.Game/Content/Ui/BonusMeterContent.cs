@@ -29,7 +29,8 @@ internal static class BonusMeterContent
             tile.RaycastTarget = false;
             labels[i] = UiBuild.Label("Value", tile.Transform, values[i], UiPalette.FontHeading, UiPalette.TextLight, UiPalette.BonusTile).Transform;
         }
-        var pointer = UiBuild.Image(ArrowName, meter, UiSprites.Arrow, UiPalette.Arrow, new Vector2(90f, 90f), new Vector2(0f, 90f));
+        // the arrow rests where its swing starts, over the first tile
+        var pointer = UiBuild.Image(ArrowName, meter, UiSprites.Arrow, UiPalette.Arrow, new Vector2(90f, 90f), new Vector2(-Reach(values.Count), 90f));
         pointer.RaycastTarget = false;
         pointer.GameObject.AddComponent<RectSlide>();
         arrow = pointer.Transform;
@@ -39,11 +40,13 @@ internal static class BonusMeterContent
     /// <summary>Edge to edge of the row and back, once every <paramref name="seconds"/>, looping.</summary>
     public static AnimatorController SwingController(string arrowPath, int tileCount, float seconds)
     {
-        float reach = (tileCount - 1) * 0.5f * (UiPalette.BonusTile.X + UiPalette.BonusTileGap);
+        float reach = Reach(tileCount);
         var curve = new Curve(new CurveKey(0f, -reach), new CurveKey(seconds * 0.5f, reach), new CurveKey(seconds, -reach));
         var clip = new AnimationClip(SwingState, seconds, loop: true).AnimateProperty(arrowPath, RectSlide.AnchoredX, curve);
         return new AnimatorController().AddState(SwingState, clip);
     }
+
+    private static float Reach(int tileCount) => (tileCount - 1) * 0.5f * (UiPalette.BonusTile.X + UiPalette.BonusTileGap);
 
     public static string ArrowPath(string cardName) => cardName + "/" + MeterName + "/" + ArrowName;
 }
