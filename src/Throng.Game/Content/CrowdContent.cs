@@ -1,0 +1,34 @@
+using Throng.Engine.Animation;
+using Throng.Engine.Resources;
+using Throng.Game.Content.Crowd;
+using Throng.Game.Game;
+using Throng.Game.Progress;
+
+namespace Throng.Game.Content;
+
+/// <summary>Registers the crowd's templates: the counters and the member figures of every skin and of the red side.</summary>
+public static class CrowdContent
+{
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.Register(ResourcePaths.CounterBlue, CounterTemplates.Build(ResourcePaths.CounterBlue, CounterTemplates.BlueText));
+        resources.Register(ResourcePaths.CounterRed, CounterTemplates.Build(ResourcePaths.CounterRed, CounterTemplates.RedText));
+
+        var controller = MemberAnimator.Build();
+        RegisterSkins(resources, PlayerPref.skinNames, controller);
+        RegisterSkins(resources, PlayerPref.skinExpensiveNames, controller);
+        resources.Register(ResourcePaths.MemberRed, MemberTemplates.Build(MemberName(ResourcePaths.MemberRed), Tags.Red, FigureModels.RedMember, controller));
+    }
+
+    private static void RegisterSkins(ResourceRegistry resources, IReadOnlyList<string> skins, AnimatorController controller)
+    {
+        for (int i = 0; i < skins.Count; i++)
+        {
+            string path = ResourcePaths.MemberBlue(skins[i]);
+            resources.Register(path, MemberTemplates.Build(MemberName(path), Tags.Blue, FigureModels.BlueMember(skins[i]), controller));
+        }
+    }
+
+    /// <summary>A template is named after the last part of its path, "$Member-blue-LM_1" for one.</summary>
+    private static string MemberName(string path) => path[(path.LastIndexOf('/') + 1)..];
+}

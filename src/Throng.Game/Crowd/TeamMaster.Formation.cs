@@ -1,0 +1,73 @@
+using System.Numerics;
+using Throng.Game.Util;
+
+namespace Throng.Game.Crowd;
+
+/// <summary>The formation: the pull that keeps members together, and the trigger volume that follows the footprint.</summary>
+public partial class TeamMaster
+{
+    private const int StepsPerPull = 3;
+    private const float BossPull = 0.4f;
+    private const float TowerPull = 0.8f;
+    private const float TeamPull = 3.0f;
+    private const float BoundDelay = 1.5f;
+    private const float RedVolumeWidth = 111f;
+    private const float RedVolumeExtraDepth = 5f;
+    private const float MinFacingLength = 0.00001f;
+
+    // Velocities are set on every third step only and left to the physics in between, which keeps the crowd loose.
+    protected override void FixedUpdate()
+    {
+        if (isSortRunning || bossDied) return;
+        if (++moveFrameStep < StepsPerPull) return;
+        moveFrameStep = 0;
+
+        float dt = Time.DeltaTime;
+        if (targetBattle == null)
+        {
+            Pull(Transform.Position, cohesionSpeed * dt, false);
+            return;
+        }
+        float k = isBattleVsBoss ? BossPull : isVsTower ? TowerPull : TeamPull;
+        Pull(targetBattle.Position, k * cohesionSpeed * dt, isBattleVsBoss);
+    }
+
+    private void Pull(Vector3 goal, float gain, bool face)
+    {
+        for (int i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            var d = goal - member.transform.Position;
+            member.rigid.Velocity = new Vector3(d.X * gain, 0f, d.Z * gain);
+            if (!face) continue;
+            var flat = new Vector3(d.X, 0f, d.Z);
+            float length = flat.Length();
+            if (length > MinFacingLength) member.transform.Rotation = LookRotation(flat / length);
+        }
+    }
+
+    private static Quaternion LookRotation(Vector3 forward) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
+
+    /// <summary>Measures the footprint now (<paramref name="force"/>) or 1.5 s from now; never during the boss fight.</summary>
+    public void UpdateBound(bool force)
+    {
+        if (isBattleVsBoss) return;
+        applyBound ??= ApplyBound;
+        Tweens.DelayedCall(force ? 0f : BoundDelay, applyBound).SetLink(GameObject);
+    }
+
+    private void ApplyBound()
+    {
+        float w = Utils.GetBoundWithChild(Transform).Size.X;
+        if (team == Team.Blue)
+        {
+            if (boxCollider != null) boxCollider.Size = new Vector3(w, 1f, w);
+            OnBlueTeamUpdateMargin.Raise(w * 0.5f);
+        }
+        else if (boxCollider != null)
+        {
+            boxCollider.Size = new Vector3(RedVolumeWidth, 1f, w + RedVolumeExtraDepth);
+        }
+    }
+}

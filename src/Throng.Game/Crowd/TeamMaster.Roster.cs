@@ -1,0 +1,191 @@
+using System.Globalization;
+using System.Numerics;
+using Throng.Engine.Animation;
+using Throng.Engine.Mathematics;
+using Throng.Engine.Physics;
+using Throng.Engine.Rendering;
+using Throng.Engine.Scenes;
+using Throng.Engine.Tweens;
+using Throng.Game.Game;
+using Throng.Game.Util;
+
+namespace Throng.Game.Crowd;
+
+/// <summary>The roster: growing and shrinking the crowd, its counter, colour, skin and animation.</summary>
+public partial class TeamMaster
+{
+    private const float ScatterRadius = 0.3f;
+    private const float FlickerSeconds = 0.25f;
+    private const int FlickerLoops = 4;
+    private const int FlickerBoxLoops = 6;
+
+    public int GetMemberCount() => members.Count;
+
+    public bool IsPlayer() => team == Team.Blue;
+
+    public void SetMemberCount(int count, bool checkExist)
+    {
+        if (count == members.Count) return;
+        UpdateUI(count);
+        int old = members.Count;
+        bool grew = old < count;
+        if (grew) Grow(count - old, checkExist);
+        else Shrink(old - count);
+
+        if (count == 1 && Transform.ChildCount > 0)
+        {
+            var first = Transform.GetChild(0);
+            if (!ObjectNames.IsUi(first.Name)) first.LocalPosition = Vector3.Zero;
+        }
+        UpdateBound(!grew);
+        SetColor(defaultColor);
+        if (MainControl.GameStarted) PlayerAnim(AnimatorNames.Run);
+        OnBlueTeamSizeChanged.Raise(members.Count);
+    }
+
+    // Each reuse takes the first hidden child; everything before it is already live, so the walk resumes where it stopped.
+    private void Grow(int additions, bool checkExist)
+    {
+        int cursor = 0;
+        for (int n = 0; n < additions; n++)
+        {
+            GameObject? member = null;
+            if (checkExist)
+            {
+                for (; cursor < Transform.ChildCount; cursor++)
+                {
+                    var child = Transform.GetChild(cursor).GameObject;
+                    if (ObjectNames.IsUi(child.Name) || child.ActiveSelf) continue;
+                    member = child;
+                    cursor++;
+                    break;
+                }
+            }
+            if (member != null)
+            {
+                member.SetActive(true);
+                member.Transform.LocalPosition = ScatterPoint(0f);
+            }
+            else
+            {
+                if (memPrefab == null) return;
+                member = Instantiate(memPrefab, Transform);
+                member.Name += members.Count.ToString(CultureInfo.InvariantCulture);
+                member.Transform.LocalPosition = ScatterPoint(0f);
+                member.SetActive(true);
+            }
+            members.Add(new Mem { transform = member.Transform, rigid = member.GetComponent<Rigidbody>()! });
+        }
+    }
+
+    // As with growth, the first live child is never before the one hidden last.
+    private void Shrink(int removals)
+    {
+        int cursor = 0;
+        for (int n = 0; n < removals; n++)
+        {
+            for (; cursor < Transform.ChildCount; cursor++)
+            {
+                var child = Transform.GetChild(cursor);
+                if (ObjectNames.IsUi(child.Name) || !child.GameObject.ActiveSelf) continue;
+                child.GameObject.SetActive(false);
+                RemoveRecord(child);
+                cursor++;
+                break;
+            }
+        }
+    }
+
+    /// <summary>Drops the first record of <paramref name="member"/>; false when the crowd has none.</summary>
+    private bool RemoveRecord(Transform member)
+    {
+        for (int i = 0; i < members.Count; i++)
+        {
+            if (members[i].transform != member) continue;
+            members.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    private Vector3 ScatterPoint(float y)
+    {
+        var p = UnitSphere.RandomPoint(Random);
+        return new Vector3(p.X * ScatterRadius, y, p.Z * ScatterRadius);
+    }
+
+    /// <summary>Clears the pyramid pause and scatters the live members around the origin at height <paramref name="Y"/>.</summary>
+    public void SetMembers(float Y)
+    {
+        isSortRunning = false;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var t = members[i].transform;
+            if (t.GameObject.ActiveSelf) t.LocalPosition = ScatterPoint(Y);
+        }
+    }
+
+    public void UpdateUI(int num)
+    {
+        SetActiveCounter(true);
+        if (txtCount != null) txtCount.Text = num.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetActiveCounter(bool isShow) => uiCounter?.GameObject.SetActive(isShow);
+
+    public void SetActiveBoxCol(bool isShow)
+    {
+        if (boxCollider != null) boxCollider.Enabled = isShow;
+    }
+
+    public void SetColor(Color color)
+    {
+        defaultColor = color;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var figure = members[i].transform.GameObject.GetComponentInChildren<FigureRenderer>(true);
+            if (figure != null) figure.Color = color;
+        }
+    }
+
+    /// <summary>Rebuilds the crowd from the skin's template with the same count (at least one); an unknown skin keeps the current template.</summary>
+    public void SetSkin(string id)
+    {
+        int n = members.Count;
+        GameObject.DelChildren();
+        members.Clear();
+        var template = Engine.Resources.Load<GameObject>(ResourcePaths.MemberBlue(id));
+        if (template != null) memPrefab = template;
+        SetMemberCount(n == 0 ? 1 : n, false);
+    }
+
+    public void PlayerAnim(string name)
+    {
+        for (int i = 0; i < members.Count; i++) PlayFromStart(members[i].transform, name);
+    }
+
+    private static void PlayFromStart(Transform member, string state) =>
+        member.GameObject.GetComponentInChildren<Animator>(true)?.Play(state, 0, 0f);
+
+    public void FlickerEffect()
+    {
+        for (int i = 0; i < members.Count; i++)
+        {
+            var figure = members[i].transform.GameObject.GetComponentInChildren<FigureRenderer>(true);
+            if (figure == null) continue;
+            Tweens.Color(figure.Color, Color.White, FlickerSeconds, c => figure.Color = c)
+                .SetLoops(FlickerLoops, LoopType.Yoyo)
+                .SetLink(figure.GameObject);
+        }
+    }
+
+    public void FlickerEffectBox(GameObject box)
+    {
+        var renderer = box.GetComponent<MeshRenderer>();
+        if (renderer == null) return;
+        var material = renderer.Material;
+        Tweens.Float(0.8f, 1.2f, FlickerSeconds, v => material?.SetColor(MaterialProperties.Color, new Color(v, 0.7f, 0.7f, 1f)))
+            .SetLoops(FlickerBoxLoops, LoopType.Yoyo)
+            .SetLink(box);
+    }
+}
