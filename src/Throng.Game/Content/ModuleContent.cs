@@ -16,6 +16,7 @@ public static class ModuleContent
         Module(resources, ModuleNames.EmptySmall, RoadModules.Empty(ModuleNames.EmptySmall, RoadModules.EmptySmallLength));
         Module(resources, ModuleNames.GateAdd, GateModules.Adding(ModuleNames.GateAdd));
         Module(resources, ModuleNames.GateMultiply, GateModules.Multiplying(ModuleNames.GateMultiply));
+        Module(resources, ModuleNames.RedTeam, RedTeamModule.Build(ModuleNames.RedTeam));
         Module(resources, ModuleNames.Tower, TowerModule.Build(ModuleNames.Tower));
         Module(resources, ModuleNames.CourseBlades, CourseModules.Blades(ModuleNames.CourseBlades));
         Module(resources, ModuleNames.CourseWalls, CourseModules.Walls(ModuleNames.CourseWalls));
