@@ -1,0 +1,43 @@
+using System.Numerics;
+using Throng.Engine.Scenes;
+using Throng.Engine.Text;
+using Throng.Game.Content;
+using Throng.Game.Game;
+using Throng.Game.Tests.Crowd;
+
+namespace Throng.Game.Tests.Track;
+
+/// <summary>A scene with the crowd and the module content registered, and helpers to place modules and steer a crowd into them.</summary>
+public abstract class TrackTest : CrowdTest
+{
+    protected TrackTest()
+    {
+        ModuleContent.Register(Engine.Resources);
+    }
+
+    /// <summary>A module cloned from the game's template at z, as the loader places it, after its first frame.</summary>
+    protected GameObject PlaceModule(string name, float z = 0f)
+    {
+        var template = Engine.Resources.Load<GameObject>(ResourcePaths.Module(name))!;
+        var module = Scene.Instantiate(template);
+        module.Transform.Position = new Vector3(0f, 0f, z);
+        Frame();
+        return module;
+    }
+
+    /// <summary>Puts the object at a world point and runs one physics step so its contacts are reported.</summary>
+    protected void MoveTo(GameObject go, Vector3 world)
+    {
+        go.Transform.Position = world;
+        Engine.Tick(0.02);
+    }
+
+    protected static GameObject Child(GameObject root, string path) => root.Transform.Find(path)!.GameObject;
+
+    protected static List<string> Labels(GameObject root)
+    {
+        var labels = new List<WorldLabel>();
+        root.GetComponentsInChildren(labels);
+        return labels.ConvertAll(l => l.Text);
+    }
+}
