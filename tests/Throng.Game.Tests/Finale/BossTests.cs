@@ -37,7 +37,7 @@ public sealed class BossTests : TrackTest
     {
         boss.hp = hp;
         boss.initHp = hp;
-        var crowd = SpawnCrowd(Team.Blue, new Vector3(0f, 1f, -5f));
+        var crowd = PlayerCrowd(1, new Vector3(0f, 1f, -5f));
         MoveTo(crowd.GameObject, new Vector3(0f, 1f, BossFinaleModule.CrowdBattleZ));
     }
 

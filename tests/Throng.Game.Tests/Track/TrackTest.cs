@@ -2,6 +2,7 @@ using System.Numerics;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Content;
+using Throng.Game.Crowd;
 using Throng.Game.Game;
 using Throng.Game.Tests.Crowd;
 
@@ -15,11 +16,22 @@ public abstract class TrackTest : CrowdTest
         ModuleContent.Register(Engine.Resources);
     }
 
-    /// <summary>A module cloned from the game's template at z, as the loader places it, after its first frame.</summary>
+    /// <summary>The player's crowd, named as the scene names it (a clone's name would carry "(Clone)").</summary>
+    protected TeamMaster PlayerCrowd(int size, Vector3 at)
+    {
+        var crowd = SpawnCrowd(Team.Blue, at, size);
+        crowd.GameObject.Name = ObjectNames.TeamBlue;
+        crowd.SetMemberCount(size, false);
+        Frame();
+        return crowd;
+    }
+
+    /// <summary>A module cloned from the game's template at z and named as the loader names it, after its first frame.</summary>
     protected GameObject PlaceModule(string name, float z = 0f)
     {
         var template = Engine.Resources.Load<GameObject>(ResourcePaths.Module(name))!;
         var module = Scene.Instantiate(template);
+        module.Name = name;
         module.Transform.Position = new Vector3(0f, 0f, z);
         Frame();
         return module;

@@ -79,7 +79,7 @@ public sealed class TrapTests : TrackTest
         var knife = Child(module, "knife");
         int raised = 0;
         TrapActionTrigger.OnTrigger.Subscribe(() => raised++);
-        var crowd = SpawnCrowd(Team.Blue, new Vector3(0f, 0f, -5f));
+        var crowd = PlayerCrowd(1, new Vector3(0f, 0f, -5f));
 
         MoveTo(crowd.GameObject, plate.Transform.Position);
         Run(2f);
@@ -99,12 +99,14 @@ public sealed class TrapTests : TrackTest
         var module = PlaceModule(ModuleNames.CourseSpikesOnePointFive);
         var plate = Child(module, "plate");
         var knife = Child(module, "knife");
-        var member = Scene.Instantiate(Engine.Resources.Load<GameObject>(ResourcePaths.MemberBlueDefault)!);
-        member.GetComponent<Rigidbody>()!.UseGravity = false;
+        var member = Scene.CreateObject("member");
+        member.Tag = Tags.Blue;
+        member.AddComponent<SphereCollider>().Radius = 0.2f;
+        member.AddComponent<Rigidbody>().IsKinematic = true;
         float knifeY = knife.Transform.Position.Y;
 
         MoveTo(member, plate.Transform.Position);
-        var crowd = SpawnCrowd(Team.Blue, plate.Transform.Position);
+        var crowd = PlayerCrowd(1, plate.Transform.Position);
         Run(2f);
 
         Assert.False(plate.GetComponent<BoxCollider>()!.Enabled);

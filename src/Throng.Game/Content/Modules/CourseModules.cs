@@ -2,6 +2,7 @@ using System.Numerics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Tweens;
+using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Track;
 using Throng.Game.Game;
 using Throng.Game.Levels;
@@ -37,6 +38,8 @@ public static class CourseModules
     {
         var module = Course(name, 15f);
         var plate = TrackPieces.Zone(module, "plate", GameObject.Untagged, new Vector3(0f, 0.5f, 4f), new Vector3(TrackPieces.Width, 1f, 1.5f));
+        // On the crowds' layer, which members never meet: the first member to arrive would switch the plate off unsprung.
+        plate.Layer = CrowdLayers.Volume;
         var green = TrackPieces.Child(plate, "plate-green", new Vector3(0f, -0.45f, 0f));
         TrackPieces.Look(green, MeshShapes.Box(new Vector3(TrackPieces.Width, 0.1f, 1.5f)), TrackLook.PlateGreen);
         var red = TrackPieces.Child(plate, "plate-red", new Vector3(0f, -0.45f, 0f));
