@@ -1,4 +1,5 @@
 using Throng.Engine.Interface;
+using Throng.Engine.Scenes;
 using Throng.Engine.Sprites;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Game;
@@ -129,7 +130,7 @@ public sealed class ShopTests : ShopSceneTest
         Assert.Equal(9, Manager.T1Content.ChildCount);
     }
 
-    private static List<string> Ids(Throng.Engine.Scenes.Transform grid)
+    private static List<string> Ids(Transform grid)
     {
         var ids = new List<string>();
         for (int i = 0; i < grid.ChildCount; i++) ids.Add(grid.GetChild(i).GameObject.GetComponent<SkinItem>()!.skinData.id);
