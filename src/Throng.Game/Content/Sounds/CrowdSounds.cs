@@ -6,7 +6,7 @@ namespace Throng.Game.Content.Sounds;
 internal static class CrowdSounds
 {
     /// <summary>The boss-fight clamour replays every 2 s; this much longer, it cross-fades into its next start.</summary>
-    public const float ClamourOverlap = 0.12f;
+    public const float ClamourOverlap = 0.2f;
 
     /// <summary>
     /// Four soft footfalls, low thump and a brush of grit each, uneven like many feet. Replayed every
@@ -52,8 +52,8 @@ internal static class CrowdSounds
 
     /// <summary>
     /// The boss-fight clamour: a steady rumble of the crowd under clashes, punches and shouts. The
-    /// rumble rises and falls with constant-power ramps over the overlap, and no hit sits in the
-    /// first or last 0.15 s, so back-to-back plays every 2 s join without a dip or a jump.
+    /// rumble rises and falls with constant-power ramps over the overlap and the hits keep clear of
+    /// it, so back-to-back plays every 2 s (a frame late or so) join without a dip or a jump.
     /// </summary>
     public static SoundClip HumanFightBoss()
     {
