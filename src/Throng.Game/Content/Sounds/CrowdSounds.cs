@@ -38,7 +38,7 @@ internal static class CrowdSounds
             .Tone(0.0f, 0.24f, Notes.G4, Notes.G4 * 0.97f, 0.8f, Timbre.Chip, attack: 0.01f, decay: 0.3f)
             .Tone(0.25f, 0.24f, Notes.E4, Notes.E4 * 0.97f, 0.8f, Timbre.Chip, attack: 0.01f, decay: 0.3f)
             .Tone(0.5f, 0.78f, Notes.C4, Notes.C4 * 0.88f, 0.9f, Timbre.Chip, attack: 0.01f, decay: 0.6f, release: 0.2f, vibratoHz: 5f, vibratoDepth: 0.012f)
-            .Build("humanDeadLast", -2f);
+            .Build("humanDeadLast", -6f);
 
     /// <summary>A short scuffle: two muffled punches and a swish.</summary>
     public static SoundClip HumanFight() =>

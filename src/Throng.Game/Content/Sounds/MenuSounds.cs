@@ -10,7 +10,7 @@ internal static class MenuSounds
         new SoundBuilder(0.95f)
             .Tone(0.0f, 0.35f, Notes.E4, Notes.E4 * 0.98f, 0.8f, Timbre.Warm, attack: 0.02f, decay: 0.4f, release: 0.06f)
             .Tone(0.33f, 0.6f, Notes.C4, Notes.C4 * 0.94f, 0.9f, Timbre.Warm, attack: 0.02f, decay: 0.5f, release: 0.2f, vibratoHz: 4.5f, vibratoDepth: 0.01f)
-            .Build("lose", -3f);
+            .Build("lose", -5f);
 
     /// <summary>The level is won: a bell arpeggio up the major chord into a ringing top note.</summary>
     public static SoundClip Win() =>

@@ -23,7 +23,7 @@ internal static class TrackSounds
     public static SoundClip CollideHole() =>
         new SoundBuilder(0.55f)
             .Tone(0.0f, 0.55f, 950f, 210f, 0.9f, Timbre.Sine, attack: 0.02f, decay: 0.6f, release: 0.12f, vibratoHz: 6f, vibratoDepth: 0.01f)
-            .Build("collideHole", -4f);
+            .Build("collideHole", -8f);
 
     /// <summary>A gate changes the crowd: a bright two-note bling.</summary>
     public static SoundClip CollideGrowUp() =>
