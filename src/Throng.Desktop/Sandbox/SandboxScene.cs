@@ -179,7 +179,9 @@ internal static class SandboxScene
 
         var eye = scene.CreateObject("camera", root.Transform);
         eye.Tag = Camera.MainCameraTag;
-        eye.Transform.LocalPosition = new Vector3(0f, 14f, -14f);
+        // a bigger crowd is seen from farther back, so all of it stays in the picture
+        float distance = 8f + 0.2f * MathF.Sqrt(members);
+        eye.Transform.LocalPosition = new Vector3(0f, distance, -distance);
         eye.Transform.LocalRotation = Angles.Euler(36f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 60f;

@@ -47,7 +47,10 @@ public sealed class HumanoidFigure : FigureModel
     protected override Mesh MakePose(FigureClip clip, float phase)
     {
         var pose = HumanoidMotion.Sample(clip.State, phase);
-        var whole = Matrix4x4.CreateRotationX(-pose.FallBack * Angles.Deg2Rad) * Matrix4x4.CreateTranslation(0f, pose.Lift, 0f);
+        // swung legs reach less far down: lower the body so the foot further down stays on the ground
+        float swing = MathF.Max(MathF.Abs(pose.LeftLegForward), MathF.Abs(pose.RightLegForward)) * Angles.Deg2Rad;
+        float drop = LegLength * (1f - MathF.Cos(swing));
+        var whole = Matrix4x4.CreateRotationX(-pose.FallBack * Angles.Deg2Rad) * Matrix4x4.CreateTranslation(0f, pose.Lift - drop, 0f);
         var body = Matrix4x4.CreateFromYawPitchRoll(pose.Turn * Angles.Deg2Rad, pose.Lean * Angles.Deg2Rad, pose.Roll * Angles.Deg2Rad)
             * Matrix4x4.CreateTranslation(0f, HipHeight, 0f) * whole;
         var headCenter = Matrix4x4.CreateTranslation(0f, TorsoHeight + HeadRadius + 0.02f, 0f) * body;

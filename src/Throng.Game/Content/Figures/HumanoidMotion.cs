@@ -17,8 +17,8 @@ public static class HumanoidMotion
                 LeftLegForward: 40f * s, RightLegForward: -40f * s, FallBack: 0f),
             AnimatorNames.Dance => new HumanoidPose(
                 Lift: 0.05f * MathF.Abs(s), Lean: 0f, Turn: 15f * s, Roll: 10f * s,
-                LeftArmForward: 160f + 20f * s, LeftArmOut: 25f, RightArmForward: 160f - 20f * s, RightArmOut: 25f,
-                LeftLegForward: 15f * s, RightLegForward: -15f * s, FallBack: 0f),
+                LeftArmForward: 150f + 30f * s, LeftArmOut: 25f, RightArmForward: 150f - 30f * s, RightArmOut: 25f,
+                LeftLegForward: 20f * s, RightLegForward: -20f * s, FallBack: 0f),
             AnimatorNames.Fight => new HumanoidPose(
                 Lift: 0.02f * MathF.Abs(s), Lean: 10f + 6f * MathF.Abs(s), Turn: 18f * s, Roll: 0f,
                 LeftArmForward: 20f + 75f * MathF.Max(0f, s), LeftArmOut: 12f, RightArmForward: 20f + 75f * MathF.Max(0f, -s), RightArmOut: 12f,
