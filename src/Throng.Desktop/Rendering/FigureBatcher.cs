@@ -1,4 +1,4 @@
-using Raylib_cs;
+using System.Numerics;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Rendering;
 
@@ -20,7 +20,11 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
 
     public int DrawCalls { get; private set; }
 
-    public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library)
+    /// <summary>A figure's pose stays within this sphere about its middle (a metre above its feet, in its own units).</summary>
+    private const float ReachAbove = 0.6f, Reach = 1f;
+
+    /// <summary>Sorts this frame's figures onto their frames' batches, leaving out those wholly outside the view.</summary>
+    public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view)
     {
         drawn.Clear();
         for (int i = 0; i < figures.Count; i++)
@@ -34,8 +38,10 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
                 baked.Add(model, figureMeshes);
             }
             if (!drawn.Contains(figureMeshes)) drawn.Add(figureMeshes);
+            var world = figure.Transform.LocalToWorld;
+            if (!view.Intersects(Vector3.Transform(new Vector3(0f, ReachAbove, 0f), world), ViewFrustum.Scaled(world, Reach))) continue;
             var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
-            figureMeshes.Batches[pose.Clip][pose.Frame].Add(figure.Transform.LocalToWorld, figure.Color);
+            figureMeshes.Batches[pose.Clip][pose.Frame].Add(world, figure.Color);
         }
     }
 

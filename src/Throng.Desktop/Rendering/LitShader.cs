@@ -25,15 +25,13 @@ internal sealed class LitShader : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 cameraPosition;
-        uniform vec3 fogRange;
-        uniform vec3 fogColor;
         uniform float lit;
         uniform vec2 textureOffset;
 
         out vec4 fragColor;
+        out vec3 fragFromCamera;
         #ifdef TEXTURED
         out vec2 fragTexCoord;
-        out float fragFog;
         #endif
 
         void main()
@@ -57,15 +55,11 @@ internal sealed class LitShader : IDisposable
                 float diffuse = max(dot(normal, -lightDirection), 0.0);
                 light = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5) + lightColor * diffuse;
             }
-            vec4 color = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
-            float fog = fogRange.z * clamp((distance(world.xyz, cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
+            // fog is measured per pixel: a large ground triangle has all its corners far away
+            fragFromCamera = world.xyz - cameraPosition;
             #ifdef TEXTURED
-            fragColor = color;
-            fragFog = fog;
             fragTexCoord = vertexTexCoord + textureOffset;
-            #else
-            // without a texture the fog can be mixed in here, which leaves less to interpolate per pixel
-            fragColor = vec4(mix(color.rgb, fogColor, fog), color.a);
             #endif
             gl_Position = mvp * world;
         }
@@ -73,11 +67,12 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         in vec4 fragColor;
+        in vec3 fragFromCamera;
+        uniform vec3 fogRange;
+        uniform vec3 fogColor;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
-        in float fragFog;
         uniform sampler2D texture0;
-        uniform vec3 fogColor;
         #endif
         out vec4 finalColor;
 
@@ -85,10 +80,11 @@ internal sealed class LitShader : IDisposable
         {
             #ifdef TEXTURED
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
-            finalColor = vec4(mix(color.rgb, fogColor, fragFog), color.a);
             #else
-            finalColor = fragColor;
+            vec4 color = fragColor;
             #endif
+            float fog = fogRange.z * clamp((length(fragFromCamera) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
         }
         """;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Color = Throng.Engine.Mathematics.Color;
 using Material = Throng.Engine.Rendering.Material;
@@ -16,7 +17,8 @@ internal sealed class MeshBatcher(GpuMeshCache meshes, TextureCache textures, Li
 
     public int DrawCalls { get; private set; }
 
-    public void Gather(LiveSet<MeshRenderer> renderers)
+    /// <summary>Sorts this frame's renderers into their groups, leaving out those wholly outside the view.</summary>
+    public void Gather(LiveSet<MeshRenderer> renderers, in ViewFrustum view)
     {
         for (int i = 0; i < batches.Count; i++) batches[i].Instances.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -25,6 +27,9 @@ internal sealed class MeshBatcher(GpuMeshCache meshes, TextureCache textures, Li
             var mesh = renderer.Mesh;
             if (mesh == null || mesh.VertexCount == 0) continue;
             // the shared material: reading Material would give the renderer a copy of its own
+            var world = renderer.Transform.LocalToWorld;
+            var bounds = mesh.Bounds;
+            if (!view.Intersects(Vector3.Transform(bounds.Center, world), ViewFrustum.Scaled(world, bounds.Size.Length() * 0.5f))) continue;
             var material = renderer.SharedMaterial;
             var key = (mesh.Id, material?.Id ?? 0);
             if (!lookup.TryGetValue(key, out var batch))
@@ -34,16 +39,17 @@ internal sealed class MeshBatcher(GpuMeshCache meshes, TextureCache textures, Li
                 batches.Add(batch);
             }
             if (batch.Instances.Count == 0) ReadLook(batch);
-            batch.Instances.Add(renderer.Transform.LocalToWorld, batch.Color);
+            batch.Instances.Add(world, batch.Color);
         }
     }
 
-    public void Draw()
+    public void DrawOpaque()
     {
         DrawCalls = 0;
         DrawPass(transparent: false);
-        DrawPass(transparent: true);
     }
+
+    public void DrawTransparent() => DrawPass(transparent: true);
 
     private void DrawPass(bool transparent)
     {

@@ -44,7 +44,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         var presentation = engine.Scene.Presentation;
         var size = new Vector2(picture.Width, picture.Height);
-        Raylib.DrawRectangle(picture.X, picture.Y, picture.Width, picture.Height, presentation.Settings.BackgroundColor.ToRaylib());
+        // a clear within the scissor costs the software renderer far less than a drawn rectangle
+        Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
+        Raylib.ClearBackground(presentation.Settings.BackgroundColor.ToRaylib());
+        Raylib.EndScissorMode();
         var camera = presentation.MainCamera;
         if (camera != null) DrawWorld(engine, presentation, camera, picture);
 
@@ -74,21 +77,30 @@ internal sealed class SceneRenderer : IDisposable
         // GL counts viewport rows from the bottom of the window
         int y = Raylib.GetRenderHeight() - (picture.Y + (int)view.Y) - height;
 
-        meshBatcher.Gather(presentation.MeshRenderers);
-        figureBatcher.Gather(presentation.Figures, engine.FigureModels);
+        var projection = camera.ProjectionMatrix((float)width / height);
+        var viewMatrix = camera.ViewMatrix;
+        var frustum = new ViewFrustum(viewMatrix * projection);
+        meshBatcher.Gather(presentation.MeshRenderers, frustum);
+        figureBatcher.Gather(presentation.Figures, engine.FigureModels, frustum);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.Viewport(x, y, width, height);
-        Rlgl.SetMatrixProjection(InstancePacking.ToRaylib(camera.ProjectionMatrix((float)width / height)));
-        Rlgl.SetMatrixModelView(InstancePacking.ToRaylib(camera.ViewMatrix));
+        Rlgl.SetMatrixProjection(InstancePacking.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(InstancePacking.ToRaylib(viewMatrix));
         Rlgl.EnableDepthTest();
 
         plain.SetFrame(presentation.Settings, camera.Position);
         textured.SetFrame(presentation.Settings, camera.Position);
-        meshBatcher.Draw();
+        // Opaque surfaces skip blending, which costs the software renderer a read of every pixel;
+        // the crowd goes first so the road hidden under it fails the depth test before it is shaded.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         figureBatcher.Draw();
+        meshBatcher.DrawOpaque();
+        Rlgl.EnableColorBlend();
+        meshBatcher.DrawTransparent();
 
         // effects and labels are tested against the scene but leave no depth, so they never cut each other
         Rlgl.DisableDepthMask();

@@ -66,8 +66,6 @@ internal static class SandboxScene
 
     private static void BuildTrack(Scene scene)
     {
-        var ground = Lit("ground", new Color(0.42f, 0.68f, 0.36f));
-        Solid(scene, "ground", MeshShapes.Plane(400f, 500f), ground, new Vector3(0f, -0.8f, 120f));
         var tile = MeshShapes.Box(new Vector3(TrackWidth, 0.5f, TileLength), "road tile");
         var rail = MeshShapes.Box(new Vector3(0.5f, 0.7f, TileLength), "rail");
         Material[] roads = [Lit("road light", new Color(0.7f, 0.72f, 0.8f)), Lit("road dark", new Color(0.6f, 0.63f, 0.73f))];
@@ -92,6 +90,8 @@ internal static class SandboxScene
         var ramp = Solid(scene, "ramp", MeshShapes.Ramp(4f, 0.8f, 3f), steel, new Vector3(-2.5f, 0f, 115f));
         ramp.Transform.LocalRotation = Quaternion.Identity;
         Solid(scene, "stairs", MeshShapes.Stairs(5, 8f, 0.35f, 0.9f), Lit("stairs", new Color(0.98f, 0.82f, 0.3f)), new Vector3(0f, 0f, 190f));
+        // made last so it is drawn last: where the road covers it, it fails the depth test unshaded
+        Solid(scene, "ground", MeshShapes.Plane(400f, 500f), Lit("ground", new Color(0.42f, 0.68f, 0.36f)), new Vector3(0f, -0.8f, 120f));
     }
 
     private static void BuildGate(Scene scene, float z, string leftText, Color leftColor, string rightText, Color rightColor)
@@ -180,7 +180,7 @@ internal static class SandboxScene
         var eye = scene.CreateObject("camera", root.Transform);
         eye.Tag = Camera.MainCameraTag;
         // a bigger crowd is seen from farther back, so all of it stays in the picture
-        float distance = 8f + 0.2f * MathF.Sqrt(members);
+        float distance = 9.5f + 0.15f * MathF.Sqrt(members);
         eye.Transform.LocalPosition = new Vector3(0f, distance, -distance);
         eye.Transform.LocalRotation = Angles.Euler(36f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();

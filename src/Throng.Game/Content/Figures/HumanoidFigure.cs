@@ -7,7 +7,7 @@ namespace Throng.Game.Content.Figures;
 
 /// <summary>
 /// The game's lean humanoid, a metre tall with its feet at the origin and facing +z: boxes for body and
-/// limbs and a low sphere for the head (84 triangles), plus a skin's accessory worn on the head. Parts
+/// limbs and a low sphere for the head (74 triangles), plus a skin's accessory worn on the head. Parts
 /// are shaded apart in grey so one per-figure tint colours the whole figure.
 /// </summary>
 public sealed class HumanoidFigure : FigureModel
@@ -31,9 +31,10 @@ public sealed class HumanoidFigure : FigureModel
         new(AnimatorNames.Dead, 5, false),
     ];
 
-    private static readonly Mesh Torso = MeshShapes.Box(new Vector3(0.3f, TorsoHeight, 0.18f), "torso");
+    // the torso's underside and the legs' ends are never seen from above or behind, a raised hand is
+    private static readonly Mesh Torso = MeshShapes.Box(new Vector3(0.3f, TorsoHeight, 0.18f), BoxFaces.All & ~BoxFaces.Bottom, "torso");
     private static readonly Mesh Arm = MeshShapes.Box(new Vector3(0.09f, ArmLength, 0.09f), "arm");
-    private static readonly Mesh Leg = MeshShapes.Box(new Vector3(0.11f, LegLength, 0.11f), "leg");
+    private static readonly Mesh Leg = MeshShapes.Box(new Vector3(0.11f, LegLength, 0.11f), BoxFaces.Sides, "leg");
     private static readonly Mesh Head = MeshShapes.Sphere(HeadRadius, 6, 3, "head");
 
     private readonly MeshPart[] accessory;
