@@ -57,6 +57,23 @@ public class RenderMathTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 20f, 0.5f, true)]
+    [InlineData(0f, 0f, -5f, 0.5f, false)]
+    [InlineData(0f, 0f, -5f, 6f, true)]
+    [InlineData(40f, 0f, 20f, 1f, false)]
+    [InlineData(7f, 0f, 20f, 1f, true)]
+    [InlineData(8f, 0f, 20f, 1f, false)]
+    [InlineData(0f, 0f, 1500f, 1f, false)]
+    [InlineData(0f, -30f, 20f, 1f, false)]
+    public void The_view_keeps_spheres_that_reach_into_it_and_drops_those_wholly_outside(float x, float y, float z, float radius, bool kept)
+    {
+        var engine = new GameEngine();
+        var camera = engine.Scene.CreateObject("camera").AddComponent<Camera>();
+        var frustum = new ViewFrustum(camera.ViewMatrix * camera.ProjectionMatrix(9f / 16f));
+        Assert.Equal(kept, frustum.Intersects(new Vector3(x, y, z), radius));
+    }
+
+    [Theory]
     // target x, y, w, h; scale; expected corner width and height on the picture
     [InlineData(0f, 0f, 200f, 100f, 1f, 20f, 20f)]
     [InlineData(10f, 20f, 200f, 100f, 0.5f, 10f, 10f)]
