@@ -18,8 +18,6 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
     private int lastVersion = -1;
     private FigureModel? lastModel;
 
-    public int DrawCalls { get; private set; }
-
     /// <summary>A figure's pose stays within this sphere about its middle (a metre above its feet, in its own units).</summary>
     private const float ReachAbove = 0.6f, Reach = 1f;
 
@@ -47,7 +45,6 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
 
     public void Draw()
     {
-        DrawCalls = 0;
         if (drawn.Count == 0) return;
         for (int m = 0; m < drawn.Count; m++)
         {
@@ -60,7 +57,6 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
                     var batch = frames[frame];
                     if (batch.Count == 0) continue;
                     shader.Draw(figure.Poses[clip][frame], batch, isLit: true, LitShader.WhiteTexture, default);
-                    DrawCalls++;
                     batch.Clear();
                 }
             }

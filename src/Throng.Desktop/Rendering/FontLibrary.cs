@@ -20,8 +20,6 @@ internal sealed class FontLibrary : IDisposable
         this.path = path;
     }
 
-    public bool HasSystemFont => path != null;
-
     public FontFace For(float pixelHeight)
     {
         if (path == null) return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);

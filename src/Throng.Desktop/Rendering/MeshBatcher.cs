@@ -15,8 +15,6 @@ internal sealed class MeshBatcher(GpuMeshCache meshes, TextureCache textures, Li
     private readonly Dictionary<(int Mesh, int Material), MeshBatch> lookup = [];
     private readonly List<MeshBatch> batches = [];
 
-    public int DrawCalls { get; private set; }
-
     /// <summary>Sorts this frame's renderers into their groups, leaving out those wholly outside the view.</summary>
     public void Gather(LiveSet<MeshRenderer> renderers, in ViewFrustum view)
     {
@@ -43,11 +41,7 @@ internal sealed class MeshBatcher(GpuMeshCache meshes, TextureCache textures, Li
         }
     }
 
-    public void DrawOpaque()
-    {
-        DrawCalls = 0;
-        DrawPass(transparent: false);
-    }
+    public void DrawOpaque() => DrawPass(transparent: false);
 
     public void DrawTransparent() => DrawPass(transparent: true);
 
@@ -59,7 +53,6 @@ internal sealed class MeshBatcher(GpuMeshCache meshes, TextureCache textures, Li
             if (batch.Instances.Count == 0 || batch.IsTransparent != transparent || batch.Color.A <= 0f) continue;
             var shader = batch.Texture.Id == LitShader.WhiteTexture.Id ? plain : textured;
             shader.Draw(batch.Mesh, batch.Instances, batch.Lit, batch.Texture, batch.TextureOffset);
-            DrawCalls++;
         }
     }
 

@@ -37,9 +37,6 @@ internal sealed class SceneRenderer : IDisposable
         interfaceRenderer = new InterfaceRenderer(textures, text);
     }
 
-    /// <summary>Instanced calls of the last frame, meshes and figures together.</summary>
-    public int DrawCalls => meshBatcher.DrawCalls + figureBatcher.DrawCalls;
-
     public void Draw(GameEngine engine, PortraitViewport picture)
     {
         var presentation = engine.Scene.Presentation;
