@@ -20,11 +20,13 @@ internal static class Cli
             if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);
             options.ApplyGameOptions(result);
             if (result.GetValue(options.Headless))
-                return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir));
+                return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir),
+                    result.GetValue(options.Scene)!, result.GetValue(options.Members));
             return WindowRun.Run(new WindowOptions(
                 result.GetValue(options.Width), result.GetValue(options.Height), result.GetValue(options.Fullscreen),
                 result.GetValue(options.Hidden), result.GetValue(options.Frames), result.GetValue(options.Seed),
-                result.GetValue(options.DataDir), result.GetValue(options.Screenshot), result.GetValue(options.Stats)),
+                result.GetValue(options.DataDir), result.GetValue(options.Screenshot), result.GetValue(options.Stats),
+                result.GetValue(options.Scene)!, result.GetValue(options.Members)),
                 config.Output, config.Error);
         });
 

@@ -51,6 +51,9 @@ public sealed class GameEngine
     /// <summary>The size of the picture, set by the host.</summary>
     public Screen Screen { get; } = new();
 
+    /// <summary>The figures content has made, which the host draws by <see cref="FigureRenderer.Model"/>.</summary>
+    public FigureModelLibrary FigureModels { get; } = new();
+
     /// <summary>Sound commands for the host to play after each tick.</summary>
     public AudioQueue Audio { get; } = new();
 

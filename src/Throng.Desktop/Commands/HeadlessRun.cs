@@ -8,11 +8,11 @@ internal static class HeadlessRun
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(int? frames, ulong? seed, string? dataDir)
+    public static int Run(int? frames, ulong? seed, string? dataDir, string scene, int members)
     {
         var clock = new ManualClock();
         using var session = new EngineSession(clock, seed, dataDir);
-        session.Engine.LoadScene("game");
+        SceneNames.Load(session.Engine, scene, members);
         for (long frame = 0; frames == null || frame < frames; frame++)
         {
             clock.Advance(FrameSeconds);

@@ -18,10 +18,17 @@ internal sealed class RunOptions
     public readonly Option<bool> Stats = new("--stats") { Description = "At exit, print one line of frame-time statistics." };
     public readonly Option<bool> Dev = new("--dev") { Description = "Turn on the developer test keys." };
     public readonly Option<bool> Mute = new("--mute") { Description = "Start without sound." };
+    public readonly Option<string> Scene = new("--scene") { Description = "The scene to run: game, or sandbox (the host's measuring stand).", DefaultValueFactory = _ => SceneNames.Game };
+    public readonly Option<int> Members = new("--members") { Description = "Figures in the sandbox's crowd.", DefaultValueFactory = _ => SceneNames.DefaultMembers };
+
+    public RunOptions()
+    {
+        Scene.AcceptOnlyFromAmong(SceneNames.Game, SceneNames.Sandbox);
+    }
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, Dev, Mute })
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, Scene, Members, Dev, Mute })
             command.Options.Add(option);
     }
 
@@ -39,6 +46,7 @@ internal sealed class RunOptions
         if (result.GetValue(Width) is < 100 or > 16384) return "--width must be between 100 and 16384.";
         if (result.GetValue(Height) is < 100 or > 16384) return "--height must be between 100 and 16384.";
         if (result.GetValue(Headless) && result.GetValue(Screenshot) != null) return "--screenshot needs a window; leave out --headless.";
+        if (result.GetValue(Members) is < 1 or > SceneNames.MaxMembers) return $"--members must be between 1 and {SceneNames.MaxMembers}.";
         return null;
     }
 }

@@ -10,4 +10,6 @@ internal sealed record WindowOptions(
     ulong? Seed,
     string? DataDir,
     string? Screenshot,
-    bool Stats);
+    bool Stats,
+    string Scene,
+    int Members);

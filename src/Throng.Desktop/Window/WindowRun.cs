@@ -1,20 +1,22 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Throng.Desktop.Audio;
 using Throng.Desktop.Commands;
+using Throng.Desktop.Rendering;
 using Throng.Engine.Timing;
 
 namespace Throng.Desktop.Window;
 
 /// <summary>
 /// The windowed game: opens a resizable window, feeds its input to the engine, ticks it with the
-/// real frame time and draws the portrait picture centred, until the window closes or the frame
-/// count is reached.
+/// real frame time, plays the sounds it queued and draws the portrait picture centred, until the
+/// window closes or the frame count is reached.
 /// </summary>
 internal static class WindowRun
 {
     public static int Run(WindowOptions options, TextWriter output, TextWriter error)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -34,9 +36,13 @@ internal static class WindowRun
         try
         {
             using var session = new EngineSession(clock, options.Seed, options.DataDir);
+            using var sound = new SoundPlayer();
+            using var renderer = new SceneRenderer(session.Engine, error);
             var engine = session.Engine;
             engine.Input.Source = input;
-            engine.LoadScene("game");
+            var picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Screen.SetSize(picture.Width, picture.Height);
+            SceneNames.Load(engine, options.Scene, options.Members);
             long frames = 0;
             var previous = Stopwatch.GetTimestamp();
             bool closed = false;
@@ -51,16 +57,18 @@ internal static class WindowRun
                 double frameSeconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
                 previous = now;
                 if (frames > 0) stats.Add(frameSeconds);
-                var viewport = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                input.Origin = new System.Numerics.Vector2(viewport.X, viewport.Y);
+                picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                input.Origin = new System.Numerics.Vector2(picture.X, picture.Y);
+                engine.Screen.SetSize(picture.Width, picture.Height);
                 engine.Tick(frames == 0 ? 0 : frameSeconds);
+                sound.Apply(engine.Audio);
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
-                Draw(viewport, lastFrame ? options.Screenshot : null, error);
+                Draw(renderer, session, picture, lastFrame ? options.Screenshot : null, error);
             }
             // A run ended by closing the window draws once more so the screenshot shows its last picture.
             if (closed && options.Screenshot != null)
-                Draw(PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, error);
+                Draw(renderer, session, PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, error);
         }
         finally
         {
@@ -70,11 +78,11 @@ internal static class WindowRun
         return 0;
     }
 
-    private static void Draw(PortraitViewport viewport, string? screenshot, TextWriter error)
+    private static void Draw(SceneRenderer renderer, EngineSession session, PortraitViewport picture, string? screenshot, TextWriter error)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, new Color(135, 196, 235, 255));
+        renderer.Draw(session.Engine, picture);
         // The picture is read back before the buffers swap, while it is still whole.
         if (screenshot != null) Screenshot.Save(screenshot, error);
         Raylib.EndDrawing();

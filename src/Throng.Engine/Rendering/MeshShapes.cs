@@ -9,10 +9,13 @@ namespace Throng.Engine.Rendering;
 public static class MeshShapes
 {
     /// <summary>A box centred on the origin.</summary>
-    public static Mesh Box(Vector3 size, string name = "box")
+    public static Mesh Box(Vector3 size, string name = "box") => Box(size, BoxFaces.All, name);
+
+    /// <summary>A box centred on the origin with only the given faces (+x right, +y top, +z front).</summary>
+    public static Mesh Box(Vector3 size, BoxFaces faces, string name = "box")
     {
         var w = new MeshWriter();
-        AddBox(w, Vector3.Zero, size);
+        AddBox(w, Vector3.Zero, size, faces);
         return w.Build(name);
     }
 
@@ -114,16 +117,16 @@ public static class MeshShapes
         return w.Build(name);
     }
 
-    private static void AddBox(MeshWriter w, Vector3 center, Vector3 size)
+    private static void AddBox(MeshWriter w, Vector3 center, Vector3 size, BoxFaces faces = BoxFaces.All)
     {
         var h = size * 0.5f;
         Vector3 P(float sx, float sy, float sz) => center + new Vector3(sx * h.X, sy * h.Y, sz * h.Z);
-        w.AddQuad(P(1, -1, -1), P(1, -1, 1), P(1, 1, 1), P(1, 1, -1), Vector3.UnitX);
-        w.AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(-1, 1, -1), P(-1, 1, 1), -Vector3.UnitX);
-        w.AddQuad(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitY);
-        w.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, -1, -1), P(-1, -1, -1), -Vector3.UnitY);
-        w.AddQuad(P(1, -1, 1), P(-1, -1, 1), P(-1, 1, 1), P(1, 1, 1), Vector3.UnitZ);
-        w.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, 1, -1), P(-1, 1, -1), -Vector3.UnitZ);
+        if (faces.HasFlag(BoxFaces.Right)) w.AddQuad(P(1, -1, -1), P(1, -1, 1), P(1, 1, 1), P(1, 1, -1), Vector3.UnitX);
+        if (faces.HasFlag(BoxFaces.Left)) w.AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(-1, 1, -1), P(-1, 1, 1), -Vector3.UnitX);
+        if (faces.HasFlag(BoxFaces.Top)) w.AddQuad(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitY);
+        if (faces.HasFlag(BoxFaces.Bottom)) w.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, -1, -1), P(-1, -1, -1), -Vector3.UnitY);
+        if (faces.HasFlag(BoxFaces.Front)) w.AddQuad(P(1, -1, 1), P(-1, -1, 1), P(-1, 1, 1), P(1, 1, 1), Vector3.UnitZ);
+        if (faces.HasFlag(BoxFaces.Back)) w.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, 1, -1), P(-1, 1, -1), -Vector3.UnitZ);
     }
 
     private static void AddCap(MeshWriter w, float radius, float y, int segments, Vector3 normal)

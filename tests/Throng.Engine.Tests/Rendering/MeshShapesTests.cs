@@ -48,6 +48,24 @@ public class MeshShapesTests
         Assert.InRange(enclosed, volume * (1f - tolerance) - 1e-4f, volume + 1e-4f);
     }
 
+    [Theory]
+    [InlineData(BoxFaces.All, 12)]
+    [InlineData(BoxFaces.Sides, 8)]
+    [InlineData(BoxFaces.All & ~BoxFaces.Bottom, 10)]
+    [InlineData(BoxFaces.Top, 2)]
+    public void A_box_makes_only_the_faces_asked_for(BoxFaces faces, int triangles)
+    {
+        var mesh = MeshShapes.Box(new Vector3(2, 3, 4), faces);
+        Assert.Equal(triangles, mesh.TriangleCount);
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var face = Vector3.Normalize(FaceNormal(mesh, t));
+            BoxFaces side = face.X > 0.9f ? BoxFaces.Right : face.X < -0.9f ? BoxFaces.Left : face.Y > 0.9f ? BoxFaces.Top
+                : face.Y < -0.9f ? BoxFaces.Bottom : face.Z > 0.9f ? BoxFaces.Front : BoxFaces.Back;
+            Assert.True(faces.HasFlag(side), $"a {side} face was not asked for");
+        }
+    }
+
     [Fact]
     public void Merged_parts_keep_their_faces_outward_even_through_a_mirroring_transform()
     {

@@ -18,6 +18,9 @@ public class CommandLineTests
     [InlineData("--frames", "0", "--headless")]
     [InlineData("--seed", "-1", "--headless")]
     [InlineData("--frames")]
+    [InlineData("--scene", "arena", "--headless")]
+    [InlineData("--members", "0", "--headless")]
+    [InlineData("--members", "lots", "--headless")]
     public void Bad_command_lines_print_the_usage_to_standard_error_and_exit_2(params string[] args)
     {
         var (code, output, error) = Run(args);

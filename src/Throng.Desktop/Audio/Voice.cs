@@ -1,0 +1,6 @@
+using Raylib_cs;
+
+namespace Throng.Desktop.Audio;
+
+/// <summary>One sound playing for an audio source: its own alias of the clip's sound, so one clip can play over itself.</summary>
+internal readonly record struct Voice(int SourceId, int ClipId, Sound Sound, bool Loop);

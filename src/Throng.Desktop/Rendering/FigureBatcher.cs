@@ -1,0 +1,81 @@
+using System.Numerics;
+using Throng.Engine.Diagnostics;
+using Throng.Engine.Rendering;
+
+namespace Throng.Desktop.Rendering;
+
+/// <summary>
+/// Draws the live figures from their models' baked frames: each figure's animator state and time pick
+/// a frame, and all figures on the same frame go out in one instanced call, each with its own tint.
+/// A model is baked the first time a figure of it is drawn.
+/// </summary>
+internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log log)
+{
+    private readonly Dictionary<FigureModel, BakedFigure> baked = [];
+    private readonly List<BakedFigure> drawn = [];
+    private readonly HashSet<string> unknownModels = new(StringComparer.Ordinal);
+    private string? lastName;
+    private int lastVersion = -1;
+    private FigureModel? lastModel;
+
+    /// <summary>A figure's pose stays within this sphere about its middle (a metre above its feet, in its own units).</summary>
+    private const float ReachAbove = 0.6f, Reach = 1f;
+
+    /// <summary>Sorts this frame's figures onto their frames' batches, leaving out those wholly outside the view.</summary>
+    public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view)
+    {
+        drawn.Clear();
+        for (int i = 0; i < figures.Count; i++)
+        {
+            var figure = figures[i];
+            var model = Find(figure.Model, library);
+            if (model == null) continue;
+            if (!baked.TryGetValue(model, out var figureMeshes))
+            {
+                figureMeshes = new BakedFigure(model, meshes);
+                baked.Add(model, figureMeshes);
+            }
+            if (!drawn.Contains(figureMeshes)) drawn.Add(figureMeshes);
+            var world = figure.Transform.LocalToWorld;
+            if (!view.Intersects(Vector3.Transform(new Vector3(0f, ReachAbove, 0f), world), ViewFrustum.Scaled(world, Reach))) continue;
+            var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
+            figureMeshes.Batches[pose.Clip][pose.Frame].Add(world, figure.Color);
+        }
+    }
+
+    public void Draw()
+    {
+        if (drawn.Count == 0) return;
+        for (int m = 0; m < drawn.Count; m++)
+        {
+            var figure = drawn[m];
+            for (int clip = 0; clip < figure.Batches.Length; clip++)
+            {
+                var frames = figure.Batches[clip];
+                for (int frame = 0; frame < frames.Length; frame++)
+                {
+                    var batch = frames[frame];
+                    if (batch.Count == 0) continue;
+                    shader.Draw(figure.Poses[clip][frame], batch, isLit: true, LitShader.WhiteTexture, default);
+                    batch.Clear();
+                }
+            }
+        }
+    }
+
+    private FigureModel? Find(string name, FigureModelLibrary library)
+    {
+        // crowds are mostly of one model: skip the lookup while the name stays the same
+        if (lastModel != null && ReferenceEquals(name, lastName) && lastVersion == library.Version) return lastModel;
+        var model = library.Find(name);
+        if (model == null)
+        {
+            if (unknownModels.Add(name)) log.Warning($"No figure model '{name}'; its figures are not drawn.");
+            return null;
+        }
+        lastName = name;
+        lastVersion = library.Version;
+        lastModel = model;
+        return model;
+    }
+}

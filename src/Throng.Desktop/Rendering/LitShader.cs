@@ -1,0 +1,153 @@
+using System.Numerics;
+using Raylib_cs;
+using Throng.Engine.Rendering;
+
+namespace Throng.Desktop.Rendering;
+
+/// <summary>
+/// Our instanced surface shader: per-vertex light from one direction plus a sky/ground ambient, linear
+/// fog by distance, vertex colour times the instance colour (carried in the instance matrix's bottom
+/// row), times the texture in the textured program. Per-pixel light cost about 15 % on the software
+/// renderer, per-vertex nothing.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 cameraPosition;
+        uniform float lit;
+        uniform vec2 textureOffset;
+
+        out vec4 fragColor;
+        out vec3 fragFromCamera;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+
+        void main()
+        {
+            // the instance colour rides in the bottom row, which an affine transform leaves unused
+            vec4 tint = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            mat3 linear = mat3(model);
+            // the cofactor matrix keeps normals square to surfaces under uneven scale, without an inverse
+            mat3 cofactor = mat3(cross(linear[1], linear[2]), cross(linear[2], linear[0]), cross(linear[0], linear[1]));
+            float handedness = sign(dot(cross(linear[0], linear[1]), linear[2]));
+            vec3 normal = normalize(cofactor * vertexNormal) * handedness;
+            vec3 light = vec3(1.0);
+            if (lit > 0.5)
+            {
+                float diffuse = max(dot(normal, -lightDirection), 0.0);
+                light = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5) + lightColor * diffuse;
+            }
+            fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
+            // fog is measured per pixel: a large ground triangle has all its corners far away
+            fragFromCamera = world.xyz - cameraPosition;
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord + textureOffset;
+            #endif
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        in vec4 fragColor;
+        in vec3 fragFromCamera;
+        uniform vec3 fogRange;
+        uniform vec3 fogColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        out vec4 finalColor;
+
+        void main()
+        {
+            #ifdef TEXTURED
+            vec4 color = texture(texture0, fragTexCoord) * fragColor;
+            #else
+            vec4 color = fragColor;
+            #endif
+            float fog = fogRange.z * clamp((length(fragFromCamera) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
+        }
+        """;
+
+    private readonly int lightDirection, lightColor, skyAmbient, groundAmbient, cameraPosition, fogRange, fogColor, lit, textureOffset;
+    private Raylib_cs.Material material;
+
+    /// <summary>A textured program samples its material's picture; a plain one leaves the texture out, which the software renderer draws faster.</summary>
+    public unsafe LitShader(bool textured)
+    {
+        IsTextured = textured;
+        string header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+        Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+        // Raylib feeds instance matrices to the attribute at the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        lit = Raylib.GetShaderLocation(Shader, "lit");
+        textureOffset = Raylib.GetShaderLocation(Shader, "textureOffset");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+    }
+
+    /// <summary>Raylib's one-pixel white texture, for surfaces without a picture.</summary>
+    public static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public Shader Shader { get; }
+
+    public bool IsTextured { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void SetFrame(RenderSettings settings, Vector3 camera)
+    {
+        Set(lightDirection, settings.LightDirection);
+        Set(lightColor, Rgb(settings.LightColor));
+        Set(skyAmbient, Rgb(settings.SkyAmbient));
+        Set(groundAmbient, Rgb(settings.GroundAmbient));
+        Set(cameraPosition, camera);
+        float span = settings.FogEnd - settings.FogStart;
+        Set(fogRange, new Vector3(settings.FogStart, span > 1e-4f ? 1f / span : 1e6f, settings.FogEnabled ? 1f : 0f));
+        Set(fogColor, Rgb(settings.FogColor));
+    }
+
+    /// <summary>Draws the instances with this program; <paramref name="texture"/> and <paramref name="offset"/> matter only to a textured one.</summary>
+    public unsafe void Draw(Raylib_cs.Mesh mesh, InstanceBatch batch, bool isLit, Texture2D texture, Vector2 offset)
+    {
+        Raylib.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
+        if (IsTextured)
+        {
+            Raylib.SetShaderValue(Shader, textureOffset, offset, ShaderUniformDataType.Vec2);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        }
+        Raylib.DrawMeshInstanced(mesh, material, batch.Instances, batch.Count);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private static Vector3 Rgb(Throng.Engine.Mathematics.Color c) => new(c.R, c.G, c.B);
+}

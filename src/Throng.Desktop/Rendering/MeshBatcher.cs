@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Throng.Engine.Mathematics.Color;
+using Material = Throng.Engine.Rendering.Material;
+using Throng.Engine.Rendering;
+
+namespace Throng.Desktop.Rendering;
+
+/// <summary>
+/// Groups the live mesh renderers by mesh and material and draws each group with one instanced call,
+/// opaque groups first. Groups are kept across frames, so after the first frames nothing is allocated.
+/// </summary>
+internal sealed class MeshBatcher(GpuMeshCache meshes, TextureCache textures, LitShader plain, LitShader textured)
+{
+    private readonly Dictionary<(int Mesh, int Material), MeshBatch> lookup = [];
+    private readonly List<MeshBatch> batches = [];
+
+    /// <summary>Sorts this frame's renderers into their groups, leaving out those wholly outside the view.</summary>
+    public void Gather(LiveSet<MeshRenderer> renderers, in ViewFrustum view)
+    {
+        for (int i = 0; i < batches.Count; i++) batches[i].Instances.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.Mesh;
+            if (mesh == null || mesh.VertexCount == 0) continue;
+            // the shared material: reading Material would give the renderer a copy of its own
+            var world = renderer.Transform.LocalToWorld;
+            var bounds = mesh.Bounds;
+            if (!view.Intersects(Vector3.Transform(bounds.Center, world), ViewFrustum.Scaled(world, bounds.Size.Length() * 0.5f))) continue;
+            var material = renderer.SharedMaterial;
+            var key = (mesh.Id, material?.Id ?? 0);
+            if (!lookup.TryGetValue(key, out var batch))
+            {
+                batch = new MeshBatch(meshes.Get(mesh), material);
+                lookup.Add(key, batch);
+                batches.Add(batch);
+            }
+            if (batch.Instances.Count == 0) ReadLook(batch);
+            batch.Instances.Add(world, batch.Color);
+        }
+    }
+
+    public void DrawOpaque() => DrawPass(transparent: false);
+
+    public void DrawTransparent() => DrawPass(transparent: true);
+
+    private void DrawPass(bool transparent)
+    {
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Instances.Count == 0 || batch.IsTransparent != transparent || batch.Color.A <= 0f) continue;
+            var shader = batch.Texture.Id == LitShader.WhiteTexture.Id ? plain : textured;
+            shader.Draw(batch.Mesh, batch.Instances, batch.Lit, batch.Texture, batch.TextureOffset);
+        }
+    }
+
+    private void ReadLook(MeshBatch batch)
+    {
+        var material = batch.Material;
+        batch.Color = material?.Color ?? Color.White;
+        batch.Lit = material == null || material.Shader != Material.UnlitShader;
+        var sprite = material?.MainTexture;
+        batch.Texture = sprite != null ? textures.Get(sprite) : LitShader.WhiteTexture;
+        batch.TextureOffset = material?.MainTextureOffset ?? default;
+    }
+}

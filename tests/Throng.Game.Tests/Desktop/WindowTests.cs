@@ -1,0 +1,75 @@
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Throng.Game.Tests.Desktop;
+
+public class WindowTests
+{
+    [WindowFact]
+    public void A_hidden_window_draws_the_sandbox_into_a_screenshot_full_of_colour_and_reports_its_frames()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "throng-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shot = Path.Combine(dir, "shots", "sandbox.png");
+            var (code, output, error) = WindowProcess.Run("--scene", "sandbox", "--members", "200", "--frames", "30", "--hidden",
+                "--width", "540", "--height", "960", "--stats", "--screenshot", shot, "--data-dir", dir);
+
+            Assert.True(code == 0, $"exit {code}: {error}");
+            Assert.Matches(new Regex(@"^stats: frames=29 median_ms=[0-9.]+ p95_ms=[0-9.]+ fps=[0-9.]+$", RegexOptions.Multiline), output);
+            var (width, height, colours, commonest) = Survey(shot);
+            Assert.Equal((540, 960), (width, height));
+            // sky, road, rails, gates, a crowd in light and shade, text: a blank or broken frame has a handful
+            Assert.True(colours >= 200, $"only {colours} distinct colours");
+            Assert.True(commonest < 0.5, $"one colour covers {commonest:P0} of the picture");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void The_game_scene_before_the_game_fills_it_draws_its_background()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "throng-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shot = Path.Combine(dir, "game.png");
+            var (code, _, error) = WindowProcess.Run("--frames", "3", "--hidden", "--screenshot", shot, "--data-dir", dir);
+            Assert.True(code == 0, $"exit {code}: {error}");
+            var (_, _, _, commonest) = Survey(shot);
+            Assert.True(commonest > 0.99, $"the empty scene is not one plain colour ({commonest:P0})");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Size, number of distinct colours and the share of the commonest colour of a PNG.</summary>
+    private static unsafe (int Width, int Height, int Colours, double Commonest) Survey(string png)
+    {
+        Assert.True(File.Exists(png), $"no screenshot at {png}");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            var pixels = Raylib.LoadImageColors(image);
+            var counts = new Dictionary<int, int>();
+            int total = image.Width * image.Height;
+            for (int i = 0; i < total; i++)
+            {
+                var c = pixels[i];
+                int key = (c.R << 16) | (c.G << 8) | c.B;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+            Raylib.UnloadImageColors(pixels);
+            return (image.Width, image.Height, counts.Count, counts.Values.Max() / (double)total);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
