@@ -1,0 +1,71 @@
+using System.Numerics;
+using Throng.Engine.Mathematics;
+using Throng.Engine.Sprites;
+
+namespace Throng.Game.Content.Ui;
+
+/// <summary>
+/// The interface's pictures, made once. White shapes take an image's colour as their tint; the
+/// icons carry their own colours. Panels and buttons are nine-sliced, so one picture serves every size.
+/// </summary>
+public static class UiSprites
+{
+    private const int PanelRadius = 44;
+    private const int ButtonRadius = 40;
+    private const int ButtonLip = 14;
+    private static readonly Color LipShade = new(0.68f, 0.68f, 0.7f);
+
+    private static Sprite? panel, button, pill, coin, diamond, diamondFacet, arrow, ring, arc, dot, hand;
+
+    public static Sprite Panel => panel ??= SpriteShapes.RoundedPanel("ui-panel", 128, 128, PanelRadius, Color.White);
+
+    /// <summary>A face over a darker lip along the bottom, so it reads as something to press.</summary>
+    public static Sprite Button => button ??= SpritePainter.Paint("ui-button", 128, 128,
+        new SpriteBorder(ButtonRadius, ButtonRadius, ButtonRadius, ButtonRadius + ButtonLip), p =>
+        {
+            var half = new Vector2(64f, 64f);
+            float whole = SpritePainter.RoundedBox(p, half, half, ButtonRadius);
+            var faceHalf = new Vector2(64f, 64f - ButtonLip * 0.5f);
+            float face = SpritePainter.RoundedBox(p, new Vector2(64f, faceHalf.Y), faceHalf, ButtonRadius);
+            return (face <= 0f ? Color.White : LipShade, whole);
+        });
+
+    /// <summary>Fully round ends: labels of the head-up display, badges, bars.</summary>
+    public static Sprite Pill => pill ??= SpriteShapes.RoundedPanel("ui-pill", 96, 96, 48, Color.White);
+
+    public static Sprite Coin => coin ??= SpritePainter.Paint("ui-coin", 96, 96, default, p =>
+    {
+        var centre = new Vector2(48f);
+        float outer = SpritePainter.Circle(p, centre, 47f);
+        float inner = SpritePainter.Circle(p, centre, 34f);
+        float shine = SpritePainter.Circle(p, centre - new Vector2(12f), 9f);
+        var color = shine <= 0f ? new Color(1f, 0.96f, 0.7f) : inner <= 0f ? UiPalette.Gold : UiPalette.GoldDark;
+        return (color, outer);
+    });
+
+    public static Sprite Diamond => diamond ??= SpriteShapes.Polygon("ui-diamond", 96, 96,
+        [new(0.22f, 0.12f), new(0.78f, 0.12f), new(0.98f, 0.4f), new(0.5f, 0.94f), new(0.02f, 0.4f)], UiPalette.Diamond);
+
+    /// <summary>The lighter top facet laid over <see cref="Diamond"/>.</summary>
+    public static Sprite DiamondFacet => diamondFacet ??= SpriteShapes.Polygon("ui-diamond-facet", 96, 96,
+        [new(0.22f, 0.12f), new(0.78f, 0.12f), new(0.98f, 0.4f), new(0.02f, 0.4f)], UiPalette.DiamondLight);
+
+    /// <summary>Points down at what it marks.</summary>
+    public static Sprite Arrow => arrow ??= SpriteShapes.Polygon("ui-arrow", 96, 96,
+        [new(0.08f, 0.06f), new(0.92f, 0.06f), new(0.5f, 0.94f)], Color.White);
+
+    public static Sprite Ring => ring ??= SpriteShapes.Ring("ui-ring", 128, 18, Color.White);
+
+    /// <summary>A thick ring for the loading spinner, shown as an arc by a radial fill.</summary>
+    public static Sprite Arc => arc ??= SpriteShapes.Ring("ui-arc", 160, 26, Color.White);
+
+    public static Sprite Dot => dot ??= SpriteShapes.Circle("ui-dot", 64, Color.White);
+
+    /// <summary>A pointing finger for the drag hint: a fingertip over a palm.</summary>
+    public static Sprite Hand => hand ??= SpritePainter.Paint("ui-hand", 96, 128, default, p =>
+    {
+        float finger = SpritePainter.RoundedBox(p, new Vector2(40f, 40f), new Vector2(13f, 36f), 13f);
+        float palm = SpritePainter.RoundedBox(p, new Vector2(52f, 94f), new Vector2(34f, 30f), 22f);
+        return (Color.White, MathF.Min(finger, palm));
+    });
+}

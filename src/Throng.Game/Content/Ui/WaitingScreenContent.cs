@@ -1,0 +1,92 @@
+using System.Numerics;
+using Throng.Engine.Interface;
+using Throng.Engine.Mathematics;
+using Throng.Engine.Scenes;
+using Throng.Engine.Sprites;
+using Throng.Game.Game;
+using Throng.Game.Ui;
+using Throng.Game.Util;
+
+namespace Throng.Game.Content.Ui;
+
+/// <summary>Before the run: the level number, the boss cycle, the drag hint, the two upgrades, the skins button and the colour wheel.</summary>
+internal static class WaitingScreenContent
+{
+    private const float IconSpacing = 104f;
+
+    private static Sprite? crown;
+
+    private static Sprite Crown => crown ??= SpriteShapes.Polygon("ui-crown", 96, 84,
+        [new(0.04f, 0.95f), new(0.04f, 0.2f), new(0.3f, 0.5f), new(0.5f, 0.05f), new(0.7f, 0.5f), new(0.96f, 0.2f), new(0.96f, 0.95f)], Color.White);
+
+    public static GameObject Build(Transform canvas, UIManager manager)
+    {
+        var screen = UiBuild.Group("WatingScreen", canvas);
+        var t = screen.Transform;
+        manager.LevelText = UiBuild.Label("LevelText", t, UIManager.LevelPrefix + "1", UiPalette.FontTitle, UiPalette.TextLight,
+            new Vector2(900f, 130f), new Vector2(0f, -270f), UiBuild.Top);
+        manager.boss_current = BossCycle(t);
+
+        var hand = UiBuild.Image("Hand", t, UiSprites.Hand, UiPalette.TextLight, new Vector2(150f, 200f), new Vector2(0f, -160f));
+        hand.RaycastTarget = false;
+        UiBuild.Label("Hint", t, "HOLD & DRAG TO RUN", UiPalette.FontHeading, UiPalette.TextLight, new Vector2(1000f, 100f), new Vector2(0f, -340f));
+
+        manager.buyStartUnitBtn = Upgrade(t, "buyStartUnitBtn", "UNITS", -225f, out manager.UnitStartText, out manager.UnitStartTextCost);
+        manager.buyIncomeBtn = Upgrade(t, "buyIncomeBtn", "INCOME", 225f, out manager.InComeStartText, out manager.UnitStartIncomeTextCost);
+
+        var skins = UiBuild.Button("SkinButton", t, "SKINS", UiPalette.Action, UiPalette.ButtonSmall, new Vector2(-300f, 520f), UiBuild.Bottom);
+        skins.AddListener(() => manager.ChangeScreenType((int)ScreenType.Skin));
+        manager.wheelColor = ColourWheel(t);
+        return screen;
+    }
+
+    /// <summary>Six stops of the boss cycle ("1" to "6", the last a crown) and the ring that marks the current one.</summary>
+    private static GameObject BossCycle(Transform screen)
+    {
+        var row = UiBuild.Rect("BossCycle", screen, new Vector2(640f, 120f), new Vector2(0f, -420f), UiBuild.Top).Transform;
+        for (int i = 1; i <= ObjectNames.BossCycleIconCount; i++)
+        {
+            bool boss = i == ObjectNames.BossCycleIconCount;
+            var sprite = boss ? Crown : UiSprites.Dot;
+            var size = boss ? new Vector2(96f, 84f) : new Vector2(56f, 56f);
+            var icon = UiBuild.Image(ObjectNames.BossCycleIcon(i), row, sprite, Color.White, size, new Vector2((i - 3.5f) * IconSpacing, 0f));
+            icon.RaycastTarget = false;
+        }
+        var marker = UiBuild.Image("boss_current", row, UiSprites.Ring, UiPalette.Gold, new Vector2(104f, 104f), new Vector2(-2.5f * IconSpacing, 0f));
+        marker.RaycastTarget = false;
+        return marker.GameObject;
+    }
+
+    /// <summary>An upgrade card: its name, its level and its price in gold; disabled while the player cannot pay.</summary>
+    private static Button Upgrade(Transform screen, string name, string title, float x, out Label? level, out Label? cost)
+    {
+        var button = UiBuild.Button(name, screen, "", UiPalette.Warn, new Vector2(400f, 300f), new Vector2(x, 210f), UiBuild.Bottom);
+        var face = button.Transform;
+        UiBuild.Label("Title", face, title, UiPalette.FontBody, UiPalette.TextLight, new Vector2(360f, 70f), new Vector2(0f, 95f));
+        UiBuild.Label("LevelCaption", face, "LVL", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(100f, 60f), new Vector2(-60f, 15f));
+        level = UiBuild.Label("Level", face, "1", UiPalette.FontHeading, UiPalette.TextLight, new Vector2(140f, 90f), new Vector2(50f, 15f));
+        var price = UiBuild.Image("Price", face, UiSprites.Pill, UiPalette.Hud, new Vector2(300f, 84f), new Vector2(0f, -82f));
+        UiBuild.Coin(price.Transform, new Vector2(64f, 64f), new Vector2(-100f, 0f)).RaycastTarget = false;
+        cost = UiBuild.Label("Cost", price.Transform, "100", UiPalette.FontBody, UiPalette.TextLight, new Vector2(200f, 70f), new Vector2(30f, 0f));
+        return button;
+    }
+
+    /// <summary>Ten 36-degree segments in the order of the crowd colours, turned by the wheel's own rotation.</summary>
+    private static Transform ColourWheel(Transform screen)
+    {
+        var holder = UiBuild.Rect("ColorWheel", screen, new Vector2(220f, 220f), new Vector2(300f, 520f), UiBuild.Bottom).Transform;
+        var wheel = UiBuild.Rect("wheelColor", holder, new Vector2(200f, 200f)).Transform;
+        for (int i = 0; i < UIManager.ColorHexes.Count; i++)
+        {
+            var segment = UiBuild.Image("Segment" + i, wheel, UiSprites.Dot, Utils.GetColor(UIManager.ColorHexes[i]), new Vector2(200f, 200f));
+            segment.FillMethod = ImageFillMethod.Radial;
+            segment.FillOrigin = ImageFillOrigin.Top;
+            segment.FillAmount = 1f / UIManager.ColorHexes.Count;
+            segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, -UIManager.WheelSegmentDegrees * i);
+        }
+        var pointer = UiBuild.Image("Pointer", holder, UiSprites.Arrow, UiPalette.TextLight, new Vector2(50f, 50f), new Vector2(0f, 120f));
+        pointer.RaycastTarget = false;
+        UiBuild.Label("Caption", holder, "COLOR", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(220f, 60f), new Vector2(0f, -140f));
+        return wheel;
+    }
+}

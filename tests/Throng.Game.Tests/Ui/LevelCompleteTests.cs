@@ -1,0 +1,134 @@
+using System.Numerics;
+using Throng.Game.Crowd;
+using Throng.Game.Finale;
+using Throng.Game.Progress;
+using Throng.Game.Ui;
+
+namespace Throng.Game.Tests.Ui;
+
+public sealed class LevelCompleteTests : UiSceneTest
+{
+    private UILevelComleteOpenSkin Panel => Ui.LevelComplete;
+
+    private void WinStage()
+    {
+        TeamMaster.OnWinGameWithStages.Raise(Vector3.Zero, 2f);
+        Request(ScreenType.LevelCompleted);
+    }
+
+    [Theory]
+    [InlineData(1, 100)]
+    [InlineData(2, 112)]
+    public void A_won_stage_level_pays_by_income_and_advances_the_level(int income, int reward)
+    {
+        PlayerPref.StartIncome = income;
+        PlayerPref.Gold = 50;
+        PlayerPref.LevelIndex = 4;
+
+        WinStage();
+
+        Assert.Equal(50 + reward, PlayerPref.Gold);
+        Assert.Equal(5, PlayerPref.LevelIndex);
+        Assert.Equal("+ " + reward, Panel.txtEarn.Text);
+        Assert.Equal((50 + reward).ToString(), Manager.TotalGoldText.Text);
+        Assert.True(Shown(Manager.CompletedScreen));
+        Assert.False(Shown(Panel.btnNext));
+    }
+
+    [Fact]
+    public void The_bar_fills_over_a_second_and_then_offers_the_next_button()
+    {
+        WinStage();
+        Assert.Equal(10f, PlayerPref.SkinPercent);
+        Assert.Equal("0 %", Panel.txtPercent.Text);
+
+        Run(0.5);
+        Assert.InRange(Panel.imgFill.FillAmount, 0.03f, 0.09f);
+        Assert.False(Shown(Panel.btnNext));
+
+        Run(0.55);
+        Assert.Equal(0.1f, Panel.imgFill.FillAmount, 0.001f);
+        Assert.Equal("10 %", Panel.txtPercent.Text);
+        Assert.True(Shown(Panel.btnNext));
+        Assert.False(Shown(Panel.process_with_100));
+
+        var next = Listen(UIManager.OnOpenNextLevelClicked);
+        Tap(Panel.btnNext.Transform);
+        Assert.Equal(1, next.Count);
+    }
+
+    [Fact]
+    public void A_full_bar_offers_the_skin_and_getting_it_saves_it_then_moves_on()
+    {
+        PlayerPref.SkinPercent = 90f;
+        var got = Listen(UILevelComleteOpenSkin.OnGetIt);
+        var next = Listen(UIManager.OnOpenNextLevelClicked);
+        WinStage();
+        Assert.Equal(0f, PlayerPref.SkinPercent);
+
+        Run(1.05);
+        Assert.Equal("100 %", Panel.txtPercent.Text);
+        Assert.True(Shown(Panel.process_with_100));
+        Assert.False(Shown(Panel.process_with_not_100));
+        Assert.False(Shown(Panel.btnNext));
+        Assert.Equal("LM_3", PlayerPref.SkinNameCurrentUnlock);
+
+        Tap(Panel.btnGetIt);
+        Assert.Equal(["LM_2"], got);
+        Assert.Equal(1, next.Count);
+        Assert.Contains("LM_2", PlayerPref.ListSkinNameUnlocked.Split(','));
+    }
+
+    [Fact]
+    public void Declining_the_skin_moves_on_without_saving_it()
+    {
+        PlayerPref.SkinPercent = 95f;
+        var got = Listen(UILevelComleteOpenSkin.OnGetIt);
+        var next = Listen(UIManager.OnOpenNextLevelClicked);
+        WinStage();
+        Run(1.05);
+        Assert.Equal("100 %", Panel.txtPercent.Text);
+
+        Tap(Panel.btnLoseIt);
+        Assert.Empty(got);
+        Assert.Equal(1, next.Count);
+        Assert.Equal("LM_1", PlayerPref.ListSkinNameUnlocked);
+    }
+
+    [Fact]
+    public void A_full_bar_on_the_last_skin_shows_the_next_button_and_no_offer()
+    {
+        PlayerPref.SkinNameCurrentUnlock = PlayerPref.skinNames[^1];
+        PlayerPref.SkinPercent = 90f;
+        WinStage();
+        Run(1.05);
+
+        Assert.True(Shown(Panel.btnNext));
+        Assert.False(Shown(Panel.process_with_100));
+    }
+
+    [Fact]
+    public void A_boss_level_pays_its_fixed_reward_once_and_leaves_the_bar_alone()
+    {
+        PlayerPref.StartIncome = 5;
+        PlayerPref.SkinPercent = 30f;
+        PlayerPref.LevelIndex = 3;
+        Boss.OnFinishBossDied.Raise();
+
+        Request(ScreenType.BossDefeated);
+
+        Assert.Equal(200, PlayerPref.Gold);
+        Assert.Equal(4, PlayerPref.LevelIndex);
+        Assert.Equal(30f, PlayerPref.SkinPercent);
+        Assert.Equal("200", Manager.TotalGoldText.Text);
+    }
+
+    [Fact]
+    public void The_skin_being_earned_is_shown_empty_behind_and_filled_in_front()
+    {
+        WinStage();
+        Assert.Equal("avatar-LM_2", Panel.imgFill.Sprite!.Name);
+        Assert.Equal("avatar-empty-LM_2", Panel.imgEmpty.Sprite!.Name);
+        Assert.DoesNotContain(LogLines.Entries, e => e.Message.StartsWith("NUL "));
+    }
+}
