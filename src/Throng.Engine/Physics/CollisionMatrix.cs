@@ -36,6 +36,9 @@ public sealed class CollisionMatrix
     /// <summary>Hot-path test; layers outside 0..31 wrap as shifts do.</summary>
     internal bool Collide(int layerA, int layerB) => (collidesWith[layerA & 31] & (1u << layerB)) != 0;
 
+    /// <summary>The layers that <paramref name="layer"/> meets, one bit each, wrapped as <see cref="Collide"/> does.</summary>
+    internal uint Row(int layer) => collidesWith[layer & 31];
+
     internal static void CheckLayer(int layer)
     {
         if ((uint)layer >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");

@@ -230,8 +230,8 @@ internal sealed class StepSolver(PhysicsWorld world)
         if (swarmCount == 0) return;
         float largest = 0f;
         for (int k = 0; k < swarmCount; k++) largest = MathF.Max(largest, radius[k]);
-        cells.Build(center, radius, swarmFree, swarmWeight, swarmLayer, swarmCount, GatherReach * 2f * largest);
-        cells.GatherPairs(GatherReach, world.Matrix);
+        cells.Build(center, radius, swarmFree, swarmWeight, swarmLayer, swarmCount, GatherReach * 2f * largest, world.Matrix);
+        cells.GatherPairs(GatherReach);
         var sorted = cells.Order;
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
@@ -241,13 +241,13 @@ internal sealed class StepSolver(PhysicsWorld world)
             {
                 int k = sorted[s];
                 int end = blockerStart[k] + blockerCount[k];
-                for (int i = blockerStart[k]; i < end; i++) PushOut(ref cells.Center[s], radius[k], blockers[i], swarmFree[k], out _);
+                for (int i = blockerStart[k]; i < end; i++) PushOut(ref cells.Spheres[s].Center, radius[k], blockers[i], swarmFree[k], out _);
             }
         }
         for (int s = 0; s < swarmCount; s++)
         {
             int k = sorted[s];
-            center[k] = cells.Center[s];
+            center[k] = cells.Spheres[s].Center;
             position[swarmBody[k]] = center[k] - offset[k];
         }
     }
@@ -346,13 +346,15 @@ internal sealed class StepSolver(PhysicsWorld world)
             }
         }
         var order = cells.Order;
-        var sortedCenter = cells.Center;
-        for (int i = 0; i < cells.PairCount; i++)
+        var spheres = cells.Spheres;
+        var pairs = cells.Pairs.AsSpan(0, cells.PairCount);
+        for (int i = 0; i < pairs.Length; i++)
         {
-            int a = cells.PairA[i], b = cells.PairB[i];
-            float ra = radius[order[a]], rb = radius[order[b]];
-            if (Shapes.SphereSphere(sortedCenter[a], ra, sortedCenter[b], rb, ContactTolerance, out var normal, out _, out var point))
-                Tracker.Add(swarm[order[a]], swarm[order[b]], PairKind.Collision, point, normal);
+            ref var pair = ref pairs[i];
+            ref var a = ref spheres[pair.A];
+            ref var b = ref spheres[pair.B];
+            if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
+                Tracker.Add(swarm[order[pair.A]], swarm[order[pair.B]], PairKind.Collision, point, normal);
         }
         var slack = new Vector3(ContactTolerance);
         for (int i = 0; i < bodyColliders.Count; i++)

@@ -13,37 +13,30 @@ internal sealed class SwarmGrid
     /// <summary>Cells allowed per sphere before the cells are widened, which bounds the grid for spread-out swarms.</summary>
     private const int CellsPerSphere = 4;
 
-    public Vector3[] Center = [];
+    public SwarmSphere[] Spheres = [];
     public int[] Order = [];
-    public int[] PairA = new int[256];
-    public int[] PairB = new int[256];
+    public SwarmPair[] Pairs = new SwarmPair[256];
     public int PairCount;
 
-    private float[] radius = [];
-    private Vector3[] free = [];
-    private float[] weight = [];
-    private int[] layer = [];
+    private uint[] layerBit = [];
+    private uint[] meets = [];
     private int[] cellOf = [];
-    private int[] sortedCell = [];
     private int[] cellStart = [];
     private int count;
     private int width, height;
 
     /// <summary>Sorts <paramref name="n"/> spheres into cells at least <paramref name="minCell"/> wide.</summary>
-    public void Build(Vector3[] centers, float[] radii, Vector3[] freeAxes, float[] weights, int[] layers, int n, float minCell)
+    public void Build(Vector3[] centers, float[] radii, Vector3[] freeAxes, float[] weights, int[] layers, int n, float minCell, CollisionMatrix matrix)
     {
         count = n;
-        if (Center.Length < n)
+        if (Spheres.Length < n)
         {
-            int size = Math.Max(n, Center.Length * 2);
-            Center = new Vector3[size];
+            int size = Math.Max(n, Spheres.Length * 2);
+            Spheres = new SwarmSphere[size];
             Order = new int[size];
-            radius = new float[size];
-            free = new Vector3[size];
-            weight = new float[size];
-            layer = new int[size];
+            layerBit = new uint[size];
+            meets = new uint[size];
             cellOf = new int[size];
-            sortedCell = new int[size];
         }
         var min = centers[0];
         var max = centers[0];
@@ -83,79 +76,104 @@ internal sealed class SwarmGrid
         for (int s = 0; s < n; s++)
         {
             int k = Order[s];
-            Center[s] = centers[k];
-            radius[s] = radii[k];
-            free[s] = freeAxes[k];
-            weight[s] = weights[k];
-            layer[s] = layers[k];
-            sortedCell[s] = cellOf[k];
+            ref var sphere = ref Spheres[s];
+            sphere.Center = centers[k];
+            sphere.Radius = radii[k];
+            sphere.Mobility = weights[k] * freeAxes[k];
+            sphere.Weight = weights[k];
+            layerBit[s] = 1u << layers[k];
+            meets[s] = matrix.Row(layers[k]);
         }
     }
 
-    /// <summary>Lists each pair of spheres closer than <paramref name="reach"/> times their summed radii whose layers meet.</summary>
-    public void GatherPairs(float reach, CollisionMatrix matrix)
+    /// <summary>
+    /// Lists each pair of spheres closer than <paramref name="reach"/> times their summed radii whose
+    /// layers meet, cell by cell, each sphere against the rest of its cell and the next, then the three below.
+    /// </summary>
+    public void GatherPairs(float reach)
     {
         PairCount = 0;
-        for (int s = 0; s < count; s++)
+        for (int cz = 0; cz < height; cz++)
         {
-            int c = sortedCell[s];
-            int cx = c % width, cz = c / width;
-            int rowEnd = cz * width + width;
-            Scan(s, s + 1, cellStart[Math.Min(c + 2, rowEnd)], reach, matrix);
-            if (cz + 1 < height)
+            int row = cz * width;
+            int below = row + width;
+            for (int cx = 0; cx < width; cx++)
             {
-                int row = (cz + 1) * width;
-                Scan(s, cellStart[row + Math.Max(cx - 1, 0)], cellStart[row + Math.Min(cx + 1, width - 1) + 1], reach, matrix);
+                int c = row + cx;
+                int first = cellStart[c], last = cellStart[c + 1];
+                if (first == last) continue;
+                int sideEnd = cellStart[Math.Min(c + 2, below)];
+                int belowFrom = 0, belowTo = 0;
+                if (cz + 1 < height)
+                {
+                    belowFrom = cellStart[below + Math.Max(cx - 1, 0)];
+                    belowTo = cellStart[below + Math.Min(cx + 1, width - 1) + 1];
+                }
+                for (int s = first; s < last; s++)
+                {
+                    Scan(s, s + 1, sideEnd, reach);
+                    Scan(s, belowFrom, belowTo, reach);
+                }
             }
         }
     }
 
-    private void Scan(int s, int from, int to, float reach, CollisionMatrix matrix)
+    private void Scan(int s, int from, int to, float reach)
     {
-        var cs = Center[s];
-        float rs = radius[s];
-        for (int t = from; t < to; t++)
+        int length = to - from;
+        if (length <= 0) return;
+        if (PairCount + length > Pairs.Length) Array.Resize(ref Pairs, Math.Max(Pairs.Length * 2, PairCount + length));
+        var self = Spheres[s];
+        uint selfMeets = meets[s];
+        var others = Spheres.AsSpan(from, length);
+        var otherBits = layerBit.AsSpan(from, length);
+        var pairs = Pairs;
+        int pairCount = PairCount;
+        // Every candidate is written and only the near ones are kept: about a third are near, in no
+        // pattern a branch predictor could follow, and the mispredictions cost more than the stores.
+        for (int i = 0; i < others.Length; i++)
         {
-            float limit = reach * (rs + radius[t]);
-            if (Vector3.DistanceSquared(cs, Center[t]) >= limit * limit) continue;
-            if (!matrix.Collide(layer[s], layer[t])) continue;
-            if (PairCount == PairA.Length)
-            {
-                Array.Resize(ref PairA, PairCount * 2);
-                Array.Resize(ref PairB, PairCount * 2);
-            }
-            PairA[PairCount] = s;
-            PairB[PairCount] = t;
-            PairCount++;
+            ref var other = ref others[i];
+            float sum = self.Radius + other.Radius;
+            float limit = reach * sum;
+            bool near = (Vector3.DistanceSquared(self.Center, other.Center) < limit * limit) & ((selfMeets & otherBits[i]) != 0);
+            ref var pair = ref pairs[pairCount];
+            pair.A = s;
+            pair.B = from + i;
+            pair.TouchSquared = sum * sum;
+            pair.Share = self.Weight + other.Weight == 0f ? 0f : 1f / (self.Weight + other.Weight);
+            pairCount += near ? 1 : 0;
         }
+        PairCount = pairCount;
     }
 
     /// <summary>One Gauss–Seidel pass over the pairs, backwards when asked so corrections spread both ways.</summary>
     public void Separate(bool backwards)
     {
+        var pairs = Pairs.AsSpan(0, PairCount);
+        var spheres = Spheres.AsSpan(0, count);
         if (backwards)
-            for (int i = PairCount - 1; i >= 0; i--) Separate(PairA[i], PairB[i]);
+            for (int i = pairs.Length - 1; i >= 0; i--) Separate(spheres, pairs[i]);
         else
-            for (int i = 0; i < PairCount; i++) Separate(PairA[i], PairB[i]);
+            for (int i = 0; i < pairs.Length; i++) Separate(spheres, pairs[i]);
     }
 
     /// <summary>
     /// Pushes two overlapping spheres apart sideways only, just far enough to touch: a pressed crowd
     /// then spreads over the ground instead of heaping up; boxes carry the heights.
     /// </summary>
-    private void Separate(int a, int b)
+    private static void Separate(Span<SwarmSphere> spheres, in SwarmPair pair)
     {
-        var d = Center[a] - Center[b];
-        float sum = radius[a] + radius[b];
+        ref var a = ref spheres[pair.A];
+        ref var b = ref spheres[pair.B];
+        var d = a.Center - b.Center;
         float side2 = d.X * d.X + d.Z * d.Z;
-        float reach2 = sum * sum - d.Y * d.Y;
-        if (side2 >= reach2) return;
-        float total = weight[a] + weight[b];
-        if (total == 0f) return;
+        float reach2 = pair.TouchSquared - d.Y * d.Y;
+        if (side2 >= reach2 || pair.Share == 0f) return;
         float side = MathF.Sqrt(side2);
         var normal = side > 1e-6f ? new Vector3(d.X / side, 0f, d.Z / side) : Vector3.UnitX;
-        var push = normal * ((MathF.Sqrt(reach2) - side) / total);
-        Center[a] += push * (weight[a] * free[a]);
-        Center[b] -= push * (weight[b] * free[b]);
+        var push = normal * ((MathF.Sqrt(reach2) - side) * pair.Share);
+        a.Center += push * a.Mobility;
+        b.Center -= push * b.Mobility;
     }
 }
