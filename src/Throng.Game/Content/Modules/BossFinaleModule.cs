@@ -1,0 +1,94 @@
+using System.Numerics;
+using Throng.Engine.Animation;
+using Throng.Engine.Rendering;
+using Throng.Engine.Scenes;
+using Throng.Engine.Tweens;
+using Throng.Game.Content.Finale;
+using Throng.Game.Content.Track;
+using Throng.Game.Finale;
+using Throng.Game.Game;
+using Throng.Game.Levels;
+using Throng.Game.Track;
+
+namespace Throng.Game.Content.Modules;
+
+/// <summary>
+/// The boss finale: the pre-fight bonus gate, the arena trigger with the boss view under it and
+/// the crowd's battle point beside it, and the boss, whose swinging fists kill the members they hit.
+/// </summary>
+public static class BossFinaleModule
+{
+    public const float Length = 30f;
+    public const float ArenaZ = 10f;
+    public const float CrowdBattleZ = 16f;
+    public const float BossZ = 24f;
+    public const float BossStandZ = 19f;
+    public const float DefaultHp = 80f;
+
+    public static GameObject Build(string name)
+    {
+        var module = TrackPieces.Module(name, ModuleProp.Type.Boss);
+        TrackPieces.Road(module, Length);
+
+        TrackPieces.Zone(module, "pre-fight", Tags.PreFight, new Vector3(0f, 1f, 3f), new Vector3(TrackPieces.Width, 2f, 1f));
+        var bonusGate = TrackPieces.Child(module, ObjectNames.BonusGate, new Vector3(0f, 1.5f, 3f));
+        TrackPieces.Look(bonusGate, MeshShapes.Box(new Vector3(TrackPieces.Width, 3f, 0.2f)), TrackLook.GateAdd);
+
+        var arena = TrackPieces.Zone(module, "arena", Tags.FinishBoss, new Vector3(0f, 1f, ArenaZ), new Vector3(TrackPieces.Width, 2f, 1f));
+        var view = TrackPieces.Child(arena, ObjectNames.Camera, new Vector3(6f, 9f, -4f));
+        view.Transform.LocalEulerAngles = new Vector3(35f, -30f, 0f);
+        TrackPieces.Child(module, ObjectNames.BattlePoint, new Vector3(0f, 0f, CrowdBattleZ));
+
+        TrackPieces.Zone(module, "fight-zone", Tags.AnimFight, new Vector3(0f, 1f, CrowdBattleZ), new Vector3(TrackPieces.Width, 2f, 6f));
+        TrackPieces.Zone(module, "hit-zone", Tags.BossHitVfx, new Vector3(0f, 1f, BossStandZ - 2f), new Vector3(TrackPieces.Width, 2f, 1.5f));
+        var sound = TrackPieces.Zone(module, "fist-sound", GameObject.Untagged, new Vector3(0f, 0.5f, BossStandZ - 2f), new Vector3(TrackPieces.Width, 1f, 2f));
+        sound.AddComponent<AudioBossFightTrigger>();
+
+        BuildBoss(module);
+        return module;
+    }
+
+    private static void BuildBoss(GameObject module)
+    {
+        var bossObject = TrackPieces.Child(module, "Boss", new Vector3(0f, 0f, BossZ));
+        // The crowd's trigger meets this box as the crowd closes in on its battle point.
+        TrackPieces.Box(bossObject, new Vector3(TrackPieces.Width, 3f, 8f), trigger: true, new Vector3(0f, 1.5f, CrowdBattleZ - BossZ));
+        var stand = TrackPieces.Child(bossObject, "boss-stand", new Vector3(0f, 0f, BossStandZ - BossZ));
+
+        var body = TrackPieces.Child(bossObject, "boss-body", Vector3.Zero);
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = BossFigure.Controller;
+        var look = TrackPieces.Child(body, "figure", Vector3.Zero);
+        look.Transform.LocalScale = new Vector3(3f);
+        look.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var figure = look.AddComponent<FigureRenderer>();
+        figure.Model = BossFigure.Model;
+        figure.Color = TrackLook.TowerRed.Color;
+        figure.PoseSource = animator;
+
+        var arms = TrackPieces.Child(body, "arms", new Vector3(0f, 1.6f, 0f));
+        var swing = arms.AddComponent<AnimationTrap>();
+        swing.animType = AnimType.Rotate;
+        swing.rot = new Vector3(0f, 360f, 0f);
+        swing.duration = 1.6f;
+        swing.loop = -1;
+        swing.ease = Ease.Linear;
+        Fist(arms, -1.1f);
+        Fist(arms, 1.1f);
+
+        var boss = bossObject.AddComponent<Boss>();
+        boss.animator = animator;
+        boss.hp = DefaultHp;
+        boss.meshBoss = body.Transform;
+        boss.battlePoint = stand.Transform;
+    }
+
+    private static void Fist(GameObject arms, float x)
+    {
+        var fist = TrackPieces.Child(arms, "fist", new Vector3(x, 0f, 0f));
+        fist.Tag = Tags.DestroyMemBoss;
+        TrackPieces.Look(fist, MeshShapes.Sphere(0.25f), TrackLook.TowerRed);
+        TrackPieces.Box(fist, new Vector3(0.5f), trigger: false);
+        TrackPieces.Kinematic(fist);
+    }
+}

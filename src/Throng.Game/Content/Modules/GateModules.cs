@@ -1,0 +1,55 @@
+using System.Numerics;
+using Throng.Engine.Rendering;
+using Throng.Engine.Scenes;
+using Throng.Game.Content.Track;
+using Throng.Game.Game;
+using Throng.Game.Levels;
+
+namespace Throng.Game.Content.Modules;
+
+/// <summary>
+/// The gate pairs. Both port triggers and both panels hang under one "Gate" object: the crowd
+/// reads the label nearest to it among those under the trigger's parent and hides the label's
+/// grandparent, so passing one panel consumes the whole pair. The adding pair carries a value
+/// trigger that redraws its labels from the crowd's size; the multiplying pair keeps the level's.
+/// </summary>
+public static class GateModules
+{
+    public const float Length = 5f;
+    public const float GateZ = 2.5f;
+    public const float PanelX = 2.25f;
+
+    private static readonly Vector3 PanelSize = new(4.3f, 3f, 0.2f);
+    private static readonly Vector3 PortSize = new(4.3f, 3f, 0.6f);
+
+    public static GameObject Adding(string name)
+    {
+        var module = Pair(name, ModuleProp.Type.Gate, TrackLook.GateAdd, "+10", "+20");
+        TrackPieces.ValueTrigger(module, -8f);
+        return module;
+    }
+
+    public static GameObject Multiplying(string name) => Pair(name, ModuleProp.Type.Gate2, TrackLook.GateMultiply, "x2", "x3");
+
+    private static GameObject Pair(string name, ModuleProp.Type kind, Material panelLook, string left, string right)
+    {
+        var module = TrackPieces.Module(name, kind);
+        TrackPieces.ColEnable(module, Length);
+        TrackPieces.Road(module, Length);
+        var gate = TrackPieces.Child(module, "Gate", new Vector3(0f, 0f, GateZ));
+        Panel(gate, "Left", -PanelX, panelLook, left);
+        Panel(gate, "Right", PanelX, panelLook, right);
+        var post = TrackPieces.Child(gate, "post", new Vector3(0f, 1.5f, 0f));
+        TrackPieces.Look(post, MeshShapes.Box(new Vector3(0.2f, 3f, 0.3f)), TrackLook.GatePost);
+        return module;
+    }
+
+    private static void Panel(GameObject gate, string side, float x, Material look, string text)
+    {
+        var port = TrackPieces.Zone(gate, "port-" + side, Tags.Port, new Vector3(x, 1.5f, 0f), PortSize);
+        var panel = TrackPieces.Child(gate, "panel-" + side, new Vector3(x, 1.5f, 0f));
+        TrackPieces.Look(panel, MeshShapes.Box(PanelSize), look);
+        var label = TrackPieces.Child(panel, "label", new Vector3(0f, 0.2f, -0.15f));
+        TrackPieces.Label(label, text, 1.2f);
+    }
+}

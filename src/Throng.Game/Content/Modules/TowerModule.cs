@@ -1,0 +1,54 @@
+using System.Numerics;
+using Throng.Engine.Rendering;
+using Throng.Engine.Scenes;
+using Throng.Game.Content.Track;
+using Throng.Game.Finale;
+using Throng.Game.Game;
+using Throng.Game.Levels;
+using Throng.Game.Track;
+
+namespace Throng.Game.Content.Modules;
+
+/// <summary>
+/// A column of red figures across the middle of the track. The crowd's arena trigger sends it to
+/// the battle point at the tower's foot; the body relays the first bump, and the column sinks
+/// until its top reaches the ground.
+/// </summary>
+public static class TowerModule
+{
+    public const float Length = 10f;
+    public const float TowerZ = 6f;
+    public const float TowerHeight = 8f;
+    public const float TowerRadius = 1.5f;
+
+    public static GameObject Build(string name)
+    {
+        var module = TrackPieces.Module(name, ModuleProp.Type.Tower);
+        TrackPieces.Box(module, new Vector3(TrackPieces.Width, 2f, 4f), trigger: true, new Vector3(0f, 1f, TowerZ - 2f));
+        TrackPieces.ColEnable(module, Length);
+        TrackPieces.Road(module, Length);
+        TrackPieces.ValueTrigger(module, -8f);
+        TrackPieces.Zone(module, "arena", Tags.TowerBoss, new Vector3(0f, 1f, TowerZ - 5f), new Vector3(TrackPieces.Width, 2f, 1f));
+        TrackPieces.Child(module, ObjectNames.BattlePoint, new Vector3(0f, 0f, TowerZ - TowerRadius - 0.5f));
+
+        var mesh = TrackPieces.Child(module, "tower", new Vector3(0f, 0f, TowerZ));
+        var column = TrackPieces.Child(mesh, "column", new Vector3(0f, TowerHeight / 2f, 0f));
+        TrackPieces.Look(column, MeshShapes.Cylinder(TowerRadius, TowerHeight, 12), TrackLook.TowerRed);
+        var top = TrackPieces.Child(mesh, "top", new Vector3(0f, TowerHeight, 0f));
+        var uiTarget = TrackPieces.Child(mesh, "ui-target", new Vector3(0f, TowerHeight, 0f));
+
+        var body = TrackPieces.Child(module, "body", new Vector3(0f, 1f, TowerZ));
+        TrackPieces.Box(body, new Vector3(TowerRadius * 2f, 2f, TowerRadius * 2f), trigger: false);
+        var relay = body.AddComponent<CollisionEvent>();
+        var vfx = TrackPieces.Child(module, "vfx", new Vector3(0f, 1f, TowerZ - TowerRadius));
+
+        var tower = module.AddComponent<Tower>();
+        tower.collisonEvent = relay;
+        tower.uiTarget = uiTarget.Transform;
+        tower.meshTower = mesh.Transform;
+        tower.top = top.Transform;
+        tower.vfxDel = vfx.Transform;
+        tower.moveDownSpeed = 2f;
+        return module;
+    }
+}

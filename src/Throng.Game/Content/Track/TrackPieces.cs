@@ -1,0 +1,118 @@
+using System.Numerics;
+using Throng.Engine.Physics;
+using Throng.Engine.Rendering;
+using Throng.Engine.Scenes;
+using Throng.Engine.Text;
+using Throng.Game.Game;
+using Throng.Game.Levels;
+using Throng.Game.Track;
+
+namespace Throng.Game.Content.Track;
+
+/// <summary>
+/// Builders for the pieces every level module is made of. A module stands at its origin and runs
+/// forward along +z for its length, across the track from x = −4.5 to 4.5.
+/// </summary>
+public static class TrackPieces
+{
+    public const float Width = 9f;
+
+    /// <summary>How far ahead of its origin a module comes alive, so its contents appear before the crowd reaches them.</summary>
+    public const float WakeDistance = 15f;
+
+    public static GameObject Module(string name, ModuleProp.Type kind)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<ModuleProp>().type = kind;
+        return root;
+    }
+
+    public static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
+    public static MeshRenderer Look(GameObject go, Mesh mesh, Material material)
+    {
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    public static BoxCollider Box(GameObject go, Vector3 size, bool trigger, Vector3 center = default)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    /// <summary>A body moved only by tweens, so its colliders meet the static triggers it sweeps through.</summary>
+    public static Rigidbody Kinematic(GameObject go)
+    {
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        return body;
+    }
+
+    /// <summary>A tagged volume that members or the crowd react to.</summary>
+    public static GameObject Zone(GameObject parent, string name, string tag, Vector3 localPosition, Vector3 size)
+    {
+        var zone = Child(parent, name, localPosition);
+        zone.Tag = tag;
+        Box(zone, size, trigger: true);
+        return zone;
+    }
+
+    /// <summary>A solid obstacle that kills the members it touches.</summary>
+    public static GameObject Killer(GameObject parent, string name, Vector3 localPosition, Vector3 size, Material material)
+    {
+        var killer = Child(parent, name, localPosition);
+        killer.Tag = Tags.DestroyMem;
+        Look(killer, MeshShapes.Box(size), material);
+        Box(killer, size, trigger: false);
+        return killer;
+    }
+
+    /// <summary>The road surface, its top at y = 0.</summary>
+    public static GameObject Road(GameObject module, float length)
+    {
+        var road = Child(module, "road", new Vector3(0f, -0.25f, length / 2f));
+        Look(road, MeshShapes.Box(new Vector3(Width, 0.5f, length)), TrackLook.Road);
+        return road;
+    }
+
+    /// <summary>The activation trigger: it switches the module on as the crowd arrives and deletes it once the crowd has passed.</summary>
+    public static GameObject ColEnable(GameObject module, float length)
+    {
+        var span = length + WakeDistance;
+        var col = Zone(module, ObjectNames.ColEnable, GameObject.Untagged,
+            new Vector3(0f, 1f, length - span / 2f), new Vector3(Width + 2f, 2f, span));
+        col.AddComponent<CollisionEnable>();
+        return col;
+    }
+
+    /// <summary>The trigger that sizes the module's gates or opponents from the crowd as it comes near.</summary>
+    public static GameObject ValueTrigger(GameObject module, float z)
+    {
+        var trigger = Zone(module, "init-value", GameObject.Untagged, new Vector3(0f, 1f, z), new Vector3(Width + 2f, 2f, 1f));
+        trigger.AddComponent<CollisionInitValue>();
+        return trigger;
+    }
+
+    /// <summary>A 3D label facing the crowd.</summary>
+    public static WorldLabel Label(GameObject go, string text, float size)
+    {
+        var label = go.AddComponent<WorldLabel>();
+        label.Text = text;
+        label.Size = size;
+        label.FaceCamera = false;
+        return label;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Numerics;
+using Throng.Engine.Physics;
+using Throng.Engine.Scenes;
+using Throng.Engine.Text;
+using Throng.Game.Game;
+using Throng.Game.Track;
+using Throng.Game.Util;
+
+namespace Throng.Game.Finale;
+
+/// <summary>
+/// A column of red figures on the track. Once something runs into it, it sinks at a fixed speed;
+/// its count follows the height its top has sunk, and every step of the count costs the crowd one
+/// member. When the count reaches 0 the tower disappears.
+/// </summary>
+public partial class Tower : Behaviour
+{
+    private static readonly Vector3 CounterOffset = new(0f, 0.5f, 0f);
+    private const float CounterScale = 2.5f;
+    private const float VanishDelay = 0.25f;
+
+    public CollisionEvent? collisonEvent;
+    public Transform? uiTarget;
+    public Transform? meshTower;
+    public Transform? top;
+    public float moveDownSpeed;
+    public Transform? vfxDel;
+    public WorldLabel? txt;
+    public Transform? rootHP;
+    public int memCount;
+
+    [RuntimeState] public bool isF = true;
+    [RuntimeState] public bool moveDown;
+    [RuntimeState] public float height;
+    [RuntimeState] public int lastMemCount;
+
+    /// <summary>The value trigger in front of the tower sizes it from the crowd and shows its count.</summary>
+    public void SetMemCount(int count, float speed)
+    {
+        memCount = count;
+        moveDownSpeed = speed;
+        ShowCount(count);
+        rootHP?.GameObject.Show();
+    }
+
+    public void InitValue(int memCount, float moveDownSpeed)
+    {
+        this.memCount = memCount;
+        this.moveDownSpeed = moveDownSpeed;
+    }
+
+    protected override void Start()
+    {
+        if (top != null) height = top.Position.Y;
+        var counter = Utils.InsRes(ResourcePaths.CounterRed);
+        if (counter != null)
+        {
+            rootHP = counter.Transform;
+            if (uiTarget != null) rootHP.SetParent(uiTarget, false);
+            rootHP.LocalPosition = CounterOffset;
+            rootHP.LocalScale = new Vector3(CounterScale);
+            rootHP.SetAsFirstSibling();
+            txt = counter.GetComponentInChildren<WorldLabel>(true);
+            ShowCount(memCount);
+            counter.Hide();
+        }
+        MainControl.OnGameFailed.Subscribe(OnGameFailed);
+        MainControl.OnPlayerStartRun.Subscribe(OnPlayerStartRun);
+        if (collisonEvent != null) collisonEvent.OnCollsion = StartSinking;
+    }
+
+    private void StartSinking(GameObject other)
+    {
+        if (!isF) return;
+        isF = false;
+        moveDown = true;
+        // The counter shows the full count until the first step down.
+        lastMemCount = memCount;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != Tags.Team) return;
+        var box = GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+    }
+
+    protected override void Update()
+    {
+        if (!moveDown || meshTower == null || top == null) return;
+        meshTower.Position -= new Vector3(0f, moveDownSpeed * Time.DeltaTime, 0f);
+        float f = Math.Clamp((height - top.Position.Y) / height, 0f, 1f);
+        int count = (int)(memCount + (0 - memCount) * f);
+        if (count == lastMemCount) return;
+        // One loss per step of the count, however far it fell this frame, so the crowd pays
+        // what the counter shows whatever the frame rate.
+        while (lastMemCount > count)
+        {
+            OnTowerSub1.Raise(vfxDel?.Position ?? Transform.Position);
+            if (!moveDown) return;
+            lastMemCount--;
+            ShowCount(lastMemCount);
+        }
+        if (count != 0) return;
+        moveDown = false;
+        collisonEvent?.GameObject.Hide();
+        Tweens.DelayedCall(VanishDelay, Vanish).SetLink(GameObject);
+    }
+
+    private void Vanish()
+    {
+        meshTower?.GameObject.Hide();
+        rootHP?.GameObject.Hide();
+        OnTowerDestroy.Raise();
+    }
+
+    private void ShowCount(int count)
+    {
+        if (txt != null) txt.Text = count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void OnPlayerStartRun() => rootHP?.GameObject.Show();
+
+    private void OnGameFailed()
+    {
+        moveDown = false;
+        rootHP?.GameObject.Hide();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (rootHP != null && !rootHP.GameObject.IsDestroyed) rootHP.GameObject.Destroy();
+        MainControl.OnGameFailed.Unsubscribe(OnGameFailed);
+        MainControl.OnPlayerStartRun.Unsubscribe(OnPlayerStartRun);
+    }
+}

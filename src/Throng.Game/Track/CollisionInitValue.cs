@@ -1,0 +1,44 @@
+using Throng.Engine.Physics;
+using Throng.Engine.Scenes;
+using Throng.Engine.Text;
+using Throng.Game.Crowd;
+using Throng.Game.Finale;
+using Throng.Game.Game;
+
+namespace Throng.Game.Track;
+
+/// <summary>
+/// Sizes what lies ahead in its module from the player's crowd as it arrives: the tower's count,
+/// the red team's size, or the gate pair's labels. It fires once and deletes itself.
+/// </summary>
+public sealed class CollisionInitValue : Behaviour
+{
+    private const float TowerSinkSpeed = 2f;
+
+    private static readonly List<WorldLabel> LabelScratch = [];
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!CollisionEnable.IsPlayerCrowd(other)) return;
+        var crowd = other.GameObject.GetComponent<TeamMaster>();
+        if (crowd == null) return;
+        int n = crowd.GetMemberCount();
+        int opponents = GateValues.DrawOpponentCount(Random, n);
+
+        var root = Transform.Parent ?? Transform;
+        var tower = root.GameObject.GetComponent<Tower>();
+        var red = root.Find(ObjectNames.TeamRed);
+        if (tower != null) tower.SetMemCount(opponents, TowerSinkSpeed);
+        else if (red != null) red.GameObject.GetComponent<TeamMaster>()?.SetMemberCount(opponents, false);
+        else WriteGateLabels(root.GameObject, n);
+        GameObject.Destroy();
+    }
+
+    private void WriteGateLabels(GameObject root, int n)
+    {
+        var (first, second) = GateValues.DrawLabels(Random, n);
+        if (!GateLabels.Find(root, LabelScratch, out var l1, out var l2)) return;
+        l1.Text = first;
+        l2.Text = second;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Throng.Engine.Scenes;
+using Throng.Engine.Text;
+
+namespace Throng.Game.Track;
+
+/// <summary>
+/// The gate label grammar: one operator character ("+", "-" or "x") and a decimal whole number,
+/// and where a gate module keeps its two labels.
+/// </summary>
+public static class GateLabels
+{
+    public const char Add = '+';
+    public const char Subtract = '-';
+    public const char Multiply = 'x';
+
+    public static string Make(char op, int number) => op + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The first and second label among the module root and its active descendants, depth first,
+    /// parents before children; false when the module has fewer than two.
+    /// </summary>
+    public static bool Find(GameObject moduleRoot, List<WorldLabel> scratch, out WorldLabel first, out WorldLabel second)
+    {
+        scratch.Clear();
+        moduleRoot.GetComponentsInChildren(scratch);
+        bool found = scratch.Count >= 2;
+        first = found ? scratch[0] : null!;
+        second = found ? scratch[1] : null!;
+        scratch.Clear();
+        return found;
+    }
+}

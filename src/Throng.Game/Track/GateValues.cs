@@ -1,0 +1,40 @@
+using Throng.Engine.Randomness;
+
+namespace Throng.Game.Track;
+
+/// <summary>
+/// The values a module ahead is given from the crowd's size as it comes near: a big crowd meets
+/// strong opponents and additive gates that may subtract; a small one always gets two good gates.
+/// Draws are uniform integers with the upper bound excluded, in the order written.
+/// </summary>
+public static class GateValues
+{
+    private const int BigCrowd = 61;
+    private const int MidCrowd = 31;
+
+    public static int DrawOpponentCount(IRandomSource random, int n) =>
+        n >= BigCrowd ? random.Range(n + 30, n + 60) : random.Range(2 * (n + 30), 3 * (n + 30));
+
+    public static (string First, string Second) DrawLabels(IRandomSource random, int n)
+    {
+        if (n >= BigCrowd)
+        {
+            int c = random.Range(0, 1000);
+            string first = c < 250 ? Subtracting(random) : c < 500 ? SmallAdding(random) : BigAdding(random);
+            string second = c < 500 ? BigAdding(random) : c < 750 ? SmallAdding(random) : Subtracting(random);
+            return (first, second);
+        }
+        int multiplier = n >= MidCrowd ? 3 : random.Range(3, 5);
+        int e = random.Range(0, 1000);
+        int pick = random.Range(0, 1000);
+        string strong = GateLabels.Make(GateLabels.Multiply, multiplier);
+        string small = pick < 500 ? GateLabels.Make(GateLabels.Multiply, 2) : GateLabels.Make(GateLabels.Add, 5);
+        return e < 500 ? (small, strong) : (strong, small);
+    }
+
+    private static string Subtracting(IRandomSource random) => GateLabels.Make(GateLabels.Subtract, random.Range(5, 60));
+
+    private static string SmallAdding(IRandomSource random) => GateLabels.Make(GateLabels.Add, random.Range(5, 30));
+
+    private static string BigAdding(IRandomSource random) => GateLabels.Make(GateLabels.Add, random.Range(30, 60));
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Throng.Engine.Animation;
+using Throng.Engine.Physics;
+using Throng.Engine.Scenes;
+using Throng.Engine.Tweens;
+using Throng.Game.Crowd;
+using Throng.Game.Game;
+using Throng.Game.Util;
+
+namespace Throng.Game.Track;
+
+/// <summary>
+/// What happens to one member on the track, told to the crowds by channel: fights, deaths on
+/// obstacles and edges, stair steps, the stair box, bonus boxes, jump pads and fight zones.
+/// </summary>
+public partial class MemberTrigger : Behaviour
+{
+    private const float FallToY = -5f;
+    private const float FallSeconds = 1f;
+    private const float HopHeight = 2f;
+    private const float HopHalfSeconds = 0.75f;
+
+    private Animator? animator;
+
+    private Animator? Animator => animator ??= GetComponentInChildren<Animator>(true);
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        string other = collision.Tag;
+        bool isRed = Tag == Tags.Red;
+        if ((isRed && other == Tags.Blue) || (Tag == Tags.Blue && other == Tags.Red))
+        {
+            if (isRed) BlueRedBattle.Raise(collision.Transform, Transform);
+            return;
+        }
+        switch (other)
+        {
+            case Tags.DestroyMem:
+                Die();
+                break;
+            case Tags.Stage:
+                Animator?.Play(AnimatorNames.Idle);
+                var sphere = GetComponent<SphereCollider>();
+                if (sphere != null) sphere.Enabled = false;
+                OnMemBlueTriggerStage.Raise(Transform, collision.GameObject.Name);
+                break;
+            case Tags.StageBox:
+                collision.GameObject.Tag = Tags.StageBoxChecked;
+                OnMemBlueTriggerStageBox.Raise(collision.GameObject, Transform);
+                break;
+            case Tags.BoxBonus:
+                LiftOntoBonusBox(collision.GameObject);
+                break;
+            case Tags.DestroyMemBoss:
+                Die();
+                break;
+            case Tags.DestroyMemTower:
+                OnMemBattleHitSpawnVfx.Raise(Transform.Position);
+                Die();
+                break;
+        }
+    }
+
+    // Members touching the box in the same physics step all hear of it; only the first lifts the crowd.
+    private void LiftOntoBonusBox(GameObject box)
+    {
+        var boxCollider = box.GetComponent<BoxCollider>();
+        if (boxCollider is { Enabled: false }) return;
+        if (boxCollider != null) boxCollider.Enabled = false;
+        Log.Debug("Box Bonus");
+        Transform.Parent?.GameObject.GetComponent<TeamMaster>()?.SetMembers(box.Transform.Position.Y);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        switch (other.Tag)
+        {
+            case Tags.FlyDown:
+                Fall();
+                return;
+            case Tags.FlyUp:
+                Hop();
+                return;
+        }
+        if (other.Tag == Tags.AnimFight) Animator?.Play(AnimatorNames.Fight);
+        if (other.Tag == Tags.BossHitVfx) OnMemBattleHitSpawnVfx.Raise(Transform.Position);
+    }
+
+    private void Die()
+    {
+        OnMemBlueDied.Raise(Transform, false);
+        GameObject.Hide();
+    }
+
+    // Out of the crowd for the fall, so the crowd's pull does not hold it up; back in to die.
+    private void Fall()
+    {
+        var crowd = Transform.Parent;
+        Transform.SetParent(null, true);
+        Tweens.MoveY(Transform, FallToY, FallSeconds).OnComplete(() =>
+        {
+            Transform.SetParent(crowd, true);
+            Die();
+        });
+    }
+
+    private void Hop()
+    {
+        OnMemFlyUpStart.Raise();
+        var start = Transform.LocalPosition;
+        Tweens.Float(0f, HopHeight, HopHalfSeconds, height => Transform.LocalPosition = new Vector3(start.X, height, start.Z))
+            .SetLoops(2, LoopType.Yoyo)
+            .SetLink(GameObject)
+            .OnComplete(OnMemFlyUpEnd.Raise);
+    }
+}

@@ -1,0 +1,10 @@
+using Throng.Engine.Scenes;
+using Throng.Game.Game;
+
+namespace Throng.Game.Track;
+
+/// <summary>A marker that scene objects carry; its channel is never raised.</summary>
+public sealed class TriggerDestroy : Behaviour
+{
+    public readonly Channel<Transform, Transform> OnTriggerDestroy = new();
+}

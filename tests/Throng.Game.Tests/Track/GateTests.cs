@@ -1,0 +1,123 @@
+using System.Numerics;
+using Throng.Engine.Diagnostics;
+using Throng.Engine.Scenes;
+using Throng.Game.Content;
+using Throng.Game.Content.Crowd;
+using Throng.Game.Crowd;
+using Throng.Game.Finale;
+using Throng.Game.Game;
+
+namespace Throng.Game.Tests.Track;
+
+public sealed class GateTests : TrackTest
+{
+    private static readonly Vector3 Before = new(0f, 1f, -30f);
+
+    private TeamMaster CrowdAt(int size, Vector3 at) => PlayerCrowd(size, at);
+
+    private Vector3 ValueTriggerOf(GameObject module) => Child(module, "init-value").Transform.Position;
+
+    [Theory]
+    [InlineData(10, new double[] { 80, 4, 100, 100 }, "x2", "x4")]
+    [InlineData(30, new double[] { 179, 4, 600, 600 }, "x4", "+5")]
+    [InlineData(31, new double[] { 122, 499, 0 }, "x2", "x3")]
+    [InlineData(60, new double[] { 180, 500, 999 }, "x3", "+5")]
+    [InlineData(61, new double[] { 91, 249, 59, 30 }, "-59", "+30")]
+    [InlineData(100, new double[] { 159, 250, 5, 59 }, "+5", "+59")]
+    [InlineData(100, new double[] { 130, 500, 45, 29 }, "+45", "+29")]
+    [InlineData(100, new double[] { 130, 750, 30, 5 }, "+30", "-5")]
+    public void The_value_trigger_writes_both_gate_labels_from_the_crowd_size(int n, double[] draws, string first, string second)
+    {
+        var module = PlaceModule(ModuleNames.GateAdd);
+        var crowd = CrowdAt(n, Before);
+        Engine.Random = Random;
+        Random.Enqueue(draws);
+
+        MoveTo(crowd.GameObject, ValueTriggerOf(module));
+        Frame();
+
+        Assert.Equal([first, second], Labels(module));
+        Assert.Equal(0, Random.Remaining);
+        Assert.Null(module.Transform.Find("init-value"));
+    }
+
+    [Theory]
+    [InlineData(60, 180)]
+    [InlineData(61, 91)]
+    public void The_value_trigger_sets_the_tower_count_with_a_sharp_drop_past_sixty(int n, int lowest)
+    {
+        var module = PlaceModule(ModuleNames.Tower);
+        var crowd = CrowdAt(n, Before);
+        Engine.Random = Random;
+        Random.Enqueue(lowest);
+
+        MoveTo(crowd.GameObject, ValueTriggerOf(module));
+
+        var tower = module.GetComponent<Tower>()!;
+        Assert.Equal(lowest, tower.memCount);
+        Assert.Equal(2f, tower.moveDownSpeed);
+        Assert.True(tower.rootHP!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_value_trigger_sizes_the_red_team_from_the_crowd()
+    {
+        var module = PlaceModule(ModuleNames.RedTeam);
+        var crowd = CrowdAt(61, Before);
+
+        MoveTo(crowd.GameObject, ValueTriggerOf(module));
+
+        int red = Child(module, ObjectNames.TeamRed).GetComponent<TeamMaster>()!.GetMemberCount();
+        Assert.InRange(red, 91, 120);
+    }
+
+    [Fact]
+    public void Colliders_other_than_the_player_crowd_do_not_fire_the_value_trigger_or_wake_the_module()
+    {
+        var module = PlaceModule(ModuleNames.GateAdd);
+        var content = Child(module, "Gate");
+        content.SetActive(false);
+        var red = SpawnCrowd(Team.Red, Before);
+
+        MoveTo(red.GameObject, ValueTriggerOf(module));
+        MoveTo(red.GameObject, Child(module, ObjectNames.ColEnable).Transform.Position);
+
+        Assert.NotNull(module.Transform.Find("init-value"));
+        Assert.False(content.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_crowd_wakes_a_switched_off_module_skipping_what_was_deleted_and_deletes_it_once_past()
+    {
+        var module = PlaceModule(ModuleNames.GateMultiply);
+        var gate = Child(module, "Gate");
+        var road = Child(module, "road");
+        Child(module, "Gate/post").Destroy();
+        Frame();
+        gate.SetActive(false);
+        road.SetActive(false);
+        var crowd = CrowdAt(5, Before);
+
+        MoveTo(crowd.GameObject, new Vector3(0f, 1f, -5f));
+        Assert.True(gate.ActiveSelf);
+        Assert.True(road.ActiveSelf);
+
+        MoveTo(crowd.GameObject, new Vector3(0f, 1f, 30f));
+        Frame();
+        Assert.True(module.IsDestroyed);
+    }
+
+    [Fact]
+    public void Leaving_the_activation_trigger_backwards_keeps_the_module_and_logs_where_it_stood()
+    {
+        var module = PlaceModule(ModuleNames.GateMultiply, 10f);
+        var crowd = CrowdAt(5, Before);
+
+        MoveTo(crowd.GameObject, new Vector3(0f, 1f, 5f));
+        MoveTo(crowd.GameObject, Before);
+        Frame();
+
+        Assert.False(module.IsDestroyed);
+        Assert.Contains(LogLines.Entries, l => l.Message == "-30 === EXIT - DEL " + ModuleNames.GateMultiply + " === 10");
+    }
+}
