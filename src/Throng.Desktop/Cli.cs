@@ -17,12 +17,13 @@ internal static class Cli
         root.SetAction(result =>
         {
             if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);
+            if (options.Play(result, out var badCommand) is not { } play) return Usage.Fail(result, badCommand, config);
             if (result.GetValue(options.Headless))
-                return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir));
+                return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir), play, config.Output);
             return WindowRun.Run(new WindowOptions(
                 result.GetValue(options.Width), result.GetValue(options.Height), result.GetValue(options.Fullscreen),
                 result.GetValue(options.Hidden), result.GetValue(options.Frames), result.GetValue(options.Seed),
-                result.GetValue(options.DataDir), result.GetValue(options.Screenshot), result.GetValue(options.Stats)),
+                result.GetValue(options.DataDir), result.GetValue(options.Screenshot), result.GetValue(options.Stats), play),
                 config.Output, config.Error);
         });
 

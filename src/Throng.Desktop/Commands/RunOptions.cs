@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Throng.Game.Game;
 
 namespace Throng.Desktop.Commands;
 
@@ -15,10 +16,13 @@ internal sealed class RunOptions
     public readonly Option<bool> Hidden = new("--hidden") { Description = "Draw into a hidden window (screenshots, measurements)." };
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last drawn frame to this PNG file." };
     public readonly Option<bool> Stats = new("--stats") { Description = "At exit, print one line of frame-time statistics." };
+    public readonly Option<string[]> Cmd = new("--cmd") { Description = "Run a developer command after start-up, e.g. \"SetLevel 9\" (repeatable, run in order).", Arity = ArgumentArity.OneOrMore };
+    public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let a bot play through the pointer: start, steer to the better gates, press through the panels." };
+    public readonly Option<int?> Levels = new("--levels") { Description = "Quit after N level results; each result prints one line." };
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats })
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, Cmd, Autoplay, Levels })
             command.Options.Add(option);
     }
 
@@ -29,6 +33,26 @@ internal sealed class RunOptions
         if (result.GetValue(Width) is < 100 or > 16384) return "--width must be between 100 and 16384.";
         if (result.GetValue(Height) is < 100 or > 16384) return "--height must be between 100 and 16384.";
         if (result.GetValue(Headless) && result.GetValue(Screenshot) != null) return "--screenshot needs a window; leave out --headless.";
+        if (result.GetValue(Levels) is < 1) return "--levels must be at least 1.";
         return null;
+    }
+
+    /// <summary>The game's part of the command line, or null with the first bad developer command in <paramref name="problem"/>.</summary>
+    public PlayOptions? Play(ParseResult result, out string problem)
+    {
+        problem = "";
+        var texts = result.GetValue(Cmd) ?? [];
+        var commands = new List<DebugCommand>(texts.Length);
+        foreach (var text in texts)
+        {
+            var command = DebugCommand.Parse(text, out var error);
+            if (command == null)
+            {
+                problem = error + Environment.NewLine + "Developer commands: " + string.Join("; ", DebugCommand.Usage) + ".";
+                return null;
+            }
+            commands.Add(command);
+        }
+        return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels));
     }
 }

@@ -1,3 +1,5 @@
+using Throng.Desktop.Commands;
+
 namespace Throng.Desktop.Window;
 
 /// <summary>How the window run was asked for on the command line.</summary>
@@ -10,4 +12,5 @@ internal sealed record WindowOptions(
     ulong? Seed,
     string? DataDir,
     string? Screenshot,
-    bool Stats);
+    bool Stats,
+    PlayOptions Play);

@@ -35,12 +35,11 @@ internal static class WindowRun
         {
             using var session = new EngineSession(clock, options.Seed, options.DataDir);
             var engine = session.Engine;
-            engine.Input.Source = input;
-            engine.LoadScene("game");
+            var game = GamePlay.Start(engine, options.Play, options.Seed, input, output);
             long frames = 0;
             var previous = Stopwatch.GetTimestamp();
             bool closed = false;
-            while (options.Frames == null || frames < options.Frames)
+            while ((options.Frames == null || frames < options.Frames) && !game.Done)
             {
                 if (Raylib.WindowShouldClose())
                 {

@@ -78,7 +78,8 @@ public sealed class AutoplayBot : IInputSource
                 if (control.isShowtut && Due()) Hold();
                 break;
             case ScreenType.Running:
-                if (control.isWin || control.isFailed) LetGo();
+                // A battle ends the drag; the bot lifts its finger and presses again, as a player would.
+                if (control.isWin || control.isFailed || (holding && !control.isMouseDown && !control.isStopMoveForBattle)) LetGo();
                 else if (!holding) Hold();
                 else Steer(control);
                 break;

@@ -1,8 +1,8 @@
 using Throng.Engine;
-using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Scenery;
+using Throng.Game.Content.Track;
 using Throng.Game.Content.Ui;
 using Throng.Game.Crowd;
 using Throng.Game.Game;
@@ -37,6 +37,7 @@ public static class GameScene
     private static void Register(GameEngine engine)
     {
         CrowdContent.Register(engine.Resources);
+        ModuleContent.Register(engine.Resources);
     }
 
     private static void Build(Scene scene)
@@ -61,7 +62,7 @@ public static class GameScene
         main.openSkin = ui.LevelComplete;
         main.bonusDiamondPostBoss = ui.DiamondPostBoss;
         var loader = control.AddComponent<LoadLevel>();
-        loader.roadMaterials = [];
+        loader.roadMaterials = [TrackLook.Road];
         loader.envMaterials = [surroundings];
         loader.fogMaterial = fog;
         LevelGeneratorContent.Configure(control.AddComponent<AutoLevelLoad>());

@@ -46,9 +46,10 @@ public partial class MainControl
         OnStopBattle.Raise();
     }
 
+    // A crowd already at 0 can report 0 again (a fight's last exchange); the level fails once.
     private void OnBlueTeamSizeChanged(int val)
     {
-        if (val != 0) return;
+        if (val != 0 || isFailed) return;
         OnStopBattle.Raise();
         OnGameFailed.Raise();
         isFailed = true;

@@ -86,8 +86,16 @@ public sealed class LoadLevel : Behaviour
                 HideContents(module);
                 break;
             case ModuleProp.Type.Boss:
+                var boss = module.GetComponentInChildren<Boss>(true);
+                if (boss != null) boss.hp = ParseInt(item.string1);
                 break;
             case ModuleProp.Type.Tower:
+                var tower = module.GetComponentInChildren<Tower>(true);
+                if (tower != null)
+                {
+                    tower.memCount = ParseInt(item.string1);
+                    tower.moveDownSpeed = float.Parse(item.string2!, NumberStyles.Float, CultureInfo.InvariantCulture);
+                }
                 HideContents(module);
                 break;
         }
