@@ -163,6 +163,8 @@ internal sealed class ContactTracker
         }
     }
 
+    private readonly Collision message = new();
+
     private void Deliver(Collider self, Collider other, BehaviourHooks hook, ContactPair? contact)
     {
         if (!self.IsActiveAndEnabled) return;
@@ -173,7 +175,10 @@ internal sealed class ContactTracker
         if (receivers.Count == 0) return;
         Collision? collision = null;
         if (hook == BehaviourHooks.OnCollisionEnter && contact is { } c)
-            collision = new Collision(other, c.Point, self == c.A ? c.Normal : -c.Normal);
+        {
+            collision = message;
+            collision.Set(other, c.Point, self == c.A ? c.Normal : -c.Normal);
+        }
         var scene = self.GameObject.Scene!;
         for (int i = 0; i < receivers.Count; i++)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Throng.Engine.Animation;
 using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
@@ -40,8 +41,11 @@ public partial class UIManager : Behaviour
     public GameObject BossDefeatedScreen = null!;
     public GameObject SkinScreen = null!;
     public GameObject PreFightBonusScreen = null!;
-    public Transform? T1Content;
-    public Transform? T2Content;
+    public GameObject SkinItemPref = null!;
+    public Transform T1Content = null!;
+    public Transform T2Content = null!;
+    public skinItems skinItems = new();
+    public Animator? ShopAnimator;
     public Label? SkinOpenCostText;
     public Label? SkinExpensiveOpenCostText;
     public bool IsOpenExpensive;
@@ -57,6 +61,7 @@ public partial class UIManager : Behaviour
     public GameObject boss_current = null!;
     public Transform? wheelColor;
     public int colorIndex;
+    public bool isAnimWheelColor;
     public List<Color> colors = [];
     public Button? buyStartUnitBtn;
     public Button? buyIncomeBtn;
@@ -134,9 +139,6 @@ public partial class UIManager : Behaviour
     public void OpenNextLevelClicked() => OnOpenNextLevelClicked.Raise();
 
     public void RetryClicked() => OnRetryClicked.Raise();
-
-    /// <summary>Rebuilds both shop tabs from the saved lists; the shop supplies it.</summary>
-    partial void InitShopSkins();
 
     private void OnFirstLoad()
     {

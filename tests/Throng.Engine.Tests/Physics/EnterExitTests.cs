@@ -14,14 +14,14 @@ public class EnterExitTests
     {
         gate = world.Box("gate", new Vector3(0f, 0f, 2f), new Vector3(4f, 2f, 1f));
         gate.GetComponent<BoxCollider>()!.IsTrigger = true;
-        gate.AddComponent<MessageRecorder>().Heard = log;
+        gate.AddComponent<MessageRecorder>().Messages = log;
     }
 
     private Rigidbody Runner(Vector3 position, float speed)
     {
         var body = world.Member("runner", position, 0.25f);
         body.Velocity = new Vector3(0f, 0f, speed);
-        body.GameObject.AddComponent<MessageRecorder>().Heard = log;
+        body.GameObject.AddComponent<MessageRecorder>().Messages = log;
         return body;
     }
 
@@ -96,7 +96,7 @@ public class EnterExitTests
         crowd.AddComponent<Rigidbody>().IsKinematic = true;
         var volume = crowd.GetComponent<BoxCollider>()!;
         volume.IsTrigger = true;
-        crowd.AddComponent<MessageRecorder>().Heard = log;
+        crowd.AddComponent<MessageRecorder>().Messages = log;
         world.Step(2);
         Assert.Empty(log);
 
@@ -129,6 +129,6 @@ public class EnterExitTests
 
         floor.Step(100);
 
-        Assert.Equal(["member collision-enter ground"], recorder.Heard);
+        Assert.Equal(["member collision-enter ground"], recorder.Messages);
     }
 }

@@ -101,7 +101,7 @@ public class MessageRulesTests
     {
         go.GetComponent<Collider>()!.IsTrigger = trigger;
         if (body != BodyKind.Static) go.AddComponent<Rigidbody>().IsKinematic = body == BodyKind.Kinematic;
-        go.AddComponent<MessageRecorder>().Heard = log;
+        go.AddComponent<MessageRecorder>().Messages = log;
         return go;
     }
 }

@@ -95,6 +95,9 @@ public sealed class EncounterTests : CrowdTest
         TeamMaster.OnAfterMemRedDied.Subscribe(_ => events.Add("after"));
         TeamMaster.OnBlueTeamSizeChanged.Subscribe(n => events.Add("blue " + n));
         var firstTwelve = ActiveMembers(blue).GetRange(0, 12);
+        // The fights are raised by hand below, so the members' own contact reports stay out of it.
+        foreach (var m in ActiveMembers(blue)) m.GetComponent<MemberTrigger>()!.Enabled = false;
+        foreach (var m in red.members) m.transform.GetComponent<MemberTrigger>()!.Enabled = false;
 
         blue.Transform.Position = red.Transform.Position;
         Run(0.02f);

@@ -33,10 +33,12 @@ internal static class WaitingScreenContent
 
         manager.buyStartUnitBtn = Upgrade(t, "buyStartUnitBtn", "UNITS", -225f, out manager.UnitStartText, out manager.UnitStartTextCost);
         manager.buyIncomeBtn = Upgrade(t, "buyIncomeBtn", "INCOME", 225f, out manager.InComeStartText, out manager.UnitStartIncomeTextCost);
+        manager.buyStartUnitBtn.AddListener(manager.SetStartUnit);
+        manager.buyIncomeBtn.AddListener(manager.SetIncomeUnit);
 
         var skins = UiBuild.Button("SkinButton", t, "SKINS", UiPalette.Action, UiPalette.ButtonSmall, new Vector2(-300f, 520f), UiBuild.Bottom);
         skins.AddListener(() => manager.ChangeScreenType((int)ScreenType.Skin));
-        manager.wheelColor = ColourWheel(t);
+        manager.wheelColor = ColourWheel(t, manager);
         return screen;
     }
 
@@ -71,10 +73,11 @@ internal static class WaitingScreenContent
         return button;
     }
 
-    /// <summary>Ten 36-degree segments in the order of the crowd colours, turned by the wheel's own rotation.</summary>
-    private static Transform ColourWheel(Transform screen)
+    /// <summary>Ten 36-degree segments in the order of the crowd colours, turned by the wheel's own rotation; pressing it spins it on to the next.</summary>
+    private static Transform ColourWheel(Transform screen, UIManager manager)
     {
         var holder = UiBuild.Rect("ColorWheel", screen, new Vector2(220f, 220f), new Vector2(300f, 520f), UiBuild.Bottom).Transform;
+        holder.GameObject.AddComponent<Button>().AddListener(manager.SetStartRamdomColor);
         var wheel = UiBuild.Rect("wheelColor", holder, new Vector2(200f, 200f)).Transform;
         for (int i = 0; i < UIManager.ColorHexes.Count; i++)
         {
