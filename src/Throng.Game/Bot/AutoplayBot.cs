@@ -30,6 +30,7 @@ public sealed class AutoplayBot : IInputSource
     private readonly IRandomSource random;
     private readonly ScriptedInput pointer = new();
     private readonly GateChooser gates;
+    private readonly HazardAvoider hazards = new();
     private readonly List<Button> buttons = [];
     private bool holding;
     private bool tapping;
@@ -140,7 +141,9 @@ public sealed class AutoplayBot : IInputSource
         var root = control.rootMap;
         var camera = engine.Scene.Presentation.MainCamera;
         if (anchor == null || root == null || camera == null || control.isStopMoveForBattle) return;
-        float x = gates.TargetX(root, anchor.Position, control.player?.GetMemberCount() ?? 0);
+        float x = gates.TargetX(root, anchor.Position, control.player?.GetMemberCount() ?? 0)
+            ?? hazards.SafeX(root, anchor.Position, control.baseLeft - control.left)
+            ?? 0f;
         var ground = new Vector3(x + control.xOffset, 0f, anchor.Position.Z + LookAhead);
         var onScreen = camera.WorldToScreenPoint(ground);
         if (onScreen.Z > 0f) pointer.MoveTo(new Vector2(onScreen.X, onScreen.Y));

@@ -13,7 +13,7 @@ namespace Throng.Game.Bot;
 /// </summary>
 internal sealed class GateChooser
 {
-    private const float SightDistance = 40f;
+    private const float SightDistance = 25f;
     private const float PassedBehind = 0.5f;
 
     private readonly IRandomSource random;
@@ -25,8 +25,8 @@ internal sealed class GateChooser
 
     public void Forget() => plannedGate = null;
 
-    /// <summary>The x to run at: the chosen panel of the nearest gate pair in sight, else the middle of the track.</summary>
-    public float TargetX(Transform root, Vector3 anchor, int count)
+    /// <summary>The x to run at: the chosen panel of the nearest gate pair in sight; null when none is.</summary>
+    public float? TargetX(Transform root, Vector3 anchor, int count)
     {
         Transform? nearest = null;
         float nearestZ = float.MaxValue;
@@ -39,7 +39,7 @@ internal sealed class GateChooser
             nearest = module;
             nearestZ = z;
         }
-        if (nearest == null) return 0f;
+        if (nearest == null) return null;
         if (nearest != plannedGate) Plan(nearest, count);
         return plannedX;
     }
