@@ -9,5 +9,6 @@ internal static class BenchSuites
         ["animation"] = AnimationSuite.Run,
         ["physics"] = PhysicsSuite.Run,
         ["crowd"] = CrowdSuite.Run,
+        ["fx"] = FxSuite.Run,
     };
 }

@@ -14,10 +14,12 @@ internal static class Cli
         var root = new RootCommand("Throng: steer a crowd down the track, grow it through the gates, win the finale.");
         options.AddTo(root);
         root.Subcommands.Add(LevelsCommand.Create());
+        root.Subcommands.Add(SoundsCommand.Create());
         root.SetAction(result =>
         {
             if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);
             if (options.Play(result, out var badCommand) is not { } play) return Usage.Fail(result, badCommand, config);
+            options.ApplyGameOptions(result);
             if (result.GetValue(options.Headless))
                 return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir), play, config.Output);
             return WindowRun.Run(new WindowOptions(

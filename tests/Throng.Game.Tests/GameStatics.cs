@@ -14,6 +14,8 @@ internal static class GameStatics
     {
         foreach (var channel in AllStaticChannels()) Clear(channel);
         MainControl.GameStarted = false;
+        GameOptions.DevKeys = false;
+        GameOptions.Mute = false;
         UIManager.Instance = null;
         SoundManager.Instance = null;
         ParticleManager.Instance = null;

@@ -16,14 +16,23 @@ internal sealed class RunOptions
     public readonly Option<bool> Hidden = new("--hidden") { Description = "Draw into a hidden window (screenshots, measurements)." };
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last drawn frame to this PNG file." };
     public readonly Option<bool> Stats = new("--stats") { Description = "At exit, print one line of frame-time statistics." };
+    public readonly Option<bool> Dev = new("--dev") { Description = "Turn on the developer test keys." };
+    public readonly Option<bool> Mute = new("--mute") { Description = "Start without sound." };
     public readonly Option<string[]> Cmd = new("--cmd") { Description = "Run a developer command after start-up, e.g. \"SetLevel 9\" (repeatable, run in order).", Arity = ArgumentArity.OneOrMore };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let a bot play through the pointer: start, steer to the better gates, press through the panels." };
     public readonly Option<int?> Levels = new("--levels") { Description = "Quit after N level results; each result prints one line." };
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, Cmd, Autoplay, Levels })
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, Dev, Mute, Cmd, Autoplay, Levels })
             command.Options.Add(option);
+    }
+
+    /// <summary>Hands the switches the game itself reads to it, before the scene is made.</summary>
+    public void ApplyGameOptions(ParseResult result)
+    {
+        GameOptions.DevKeys = result.GetValue(Dev);
+        GameOptions.Mute = result.GetValue(Mute);
     }
 
     /// <summary>The first problem with the values that parsing alone cannot see, or null.</summary>

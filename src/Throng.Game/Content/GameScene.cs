@@ -51,6 +51,7 @@ public static class GameScene
 
         scene.Adopt(TeamObjects.Build(Team.Blue));
         var ui = UiContent.Build(scene);
+        FxContent.Build(scene);
 
         var control = new GameObject(nameof(MainControl));
         var main = control.AddComponent<MainControl>();

@@ -1,0 +1,23 @@
+namespace Throng.Game.Content.Sounds;
+
+/// <summary>Equal-tempered pitches the jingles are written in, in hertz.</summary>
+internal static class Notes
+{
+    public const float A2 = 110f;
+    public const float D3 = 146.83f;
+    public const float G3 = 196f;
+    public const float C4 = 261.63f;
+    public const float E4 = 329.63f;
+    public const float G4 = 392f;
+    public const float A4 = 440f;
+    public const float C5 = 523.25f;
+    public const float D5 = 587.33f;
+    public const float E5 = 659.26f;
+    public const float G5 = 783.99f;
+    public const float A5 = 880f;
+    public const float B5 = 987.77f;
+    public const float C6 = 1046.5f;
+    public const float E6 = 1318.51f;
+    public const float G6 = 1567.98f;
+    public const float B6 = 1975.53f;
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Throng.Engine.Input;
+using Throng.Engine.Mathematics;
+using Throng.Engine.Particles;
+using Throng.Engine.Scenes;
+using Throng.Game.Game;
+using Throng.Game.Util;
+
+namespace Throng.Game.Fx;
+
+/// <summary>
+/// Spawns the effect templates at world positions under "parentVFX" and owns their start colours.
+/// Copies are pooled per template: a finished copy is hidden and shown again by the next spawn of
+/// its template; a level reset deletes them all.
+/// </summary>
+public partial class ParticleManager : Behaviour
+{
+    public ParticleSystem Dead = null!;
+    public ParticleSystem EnemyDead = null!;
+    public ParticleSystem Hitted = null!;
+    public ParticleSystem KilledByBoss = null!;
+    public ParticleSystem upgrade = null!;
+    public ParticleSystem stairCheers = null!;
+    public ParticleSystem bossGateGrowPlayer = null!;
+    public ParticleSystem Hit = null!;
+    public Color enemyColor = Color.White;
+    public Color humanColor = Color.White;
+    public Transform parent = null!;
+
+    private readonly Dictionary<ParticleSystem, EffectPool> pools = [];
+    private readonly List<EffectCopy> playing = [];
+    private readonly List<ParticleSystem> scratch = [];
+
+    /// <summary>Copies showing now, finished ones not yet handed back to their pool included.</summary>
+    public int PlayingCount => playing.Count;
+
+    partial void ContinueAwake()
+    {
+        parent = Scene.CreateObject(ObjectNames.ParentVfx).Transform;
+        SetEnemyColor(enemyColor);
+    }
+
+    protected override void Update()
+    {
+        RecycleFinished();
+        if (!GameOptions.DevKeys) return;
+        if (Input.GetKeyDown(Key.C)) SpawnFX(KilledByBoss, Vector3.Zero);
+        if (Input.GetKeyDown(Key.G)) HumanDeadFX(Vector3.Zero);
+        if (Input.GetKeyDown(Key.H)) SpawnFX(bossGateGrowPlayer, Vector3.Zero);
+    }
+
+    public void SpawnFX(ParticleSystem fx, Vector3 position) => Spawn(fx, position, fx.Transform.Rotation);
+
+    public void HumanDeadFX(Vector3 position) => SpawnFX(Dead, position);
+
+    public void HumanHittedByBossFX(Vector3 position) => SpawnFX(Hitted, position);
+
+    /// <summary>The red death turns like the blue one, so both sides' bursts face the same way.</summary>
+    public void EnemyDeadFX(Vector3 position) => Spawn(EnemyDead, position, Dead.Transform.Rotation);
+
+    public void HitFX(Vector3 position) => SpawnFX(Hit, position);
+
+    public void KilledByBosssFX(Vector3 position) => SpawnFX(KilledByBoss, position);
+
+    public void UpgradeFX(Vector3 position) => SpawnFX(upgrade, position);
+
+    public void StairCheersFX(Vector3 position) => SpawnFX(stairCheers, position);
+
+    public void BossGateGrowPlayerFX(Vector3 position) => SpawnFX(bossGateGrowPlayer, position);
+
+    /// <summary>Written into the template, so every later copy carries it.</summary>
+    public void SetEnemyColor(Color color)
+    {
+        enemyColor = color;
+        SetStartColor(EnemyDead, color);
+    }
+
+    public void SetHumanColor(Color color)
+    {
+        humanColor = color;
+        SetStartColor(Hitted, color);
+        SetStartColor(Dead, color);
+    }
+
+    /// <summary>Deletes every copy under "parentVFX", except those named with "UI".</summary>
+    public void ClearParticel()
+    {
+        parent.GameObject.DelChildren();
+        for (int i = playing.Count - 1; i >= 0; i--)
+            if (!ObjectNames.IsUi(playing[i].Root.Name)) RemovePlaying(i);
+        foreach (var pool in pools.Values) pool.ForgetDeleted();
+    }
+
+    private void Spawn(ParticleSystem fx, Vector3 position, Quaternion rotation)
+    {
+        if (!pools.TryGetValue(fx, out var pool))
+        {
+            pool = new EffectPool(fx);
+            pools.Add(fx, pool);
+        }
+        playing.Add(pool.Take(Scene, position, rotation, parent));
+    }
+
+    private void RecycleFinished()
+    {
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            var copy = playing[i];
+            if (copy.Root.IsDestroyed)
+            {
+                RemovePlaying(i);
+            }
+            else if (copy.IsFinished)
+            {
+                RemovePlaying(i);
+                copy.Pool.Return(copy);
+            }
+        }
+    }
+
+    /// <summary>Order does not matter here, so the last entry fills the gap.</summary>
+    private void RemovePlaying(int index)
+    {
+        playing[index] = playing[^1];
+        playing.RemoveAt(playing.Count - 1);
+    }
+
+    private void SetStartColor(ParticleSystem? template, Color color)
+    {
+        if (template == null) return;
+        scratch.Clear();
+        template.GameObject.GetComponentsInChildren(scratch, includeInactive: true);
+        for (int i = 0; i < scratch.Count; i++) scratch[i].StartColor = color;
+    }
+}
