@@ -25,10 +25,11 @@ public sealed class RunControlTests : GameSceneTest
         float moved = HitX(TrackPoint + new Vector2(60f, 0f));
         Assert.Equal(anchorX + (moved - down), Control.xPos, 1);
 
+        // Held still, the pointer's ground point moves only with the camera's small sideways drift.
         float xPos = Control.xPos;
-        Run(0.5);
-        Assert.Equal(xPos, Control.xPos, 4);
-        Assert.Equal(xPos, Crowd.Transform.Position.X, 1);
+        Run(1);
+        Assert.InRange(Control.xPos - xPos, -0.4f, 0.4f);
+        Assert.Equal(Control.xPos, Crowd.Transform.Position.X, 1);
 
         Pointer.MoveTo(TrackPoint + new Vector2(-60f, 0f));
         Release();
