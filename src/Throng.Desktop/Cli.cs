@@ -18,15 +18,16 @@ internal static class Cli
         root.SetAction(result =>
         {
             if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);
+            if (options.Play(result, out var badCommand) is not { } play) return Usage.Fail(result, badCommand, config);
             options.ApplyGameOptions(result);
             if (result.GetValue(options.Headless))
                 return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir),
-                    result.GetValue(options.Scene)!, result.GetValue(options.Members));
+                    result.GetValue(options.Scene)!, result.GetValue(options.Members), play, config.Output);
             return WindowRun.Run(new WindowOptions(
                 result.GetValue(options.Width), result.GetValue(options.Height), result.GetValue(options.Fullscreen),
                 result.GetValue(options.Hidden), result.GetValue(options.Frames), result.GetValue(options.Seed),
                 result.GetValue(options.DataDir), result.GetValue(options.Screenshot), result.GetValue(options.Stats),
-                result.GetValue(options.Scene)!, result.GetValue(options.Members)),
+                result.GetValue(options.Scene)!, result.GetValue(options.Members), play),
                 config.Output, config.Error);
         });
 

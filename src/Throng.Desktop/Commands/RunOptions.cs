@@ -20,6 +20,9 @@ internal sealed class RunOptions
     public readonly Option<bool> Mute = new("--mute") { Description = "Start without sound." };
     public readonly Option<string> Scene = new("--scene") { Description = "The scene to run: game, or sandbox (the host's measuring stand).", DefaultValueFactory = _ => SceneNames.Game };
     public readonly Option<int> Members = new("--members") { Description = "Figures in the sandbox's crowd.", DefaultValueFactory = _ => SceneNames.DefaultMembers };
+    public readonly Option<string[]> Cmd = new("--cmd") { Description = "Run a developer command after start-up, e.g. \"SetLevel 9\" (repeatable, run in order).", Arity = ArgumentArity.OneOrMore };
+    public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let a bot play through the pointer: start, steer to the better gates, press through the panels." };
+    public readonly Option<int?> Levels = new("--levels") { Description = "Quit after N level results; each result prints one line." };
 
     public RunOptions()
     {
@@ -28,7 +31,7 @@ internal sealed class RunOptions
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, Scene, Members, Dev, Mute })
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, Scene, Members, Dev, Mute, Cmd, Autoplay, Levels })
             command.Options.Add(option);
     }
 
@@ -47,6 +50,28 @@ internal sealed class RunOptions
         if (result.GetValue(Height) is < 100 or > 16384) return "--height must be between 100 and 16384.";
         if (result.GetValue(Headless) && result.GetValue(Screenshot) != null) return "--screenshot needs a window; leave out --headless.";
         if (result.GetValue(Members) is < 1 or > SceneNames.MaxMembers) return $"--members must be between 1 and {SceneNames.MaxMembers}.";
+        if (result.GetValue(Levels) is < 1) return "--levels must be at least 1.";
+        bool playing = result.GetValue(Autoplay) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 };
+        if (playing && result.GetValue(Scene) == SceneNames.Sandbox) return "--cmd, --autoplay and --levels play the game scene, not the sandbox.";
         return null;
+    }
+
+    /// <summary>The game's part of the command line, or null with the first bad developer command in <paramref name="problem"/>.</summary>
+    public PlayOptions? Play(ParseResult result, out string problem)
+    {
+        problem = "";
+        var texts = result.GetValue(Cmd) ?? [];
+        var commands = new List<DebugCommand>(texts.Length);
+        foreach (var text in texts)
+        {
+            var command = DebugCommand.Parse(text, out var error);
+            if (command == null)
+            {
+                problem = error + Environment.NewLine + "Developer commands: " + string.Join("; ", DebugCommand.Usage) + ".";
+                return null;
+            }
+            commands.Add(command);
+        }
+        return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels));
     }
 }

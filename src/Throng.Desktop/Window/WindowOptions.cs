@@ -1,3 +1,5 @@
+using Throng.Desktop.Commands;
+
 namespace Throng.Desktop.Window;
 
 /// <summary>How the window run was asked for on the command line.</summary>
@@ -12,4 +14,5 @@ internal sealed record WindowOptions(
     string? Screenshot,
     bool Stats,
     string Scene,
-    int Members);
+    int Members,
+    PlayOptions Play);

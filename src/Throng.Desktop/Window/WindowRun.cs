@@ -42,11 +42,11 @@ internal static class WindowRun
             engine.Input.Source = input;
             var picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Screen.SetSize(picture.Width, picture.Height);
-            SceneNames.Load(engine, options.Scene, options.Members);
+            var game = SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output);
             long frames = 0;
             var previous = Stopwatch.GetTimestamp();
             bool closed = false;
-            while (options.Frames == null || frames < options.Frames)
+            while ((options.Frames == null || frames < options.Frames) && game?.Done != true)
             {
                 if (Raylib.WindowShouldClose())
                 {

@@ -20,7 +20,11 @@ public static partial class Utils
         set => engine = value;
     }
 
-    internal static void Unbind() => engine = null;
+    internal static void Unbind()
+    {
+        engine = null;
+        cam = null;
+    }
 
     /// <summary>Fisher–Yates from the end, with the engine's random numbers.</summary>
     public static void Shuffle<T>(IList<T> list)

@@ -30,16 +30,18 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_game_scene_before_the_game_fills_it_draws_its_background()
+    public void The_game_starts_in_a_hidden_window_and_draws_its_first_screen()
     {
         var dir = Path.Combine(Path.GetTempPath(), "throng-window-" + Guid.NewGuid().ToString("N"));
         try
         {
             var shot = Path.Combine(dir, "game.png");
-            var (code, _, error) = WindowProcess.Run("--frames", "3", "--hidden", "--screenshot", shot, "--data-dir", dir);
+            // Which screen shows after 30 frames depends on the machine's speed (the overlay holds 2 s of real time); either way it has text on a picture.
+            var (code, _, error) = WindowProcess.Run("--frames", "30", "--hidden", "--screenshot", shot, "--data-dir", dir);
             Assert.True(code == 0, $"exit {code}: {error}");
-            var (_, _, _, commonest) = Survey(shot);
-            Assert.True(commonest > 0.99, $"the empty scene is not one plain colour ({commonest:P0})");
+            var (_, _, colours, commonest) = Survey(shot);
+            Assert.True(colours >= 10, $"only {colours} colours: nothing was drawn");
+            Assert.True(commonest < 0.995, $"one colour covers {commonest:P0} of the picture");
         }
         finally
         {

@@ -71,10 +71,14 @@ public static class CourseModules
         const float length = 20f;
         TrackPieces.ColEnable(module, length);
         var bridge = TrackPieces.Child(module, "bridge", new Vector3(0f, -0.25f, length / 2f));
-        TrackPieces.Look(bridge, MeshShapes.Box(new Vector3(3f, 0.5f, length - 6f)), TrackLook.Road);
+        var bridgeSize = new Vector3(3f, 0.5f, length - 6f);
+        TrackPieces.Look(bridge, MeshShapes.Box(bridgeSize), TrackLook.Road);
+        TrackPieces.Box(bridge, bridgeSize, trigger: false);
         TrackPieces.Road(module, 3f);
         var far = TrackPieces.Child(module, "road-far", new Vector3(0f, -0.25f, length - 1.5f));
-        TrackPieces.Look(far, MeshShapes.Box(new Vector3(TrackPieces.Width, 0.5f, 3f)), TrackLook.Road);
+        var farSize = new Vector3(TrackPieces.Width, 0.5f, 3f);
+        TrackPieces.Look(far, MeshShapes.Box(farSize), TrackLook.Road);
+        TrackPieces.Box(far, farSize, trigger: false);
         TrackPieces.Zone(module, "edge-left", Tags.FlyDown, new Vector3(-3.5f, 0.5f, length / 2f), new Vector3(4f, 1f, length - 6f));
         TrackPieces.Zone(module, "edge-right", Tags.FlyDown, new Vector3(3.5f, 0.5f, length / 2f), new Vector3(4f, 1f, length - 6f));
         return module;

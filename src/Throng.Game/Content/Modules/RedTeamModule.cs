@@ -24,9 +24,9 @@ public static class RedTeamModule
     public static GameObject Build(string name)
     {
         var module = TrackPieces.Module(name, ModuleProp.Type.RedTeam);
-        TrackPieces.ColEnable(module, Length);
+        TrackPieces.ColEnable(module, Length, TrackPieces.OpponentWakeDistance);
         TrackPieces.Road(module, Length);
-        TrackPieces.ValueTrigger(module, -8f);
+        TrackPieces.ValueTrigger(module, TrackPieces.OpponentValueZ);
 
         var team = TeamObjects.Build(Team.Red);
         team.Transform.SetParent(module.Transform, false);

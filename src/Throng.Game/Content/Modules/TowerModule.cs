@@ -25,13 +25,14 @@ public static class TowerModule
     {
         var module = TrackPieces.Module(name, ModuleProp.Type.Tower);
         TrackPieces.Box(module, new Vector3(TrackPieces.Width, 2f, 4f), trigger: true, new Vector3(0f, 1f, TowerZ - 2f));
-        TrackPieces.ColEnable(module, Length);
+        TrackPieces.ColEnable(module, Length, TrackPieces.OpponentWakeDistance);
         TrackPieces.Road(module, Length);
-        TrackPieces.ValueTrigger(module, -8f);
-        TrackPieces.Zone(module, "arena", Tags.TowerBoss, new Vector3(0f, 1f, TowerZ - 5f), new Vector3(TrackPieces.Width, 2f, 1f));
-        TrackPieces.Child(module, ObjectNames.BattlePoint, new Vector3(0f, 0f, TowerZ - TowerRadius - 0.5f));
-
+        TrackPieces.ValueTrigger(module, TrackPieces.OpponentValueZ);
         var mesh = TrackPieces.Child(module, "tower", new Vector3(0f, 0f, TowerZ));
+        // The arena sinks with the tower, so a crowd whose volume changes size during the fight or
+        // after it cannot meet the arena again and start a second battle.
+        TrackPieces.Zone(mesh, "arena", Tags.TowerBoss, new Vector3(0f, 1f, -5f), new Vector3(TrackPieces.Width, 2f, 1f));
+        TrackPieces.Child(mesh, ObjectNames.BattlePoint, new Vector3(0f, 0f, -TowerRadius - 0.5f));
         var column = TrackPieces.Child(mesh, "column", new Vector3(0f, TowerHeight / 2f, 0f));
         TrackPieces.Look(column, MeshShapes.Cylinder(TowerRadius, TowerHeight, 12), TrackLook.TowerRed);
         var top = TrackPieces.Child(mesh, "top", new Vector3(0f, TowerHeight, 0f));

@@ -20,6 +20,15 @@ public static class TrackPieces
     /// <summary>How far ahead of its origin a module comes alive, so its contents appear before the crowd reaches them.</summary>
     public const float WakeDistance = 15f;
 
+    /// <summary>
+    /// An opponent sizes itself from the crowd before the gate pair in front of it (the adding gate
+    /// stands 20 ahead), so that choosing the gates well wins the fight: its value trigger lies
+    /// past both gates and its module wakes that far out.
+    /// </summary>
+    public const float OpponentValueZ = -24f;
+
+    public const float OpponentWakeDistance = 30f;
+
     public static GameObject Module(string name, ModuleProp.Type kind)
     {
         var root = new GameObject(name);
@@ -84,14 +93,17 @@ public static class TrackPieces
     public static GameObject Road(GameObject module, float length)
     {
         var road = Child(module, "road", new Vector3(0f, -0.25f, length / 2f));
-        Look(road, MeshShapes.Box(new Vector3(Width, 0.5f, length)), TrackLook.Road);
+        var size = new Vector3(Width, 0.5f, length);
+        Look(road, MeshShapes.Box(size), TrackLook.Road);
+        // Members have gravity: the road carries them.
+        Box(road, size, trigger: false);
         return road;
     }
 
     /// <summary>The activation trigger: it switches the module on as the crowd arrives and deletes it once the crowd has passed.</summary>
-    public static GameObject ColEnable(GameObject module, float length)
+    public static GameObject ColEnable(GameObject module, float length, float wakeDistance = WakeDistance)
     {
-        var span = length + WakeDistance;
+        var span = length + wakeDistance;
         var col = Zone(module, ObjectNames.ColEnable, GameObject.Untagged,
             new Vector3(0f, 1f, length - span / 2f), new Vector3(Width + 2f, 2f, span));
         col.AddComponent<CollisionEnable>();

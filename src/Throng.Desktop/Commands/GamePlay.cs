@@ -1,0 +1,46 @@
+using Throng.Engine;
+using Throng.Engine.Input;
+using Throng.Engine.Scenes;
+using Throng.Game.Bot;
+using Throng.Game.Content;
+using Throng.Game.Game;
+
+namespace Throng.Desktop.Commands;
+
+/// <summary>
+/// The game scene loaded into an engine the way a run asks for it: the developer commands run at
+/// once, while the loading overlay is still up, so the first level already sees them; the pointer
+/// comes from the player or the bot; each level result is printed as one line.
+/// </summary>
+internal sealed class GamePlay
+{
+    // Keeps the bot's draws apart from the game's when both start from the one --seed.
+    private const ulong BotSeedSalt = 0x9E3779B97F4A7C15;
+
+    private readonly int? levels;
+    private int results;
+
+    private GamePlay(int? levels) => this.levels = levels;
+
+    /// <summary>Whether the run has played the number of levels it was asked for.</summary>
+    public bool Done => levels != null && results >= levels;
+
+    public static GamePlay Start(GameEngine engine, PlayOptions options, ulong? seed, IInputSource? playerInput, TextWriter output)
+    {
+        var play = new GamePlay(options.Levels);
+        var scene = GameScene.Load(engine);
+        var control = scene.FindFirst<MainControl>(true)
+            ?? throw new InvalidOperationException("The game scene has no main controller.");
+        for (int i = 0; i < options.Commands.Count; i++) options.Commands[i].Run(control);
+        engine.Input.Source = options.Autoplay
+            ? new AutoplayBot(engine, (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt)
+            : playerInput;
+        var report = scene.CreateObject("LevelReport").AddComponent<LevelReport>();
+        report.reported = result =>
+        {
+            output.WriteLine(result.ToString());
+            play.results++;
+        };
+        return play;
+    }
+}

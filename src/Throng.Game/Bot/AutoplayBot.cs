@@ -1,0 +1,178 @@
+using System.Numerics;
+using Throng.Engine;
+using Throng.Engine.Input;
+using Throng.Engine.Interface;
+using Throng.Engine.Randomness;
+using Throng.Engine.Scenes;
+using Throng.Game.Game;
+using Throng.Game.Ui;
+
+namespace Throng.Game.Bot;
+
+/// <summary>
+/// Plays the game through the pointer, as a player's finger would: presses to start, holds and
+/// drags towards the better gate of each pair (now and then the worse one, and never quite on the
+/// middle), and taps through the panels after a short look, which also stops the wheels. Its own
+/// seeded random numbers keep the game's draws as they would be without it.
+/// </summary>
+public sealed class AutoplayBot : IInputSource
+{
+    public const float MistakeChance = 0.15f;
+    public const float AimNoise = 0.4f;
+    public const float LookAhead = 6f;
+
+    /// <summary>Where the bot presses to start a run: over the track, clear of the interface, as a fraction of the screen.</summary>
+    public static readonly Vector2 StartPoint = new(0.5f, 0.62f);
+
+    private static readonly string[] ButtonPreference = ["btnGetIt", "btnNext", "btnRetry", "btnOK", "nextlevel"];
+
+    private readonly GameEngine engine;
+    private readonly IRandomSource random;
+    private readonly ScriptedInput pointer = new();
+    private readonly GateChooser gates;
+    private readonly HazardAvoider hazards = new();
+    private readonly List<Button> buttons = [];
+    private bool holding;
+    private bool tapping;
+    private double nextActionAt = -1;
+
+    public AutoplayBot(GameEngine engine, ulong seed)
+    {
+        this.engine = engine;
+        random = new SeededRandom(seed);
+        gates = new GateChooser(random);
+    }
+
+    public void Fill(InputFrame frame, long frameNumber)
+    {
+        Decide();
+        pointer.Fill(frame, frameNumber);
+    }
+
+    private void Decide()
+    {
+        if (tapping)
+        {
+            pointer.Release();
+            tapping = false;
+            return;
+        }
+        var scene = engine.Scene;
+        var control = scene.FindFirst<MainControl>(true);
+        var screens = UIManager.Instance;
+        if (control == null || screens == null || !control.Enabled || control.isLockForLoadingLevel)
+        {
+            LetGo();
+            return;
+        }
+        var panel = OpenPanel(screens);
+        if (panel != null)
+        {
+            LetGo();
+            if (Due()) TapButton(panel);
+            return;
+        }
+        switch (screens.CurrentScreenType)
+        {
+            case ScreenType.Waiting:
+                LetGo();
+                if (control.isShowtut && Due()) Hold();
+                break;
+            case ScreenType.Running:
+                // A battle ends the drag; the bot lifts its finger and presses again, as a player would.
+                if (control.isWin || control.isFailed || (holding && !control.isMouseDown && !control.isStopMoveForBattle)) LetGo();
+                else if (!holding) Hold();
+                else Steer(control);
+                break;
+            case ScreenType.PreFightBonus:
+                LetGo();
+                if (Due()) Tap(Screen(StartPoint));
+                break;
+            default:
+                LetGo();
+                break;
+        }
+    }
+
+    /// <summary>A panel to press through: the gift boxes over the run, or the result screens.</summary>
+    private static GameObject? OpenPanel(UIManager screens)
+    {
+        if (screens.bonusChoosenBox.ActiveInHierarchy) return screens.bonusChoosenBox;
+        return screens.CurrentScreenType switch
+        {
+            ScreenType.LevelCompleted => screens.CompletedScreen,
+            ScreenType.LevelFailed => screens.FailedScreen,
+            ScreenType.BossDefeated => screens.BossDefeatedScreen,
+            _ => null,
+        };
+    }
+
+    // The first call after a pause only schedules the action, so that every screen gets a look of its own length.
+    private bool Due()
+    {
+        double now = engine.Time.Time;
+        if (nextActionAt < 0)
+        {
+            nextActionAt = now + random.Range(0.4f, 1.2f);
+            return false;
+        }
+        if (now < nextActionAt) return false;
+        nextActionAt = -1;
+        return true;
+    }
+
+    private void Hold()
+    {
+        pointer.Press(Screen(StartPoint));
+        holding = true;
+        gates.Forget();
+    }
+
+    private void LetGo()
+    {
+        if (!holding) return;
+        pointer.Release();
+        holding = false;
+    }
+
+    private void Steer(MainControl control)
+    {
+        var anchor = control.playerTransform;
+        var root = control.rootMap;
+        var camera = engine.Scene.Presentation.MainCamera;
+        if (anchor == null || root == null || camera == null || control.isStopMoveForBattle) return;
+        float x = gates.TargetX(root, anchor.Position, control.player?.GetMemberCount() ?? 0)
+            ?? hazards.SafeX(root, anchor.Position, control.baseLeft - control.left)
+            ?? 0f;
+        var ground = new Vector3(x + control.xOffset, 0f, anchor.Position.Z + LookAhead);
+        var onScreen = camera.WorldToScreenPoint(ground);
+        if (onScreen.Z > 0f) pointer.MoveTo(new Vector2(onScreen.X, onScreen.Y));
+    }
+
+    private void TapButton(GameObject panel)
+    {
+        buttons.Clear();
+        panel.GetComponentsInChildren(buttons);
+        Button? choice = null;
+        for (int p = 0; p < ButtonPreference.Length && choice == null; p++)
+            for (int i = 0; i < buttons.Count; i++)
+                if (buttons[i].Name == ButtonPreference[p] && buttons[i].IsInteractable) choice = buttons[i];
+        if (choice == null)
+        {
+            for (int i = buttons.Count - 1; i >= 0; i--)
+                if (!buttons[i].IsInteractable) buttons.RemoveAt(i);
+            if (buttons.Count > 0) choice = buttons[random.Range(0, buttons.Count)];
+        }
+        buttons.Clear();
+        var graphic = choice?.GetComponent<Graphic>();
+        if (graphic != null) Tap(graphic.GetScreenRect().Center);
+    }
+
+    private void Tap(Vector2 at)
+    {
+        pointer.Press(at);
+        tapping = true;
+    }
+
+    private Vector2 Screen(Vector2 fraction) => engine.Screen.Size * fraction;
+}

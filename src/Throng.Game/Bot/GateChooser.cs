@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using Throng.Engine.Randomness;
+using Throng.Engine.Scenes;
+using Throng.Engine.Text;
+using Throng.Game.Content;
+
+namespace Throng.Game.Bot;
+
+/// <summary>
+/// Picks the side of the next gate pair: the label that leaves the larger crowd, except for an
+/// occasional mistake, aimed with a little scatter. One decision per gate pair, kept until it is passed.
+/// </summary>
+internal sealed class GateChooser
+{
+    private const float SightDistance = 25f;
+    private const float PassedBehind = 0.5f;
+
+    private readonly IRandomSource random;
+    private readonly List<WorldLabel> labels = [];
+    private Transform? plannedGate;
+    private float plannedX;
+
+    public GateChooser(IRandomSource random) => this.random = random;
+
+    public void Forget() => plannedGate = null;
+
+    /// <summary>The x to run at: the chosen panel of the nearest gate pair in sight; null when none is.</summary>
+    public float? TargetX(Transform root, Vector3 anchor, int count)
+    {
+        Transform? nearest = null;
+        float nearestZ = float.MaxValue;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var module = root.GetChild(i);
+            if (module.GameObject.IsDestroyed || !IsGate(module.Name)) continue;
+            float z = GateZ(module);
+            if (z < anchor.Z - PassedBehind || z > anchor.Z + SightDistance || z >= nearestZ) continue;
+            nearest = module;
+            nearestZ = z;
+        }
+        if (nearest == null) return null;
+        if (nearest != plannedGate) Plan(nearest, count);
+        return plannedX;
+    }
+
+    private static bool IsGate(string name) => name == ModuleNames.GateAdd || name == ModuleNames.GateMultiply;
+
+    // A gate whose labels are gone (passed: they rise away with the crowd) lies behind.
+    private float GateZ(Transform module)
+    {
+        labels.Clear();
+        module.GameObject.GetComponentsInChildren(labels, true);
+        float z = labels.Count >= 2 ? labels[0].Transform.Position.Z : float.MinValue;
+        labels.Clear();
+        return z;
+    }
+
+    private void Plan(Transform gate, int count)
+    {
+        plannedGate = gate;
+        labels.Clear();
+        gate.GameObject.GetComponentsInChildren(labels, true);
+        var a = labels[0];
+        var b = labels[1];
+        bool aBetter = After(a.Text, count) >= After(b.Text, count);
+        bool mistake = random.Value < AutoplayBot.MistakeChance;
+        var chosen = aBetter != mistake ? a : b;
+        plannedX = chosen.Transform.Position.X + random.Range(-AutoplayBot.AimNoise, AutoplayBot.AimNoise);
+        labels.Clear();
+    }
+
+    /// <summary>The crowd's size after the gate's label: "+n", "-n" or "xn"; anything else leaves it.</summary>
+    public static int After(string label, int count)
+    {
+        if (label.Length < 2 || !int.TryParse(label.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return count;
+        return label[0] switch
+        {
+            '+' => count + n,
+            '-' => count - n,
+            'x' => count * n,
+            _ => count,
+        };
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Throng.Engine.Mathematics;
+using Throng.Engine.Physics;
+using Throng.Engine.Scenes;
+using Throng.Game.Game;
+
+namespace Throng.Game.Bot;
+
+/// <summary>
+/// Finds the lane with the least danger just ahead: the track is tried in half-unit steps and
+/// each lane is charged for the width of the crowd that would overlap a killing obstacle or an
+/// open edge in the next few metres; ties go to the lane nearest the middle.
+/// </summary>
+internal sealed class HazardAvoider
+{
+    private const float Behind = 1f;
+    private const float Ahead = 7f;
+    private const float LaneStep = 0.5f;
+    private const float LaneLimit = 3.5f;
+
+    private readonly List<Collider> colliders = [];
+    private readonly List<Bounds> hazards = [];
+
+    /// <summary>The lane to run in, or null when nothing dangerous lies ahead.</summary>
+    public float? SafeX(Transform root, Vector3 anchor, float halfWidth)
+    {
+        hazards.Clear();
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var module = root.GetChild(i);
+            if (module.GameObject.IsDestroyed || !module.GameObject.ActiveInHierarchy) continue;
+            colliders.Clear();
+            module.GameObject.GetComponentsInChildren(colliders);
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                var tag = colliders[c].GameObject.Tag;
+                if (tag != Tags.DestroyMem && tag != Tags.FlyDown) continue;
+                var b = colliders[c].Bounds;
+                if (b.Max.Z < anchor.Z - Behind || b.Min.Z > anchor.Z + Ahead) continue;
+                hazards.Add(b);
+            }
+        }
+        colliders.Clear();
+        if (hazards.Count == 0) return null;
+
+        float best = 0f, bestCost = float.MaxValue;
+        for (float x = -LaneLimit; x <= LaneLimit + 1e-3f; x += LaneStep)
+        {
+            float cost = 0f;
+            for (int h = 0; h < hazards.Count; h++)
+                cost += Math.Max(0f, Math.Min(x + halfWidth, hazards[h].Max.X) - Math.Max(x - halfWidth, hazards[h].Min.X));
+            if (cost < bestCost - 1e-4f || (MathF.Abs(cost - bestCost) <= 1e-4f && MathF.Abs(x) < MathF.Abs(best)))
+            {
+                bestCost = cost;
+                best = x;
+            }
+        }
+        hazards.Clear();
+        return best;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Throng.Game.Game;
+
+public enum LevelOutcome
+{
+    Won,
+    WonBoss,
+    Failed,
+}

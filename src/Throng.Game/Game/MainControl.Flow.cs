@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Numerics;
+using Throng.Engine.Scenes;
+using Throng.Game.Crowd;
+using Throng.Game.Finale;
+using Throng.Game.Progress;
+using Throng.Game.Ui;
+
+namespace Throng.Game.Game;
+
+/// <summary>The level's course: the channel handlers that turn battles, finales and results into flags and screen requests, and the next-level and retry sequences.</summary>
+public partial class MainControl
+{
+    private const float FailedScreenDelay = 2f;
+    private const float CompletedScreenDelay = 2f;
+    private const float GiftBoxesClosedDelay = 1f;
+    private const float BossDefeatedDelay = 4f;
+    private const float BossViewSeconds = 3f;
+
+    private void SubscribeFlow()
+    {
+        TeamMaster.OnRedTeamSizeChanged.Subscribe(OnRedTeamSizeChanged);
+        TeamMaster.OnBlueTeamSizeChanged.Subscribe(OnBlueTeamSizeChanged);
+        TeamMaster.OnStartBattle.Subscribe(OnStartBattle);
+        TeamMaster.OnBlueTeamUpdateMargin.Subscribe(OnBlueTeamUpdateMargin);
+        TeamMaster.OnTriggerFinish1.Subscribe(OnTriggerFinish1);
+        TeamMaster.OnTriggerFinish2.Subscribe(OnTriggerFinish2);
+        TeamMaster.OnSortFinish.Subscribe(OnSortFinish);
+        TeamMaster.OnWinGameWithStagesShowBox.Subscribe(OnWinGameWithStagesShowBox);
+        TeamMaster.OnShowBonusWinWithStages.Subscribe(OnShowBonusWinWithStages);
+        TeamMaster.OnWinGameWithStages.Subscribe(OnWinGameWithStages);
+        TeamMaster.OnTriggerPrefight.Subscribe(OnTriggerPrefight);
+        Boss.OnFinishBossDied.Subscribe(OnFinishBossDied);
+        Tower.OnTowerDestroy.Subscribe(OnTowerDestroy);
+        BonusUnitInBoss.OnValueSelected.Subscribe(OnPrefightValueSelected);
+        UIManager.OnOpenNextLevelClicked.Subscribe(OnOpenNextLevelClicked);
+        UIManager.OnRetryClicked.Subscribe(OnRetryClicked);
+    }
+
+    private void RequestLater(float seconds, ScreenType type) => Tweens.DelayedCall(seconds, () => OnRequestUI.Raise(type));
+
+    private void OnRedTeamSizeChanged(int val)
+    {
+        if (val != 0) return;
+        isStopMoveForBattle = false;
+        OnStopBattle.Raise();
+    }
+
+    // A crowd already at 0 can report 0 again (a fight's last exchange); the level fails once.
+    private void OnBlueTeamSizeChanged(int val)
+    {
+        if (val != 0 || isFailed) return;
+        OnStopBattle.Raise();
+        OnGameFailed.Raise();
+        isFailed = true;
+        player?.SetActiveCounter(false);
+        Log.Debug("failed...");
+        RequestLater(FailedScreenDelay, ScreenType.LevelFailed);
+    }
+
+    private void OnStartBattle(GameObject? view, string type)
+    {
+        isStopMoveForBattle = true;
+        isMouseDown = false;
+        isVsBoss = type == BattleKinds.Boss;
+        if (!isVsBoss || view == null || cam == null) return;
+        Tweens.Move(cam, view.Transform.Position, BossViewSeconds);
+        Tweens.RotateLocal(cam, view.Transform.EulerAngles, BossViewSeconds);
+    }
+
+    private void OnBlueTeamUpdateMargin(float xsize)
+    {
+        left = baseLeft - xsize;
+        right = baseRight + xsize;
+    }
+
+    private void OnTriggerFinish1()
+    {
+        isMoveToCenter = true;
+        isPauseForSort = true;
+    }
+
+    private void OnTriggerFinish2() { }
+
+    private void OnSortFinish(Transform camTarget, Transform playerTarget)
+    {
+        isPauseForSort = false;
+        isFollowMemHead = true;
+        camOfStair = camTarget;
+        playerOfStair = playerTarget;
+    }
+
+    private void OnWinGameWithStagesShowBox(float val) => RequestLater(GiftBoxesClosedDelay, ScreenType.LevelCompleted);
+
+    private void OnShowBonusWinWithStages(Vector3 pos, float val)
+    {
+        Log.Debug("score x " + val.ToString(CultureInfo.InvariantCulture));
+        isWin = true;
+        Log.Debug("win");
+    }
+
+    private void OnWinGameWithStages(Vector3 pos, float val)
+    {
+        Log.Debug("score x " + val.ToString(CultureInfo.InvariantCulture));
+        isWin = true;
+        RequestLater(CompletedScreenDelay, ScreenType.LevelCompleted);
+        Log.Debug("win");
+    }
+
+    private void OnTriggerPrefight()
+    {
+        OnRequestUI.Raise(ScreenType.PreFightBonus);
+        isPauseForBonusPrefight = true;
+    }
+
+    private void OnFinishBossDied()
+    {
+        if (isFailed) return;
+        isWin = true;
+        RequestLater(BossDefeatedDelay, ScreenType.BossDefeated);
+        Log.Debug("win");
+    }
+
+    private void OnTowerDestroy()
+    {
+        isStopMoveForBattle = false;
+        OnStopBattle.Raise();
+    }
+
+    private void OnPrefightValueSelected(string value)
+    {
+        isPauseForBonusPrefight = false;
+        isForceMoveForward = true;
+        OnRequestUI.Raise(ScreenType.Running);
+    }
+
+    private void OnOpenNextLevelClicked()
+    {
+        if (!AcceptReloadClick()) return;
+        Tweens.DelayedCall(NextLevelDelay, () =>
+        {
+            UIManager.Instance?.SetCurrentBoss(PlayerPref.LevelIndex % 6);
+            OnRequestUI.Raise(ScreenType.Waiting);
+            LoadLevel();
+        });
+    }
+
+    private void OnRetryClicked()
+    {
+        if (!AcceptReloadClick()) return;
+        Tweens.DelayedCall(NextLevelDelay, () =>
+        {
+            OnRequestUI.Raise(ScreenType.Waiting);
+            LoadLevel();
+        });
+    }
+
+    /// <summary>At most one next-level or retry click a second starts a rebuild.</summary>
+    private bool AcceptReloadClick()
+    {
+        float now = (float)Time.TimeSinceSceneLoad;
+        if (timerReload >= now) return false;
+        timerReload = now + ClickInterval;
+        isLockForLoadingLevel = true;
+        ResetGame();
+        return true;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Throng.Engine.Physics;
+using Throng.Engine.Scenes;
+using Throng.Game.Ui;
+using Throng.Game.Util;
+
+namespace Throng.Game.Game;
+
+/// <summary>The run control: the anchor's forward run and steering, the progress bar, the camera follow and the stair follow.</summary>
+public partial class MainControl
+{
+    private const float CamDriftLimit = 0.4f;
+    private const float CamDriftRate = 6f;
+
+    protected override void Update()
+    {
+        if (isLockForLoadingLevel) return;
+        if (isShowtut && Utils.LMBD())
+        {
+            isShowtut = false;
+            GameStarted = true;
+            OnPlayerStartRun.Raise();
+            OnRequestUI.Raise(ScreenType.Running);
+            player?.PlayerAnim(AnimatorNames.Run);
+        }
+        if (isFailed || isWin || isPauseForSort || isShowtut || isPauseForBonusPrefight) return;
+        float dt = Time.DeltaTime;
+        if (!isStopMoveForBattle && !isFollowMemHead && playerTransform != null) SteerAndAdvance(playerTransform, dt);
+        if (isFollowMemHead) FollowStair(dt);
+    }
+
+    private void SteerAndAdvance(Transform anchor, float dt)
+    {
+        var p = anchor.Position;
+        if (Utils.LMBD())
+        {
+            isMouseDown = true;
+            xOffset = GetHitOnPlane().X - p.X;
+            UpdateSteeringTarget();
+        }
+        else if (isMouseDown)
+        {
+            UpdateSteeringTarget();
+        }
+        if (Utils.LMBU()) isMouseDown = false;
+
+        float target = xPos;
+        if (isMoveToCenter || isForceMoveForward)
+        {
+            xPos = 0f;
+            target = 0f;
+        }
+        float t = Math.Clamp(dt * horSpeed, 0f, 1f);
+        float z = p.Z + dt * forwardSpeed;
+        anchor.Position = new Vector3(p.X + (target - p.X) * t, p.Y, z);
+        if (imgFillProcess != null) imgFillProcess.FillAmount = (z - zStart) / length;
+    }
+
+    // The comparisons run in this order, so when the crowd is wider than the track the lower limit wins below it.
+    private void UpdateSteeringTarget()
+    {
+        float v = GetHitOnPlane().X - xOffset;
+        xPos = v < right ? right : v > left ? left : v;
+    }
+
+    private void FollowStair(float dt)
+    {
+        if (cam == null || camOfStair == null || playerOfStair == null || playerTransform == null) return;
+        float t = Math.Clamp(dt * camFollowSpeed, 0f, 1f);
+        cam.Position += (camOfStair.Position - cam.Position) * t;
+        cam.Rotation = Quaternion.Normalize(Quaternion.Lerp(cam.Rotation, camOfStair.Rotation, t));
+        playerTransform.Position += (playerOfStair.Position - playerTransform.Position) * t;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isVsBoss || isFollowMemHead || cam == null || playerTransform == null) return;
+        var p = playerTransform.Position;
+        zCam = p.Z - camOffset.Z;
+        float target = Math.Clamp(p.X - camOffset.X, -CamDriftLimit, CamDriftLimit);
+        xCam += (target - xCam) * Math.Clamp(Time.DeltaTime * CamDriftRate, 0f, 1f);
+        cam.Position = new Vector3(xCam, yCam, zCam);
+    }
+
+    /// <summary>Where the pointer's ray meets the ground plane; a ray that misses it gives the point at the (negative or zero) distance computed.</summary>
+    public Vector3 GetHitOnPlane()
+    {
+        var ray = Utils.Ray();
+        plane.Raycast(ray, out float distance);
+        return ray.GetPoint(distance);
+    }
+
+    private void SetUpRun()
+    {
+        if (imgFillProcess != null) imgFillProcess.FillAmount = 0f;
+        cam = Scene.FindWithTag(Tags.MainCamera)?.Transform;
+        if (cam == null || playerTransform == null) return;
+        camRotDefault = cam.EulerAngles;
+        var anchor = playerTransform.Position;
+        camOffset = new Vector3(0f, anchor.Y - cam.Position.Y, anchor.Z - cam.Position.Z);
+        yCam = cam.Position.Y;
+        plane = new Plane(Vector3.UnitY, 0f);
+        xPos = anchor.X;
+        left = baseLeft;
+        right = baseRight;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text.RegularExpressions;
+using Throng.Desktop;
+
+namespace Throng.Game.Tests.Desktop;
+
+public sealed class PlayOptionsTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "throng-play-" + Guid.NewGuid().ToString("N"));
+
+    public PlayOptionsTests() => GameStatics.Reset();
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    private static (int Code, string Output, string Error) Run(params string[] args)
+    {
+        GameStatics.Reset();
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Cli.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("Explode", "Unknown debug command 'Explode'.")]
+    [InlineData("SetLevel nine", "SetLevel: 'nine' is not a whole number from 1 to 5000.")]
+    public void A_bad_debug_command_prints_the_reason_and_the_usage_exits_2_and_changes_nothing(string command, string reason)
+    {
+        var (code, output, error) = Run("--headless", "--frames", "5", "--data-dir", dataDir, "--cmd", "SetGold 10", "--cmd", command);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains(reason, error);
+        Assert.Contains("SetSkinNameCurrentUnLock SKIN", error);
+        Assert.Contains("Usage:", error);
+        Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Fact]
+    public void Seeded_headless_autoplay_prints_the_same_result_lines_every_time_from_the_level_the_commands_set()
+    {
+        string[] args = ["--headless", "--autoplay", "--levels", "4", "--seed", "21", "--data-dir", dataDir, "--cmd", "SetLevel 8"];
+        var first = Run(args);
+        Directory.Delete(dataDir, recursive: true);
+        var second = Run(args);
+
+        Assert.Equal(0, first.Code);
+        var lines = first.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        Assert.StartsWith("level 8: ", lines[0]);
+        Assert.All(lines, line => Assert.Matches(new Regex(@"^level \d+: (won x\d+\.\d|won boss|failed) members=\d+ gold=\d+ time=\d+\.\ds$"), line));
+        Assert.Equal(first.Output, second.Output);
+    }
+}

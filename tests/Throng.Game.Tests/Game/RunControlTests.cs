@@ -1,0 +1,89 @@
+using System.Numerics;
+using Throng.Game.Crowd;
+
+namespace Throng.Game.Tests.Game;
+
+public sealed class RunControlTests : GameSceneTest
+{
+    private float HitX(Vector2 screen)
+    {
+        Pointer.MoveTo(screen);
+        Frame();
+        return Control.GetHitOnPlane().X;
+    }
+
+    [Fact]
+    public void A_drag_moves_the_target_as_far_as_the_pointer_moves_on_the_ground_relative_to_where_it_went_down()
+    {
+        LoadGame();
+        float anchorX = Crowd.Transform.Position.X;
+        StartRun();
+        Assert.Equal(anchorX, Control.xPos, 4);
+        Assert.Equal(anchorX, Crowd.Transform.Position.X, 4);
+        float down = Control.GetHitOnPlane().X;
+
+        float moved = HitX(TrackPoint + new Vector2(60f, 0f));
+        Assert.Equal(anchorX + (moved - down), Control.xPos, 1);
+
+        // Held still, the pointer's ground point moves only with the camera's small sideways drift.
+        float xPos = Control.xPos;
+        Run(1);
+        Assert.InRange(Control.xPos - xPos, -0.4f, 0.4f);
+        Assert.Equal(Control.xPos, Crowd.Transform.Position.X, 1);
+
+        Pointer.MoveTo(TrackPoint + new Vector2(-60f, 0f));
+        Release();
+        float released = Control.xPos;
+        HitX(TrackPoint + new Vector2(100f, 0f));
+        Assert.Equal(released, Control.xPos);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 300f, 3f)]
+    [InlineData(1.5f, -300f, -3f)]
+    [InlineData(0f, 400f, 4.5f)]
+    [InlineData(5f, 400f, -0.5f)]
+    [InlineData(5f, -400f, 0.5f)]
+    public void The_target_stays_within_the_track_less_half_the_crowds_width(float xsize, float dragPixels, float expected)
+    {
+        LoadGame();
+        StartRun();
+        TeamMaster.OnBlueTeamUpdateMargin.Raise(xsize);
+        Assert.Equal(4.5f - xsize, Control.left);
+        Assert.Equal(-4.5f + xsize, Control.right);
+        HitX(TrackPoint + new Vector2(dragPixels, 0f));
+        Assert.Equal(expected, Control.xPos, 4);
+    }
+
+    [Fact]
+    public void The_anchor_runs_forward_and_the_camera_keeps_its_height_and_distance_drifting_at_most_0_4_sideways()
+    {
+        LoadGame();
+        var camera = Game.FindWithTag(Throng.Game.Game.Tags.MainCamera)!.Transform;
+        float distance = Crowd.Transform.Position.Z - camera.Position.Z;
+        float height = camera.Position.Y;
+        float z0 = Crowd.Transform.Position.Z;
+        StartRun();
+        HitX(TrackPoint + new Vector2(400f, 0f));
+        Run(1);
+        Assert.Equal(z0 + 7f * (1f + 2f / 60f), Crowd.Transform.Position.Z, 1);
+        Assert.Equal(distance, Crowd.Transform.Position.Z - camera.Position.Z, 3);
+        Assert.Equal(height, camera.Position.Y);
+        Assert.InRange(camera.Position.X, 0.39f, 0.4f);
+        Assert.True(Control.imgFillProcess!.FillAmount > 0f);
+
+        Control.isForceMoveForward = true;
+        Frame();
+        Assert.Equal(0f, Control.xPos);
+    }
+
+    [Fact]
+    public void A_press_on_the_interface_neither_starts_the_run_nor_a_drag()
+    {
+        LoadGame();
+        var upgrade = Screens.buyStartUnitBtn!;
+        Press(upgrade.GetComponent<Throng.Engine.Interface.Graphic>()!.GetScreenRect().Center);
+        Assert.True(Control.isShowtut);
+        Assert.False(Control.isMouseDown);
+    }
+}

@@ -1,0 +1,137 @@
+using Throng.Engine.Diagnostics;
+using Throng.Engine.Rendering;
+using Throng.Engine.Scenes;
+using Throng.Engine.Text;
+using Throng.Game.Content;
+using Throng.Game.Finale;
+using Throng.Game.Game;
+using Throng.Game.Levels;
+using Throng.Game.Tests.Game;
+
+namespace Throng.Game.Tests.Levels;
+
+public sealed class LoadLevelTests : GameSceneTest
+{
+    private LoadLevel Loader => Control.GetComponent<LoadLevel>()!;
+
+    private Transform Build(int level)
+    {
+        Loader.levelID = level;
+        var root = Loader.Load();
+        Assert.NotNull(root);
+        return root;
+    }
+
+    private static List<GameObject> Hierarchy(GameObject root)
+    {
+        var all = new List<GameObject>();
+        void Walk(Transform t)
+        {
+            all.Add(t.GameObject);
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        }
+        Walk(root.Transform);
+        return all;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(27)]
+    public void Every_module_is_placed_under_its_template_name_with_its_contents_off_until_reached(int level)
+    {
+        LoadGame();
+        var root = Build(level);
+        Frame();
+        var record = Control.GetComponent<AutoLevelLoad>();
+        Assert.NotNull(record);
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var module = root.GetChild(i).GameObject;
+            Assert.DoesNotContain("(Clone)", module.Name);
+            Assert.True(module.ActiveSelf);
+            var contents = Hierarchy(module).FindAll(g => g != module && g.ActiveSelf);
+            if (module.Name == ModuleNames.BossFinale || module.Name.Contains(ObjectNames.TitleEndPyramid, StringComparison.Ordinal))
+                continue;
+            // The start module is already reached: the crowd stands in its activation trigger.
+            if (module.Name == ModuleNames.Start) continue;
+            Assert.All(contents, g => Assert.Equal(ObjectNames.ColEnable, g.Name));
+        }
+        if (level % 3 == 0)
+        {
+            var boss = root.Find(ModuleNames.BossFinale)!.GameObject;
+            Assert.All(Hierarchy(boss), g => Assert.True(g.ActiveSelf, g.Name));
+            Assert.Equal(80f + level / 10, boss.GetComponentInChildren<Boss>(true)!.hp);
+        }
+    }
+
+    [Fact]
+    public void Gate_labels_and_opponents_take_the_records_values_and_a_second_load_leaves_only_its_own_modules()
+    {
+        LoadGame();
+        Engine.Random = new Throng.Engine.Randomness.SeededRandom(5);
+        var generator = Control.GetComponent<AutoLevelLoad>()!;
+        var expected = generator.GenerateLevel(11)!;
+        Engine.Random = new Throng.Engine.Randomness.SeededRandom(5);
+        var root = Build(11);
+        Frame();
+        Assert.Equal(expected.module.Count, root.ChildCount);
+        for (int i = 0; i < expected.module.Count; i++)
+        {
+            var item = expected.module[i];
+            var module = root.GetChild(i).GameObject;
+            Assert.Equal(item.prefab, module.Name);
+            Assert.Equal(item.position, module.Transform.Position);
+            if (item.type is ModuleProp.Type.Gate or ModuleProp.Type.Gate2)
+            {
+                var labels = new List<WorldLabel>();
+                module.GetComponentsInChildren(labels, true);
+                Assert.Equal(item.string1, labels[0].Text);
+                Assert.Equal(item.string2, labels[1].Text);
+            }
+            if (item.type == ModuleProp.Type.Tower)
+            {
+                var tower = module.GetComponentInChildren<Tower>(true)!;
+                Assert.Equal(1, tower.memCount);
+                Assert.Equal(2f, tower.moveDownSpeed);
+            }
+        }
+
+        Build(12);
+        Frame();
+        Assert.Equal(ModuleNames.BossFinale, root.GetChild(0).Name);
+    }
+
+    [Fact]
+    public void Each_load_recolours_the_road_and_fog_and_shifts_the_surroundings()
+    {
+        LoadGame();
+        var road = Throng.Game.Content.Track.TrackLook.Road;
+        var before = road.GetColor(MaterialProperties.Color);
+        Build(2);
+        var color = road.GetColor(MaterialProperties.Color);
+        Assert.NotEqual(before, color);
+        Assert.Equal(color, Loader.fogMaterial!.GetColor(MaterialProperties.FogColorStart));
+        float max = Math.Max(color.R, Math.Max(color.G, color.B)), min = Math.Min(color.R, Math.Min(color.G, color.B));
+        Assert.InRange(max, 0.75f, 1f);
+        Assert.InRange((max - min) / max, 0.25f - 1e-4f, 0.5f + 1e-4f);
+        Assert.InRange(Loader.envMaterials[0].GetTextureOffset(MaterialProperties.MainTex).X, 0f, 0.75f);
+        Frame();
+        Assert.Equal(color, Game.Presentation.Settings.FogColor);
+        Assert.Contains("RandomEnvColor", LogLines.Messages(LogLevel.Debug));
+    }
+
+    [Fact]
+    public void A_missing_template_stops_the_build_and_the_flow_logs_error_load_level_and_releases_its_lock()
+    {
+        LoadGame();
+        Control.GetComponent<AutoLevelLoad>()!.empty = "Road-Missing";
+        Throng.Game.Ui.UIManager.OnRetryClicked.Raise();
+        Assert.True(Control.isLockForLoadingLevel);
+        Run(0.6);
+        var errors = LogLines.Messages(LogLevel.Error);
+        Assert.Contains("Res not found Road-Missing", errors);
+        Assert.Contains("Error load level! 1", errors);
+        Assert.False(Control.isLockForLoadingLevel);
+    }
+}
