@@ -1,13 +1,15 @@
 using Throng.Engine.Animation;
+using Throng.Engine.Rendering;
 using Throng.Engine.Resources;
 using Throng.Game.Content.Crowd;
+using Throng.Game.Content.Figures;
 using Throng.Game.Content.Finale;
 using Throng.Game.Game;
 using Throng.Game.Progress;
 
 namespace Throng.Game.Content;
 
-/// <summary>Registers the crowd's templates: the counters, the member figures of every skin and of the red side, and the stair finale.</summary>
+/// <summary>Registers the crowd's templates (the counters, the members of every skin and of the red side, the stair finale) and the figure models they draw with.</summary>
 public static class CrowdContent
 {
     public static void Register(ResourceRegistry resources)
@@ -21,6 +23,17 @@ public static class CrowdContent
         resources.Register(ResourcePaths.MemberRed, MemberTemplates.Build(MemberName(ResourcePaths.MemberRed), Tags.Red, FigureModels.RedMember, controller));
         resources.Register(ResourcePaths.Module(ModuleNames.PyramidFinale), StairFinale.Build());
     }
+
+    /// <summary>The figure models the member templates name: a humanoid per skin with its accessory, and the red member.</summary>
+    public static void RegisterFigures(FigureModelLibrary figures)
+    {
+        for (int i = 0; i < PlayerPref.skinNames.Count; i++) RegisterFigure(figures, PlayerPref.skinNames[i]);
+        for (int i = 0; i < PlayerPref.skinExpensiveNames.Count; i++) RegisterFigure(figures, PlayerPref.skinExpensiveNames[i]);
+        figures.Register(new HumanoidFigure(FigureModels.RedMember));
+    }
+
+    private static void RegisterFigure(FigureModelLibrary figures, string skinId) =>
+        figures.Register(new HumanoidFigure(FigureModels.BlueMember(skinId), SkinAccessories.For(skinId)));
 
     private static void RegisterSkins(ResourceRegistry resources, IReadOnlyList<string> skins, AnimatorController controller)
     {

@@ -37,6 +37,7 @@ public static class GameScene
     private static void Register(GameEngine engine)
     {
         CrowdContent.Register(engine.Resources);
+        CrowdContent.RegisterFigures(engine.FigureModels);
         ModuleContent.Register(engine.Resources);
     }
 
