@@ -16,7 +16,7 @@ public static class SceneryContent
     // high and far enough back that the crowd sits in the lower third with its counter and the gates ahead read
     public const float CameraHeight = 15f;
     public const float CameraDistance = 14f;
-    public const float CameraPitch = 40f;
+    public const float CameraPitch = 46f;
     public const float CameraFieldOfView = 60f;
     public const float GroundWidth = 120f;
     public const float GroundLength = 400f;

@@ -30,8 +30,8 @@ public static class UiSprites
             return (face <= 0f ? Color.White : LipShade, whole);
         });
 
-    /// <summary>Fully round ends: labels of the head-up display, badges, bars.</summary>
-    public static Sprite Pill => pill ??= SpriteShapes.RoundedPanel("ui-pill", 96, 96, 48, Color.White);
+    /// <summary>Fully round ends: labels of the head-up display, badges, bars. The straight middle between the round corners is what the nine slices stretch.</summary>
+    public static Sprite Pill => pill ??= SpriteShapes.RoundedPanel("ui-pill", 112, 112, 48, Color.White);
 
     public static Sprite Coin => coin ??= SpritePainter.Paint("ui-coin", 96, 96, default, p =>
     {
