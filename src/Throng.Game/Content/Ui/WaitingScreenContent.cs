@@ -23,13 +23,16 @@ internal static class WaitingScreenContent
     {
         var screen = UiBuild.Group("WatingScreen", canvas);
         var t = screen.Transform;
+        // dark backings keep the white titles readable over a track of any colour
+        UiBuild.Image("LevelBack", t, UiSprites.Pill, UiPalette.Hud, new Vector2(520f, 140f), new Vector2(0f, -270f), UiBuild.Top).RaycastTarget = false;
         manager.LevelText = UiBuild.Label("LevelText", t, UIManager.LevelPrefix + "1", UiPalette.FontTitle, UiPalette.TextLight,
             new Vector2(900f, 130f), new Vector2(0f, -270f), UiBuild.Top);
         manager.boss_current = BossCycle(t);
 
         var hand = UiBuild.Image("Hand", t, UiSprites.Hand, UiPalette.TextLight, new Vector2(150f, 200f), new Vector2(90f, -330f));
         hand.RaycastTarget = false;
-        UiBuild.Label("Hint", t, "HOLD & DRAG TO RUN", UiPalette.FontHeading, UiPalette.TextLight, new Vector2(1000f, 100f), new Vector2(0f, -170f));
+        UiBuild.Image("HintBack", t, UiSprites.Pill, UiPalette.Hud, new Vector2(660f, 100f), new Vector2(0f, -170f)).RaycastTarget = false;
+        UiBuild.Label("Hint", t, "HOLD & DRAG TO RUN", UiPalette.FontBody, UiPalette.TextLight, new Vector2(1000f, 100f), new Vector2(0f, -170f));
 
         manager.buyStartUnitBtn = Upgrade(t, "buyStartUnitBtn", "UNITS", -225f, out manager.UnitStartText, out manager.UnitStartTextCost);
         manager.buyIncomeBtn = Upgrade(t, "buyIncomeBtn", "INCOME", 225f, out manager.InComeStartText, out manager.UnitStartIncomeTextCost);
@@ -76,7 +79,7 @@ internal static class WaitingScreenContent
     /// <summary>Ten 36-degree segments in the order of the crowd colours, turned by the wheel's own rotation; pressing it spins it on to the next.</summary>
     private static Transform ColourWheel(Transform screen, UIManager manager)
     {
-        var holder = UiBuild.Rect("ColorWheel", screen, new Vector2(220f, 220f), new Vector2(300f, 470f), UiBuild.Bottom).Transform;
+        var holder = UiBuild.Rect("ColorWheel", screen, new Vector2(220f, 220f), new Vector2(300f, 490f), UiBuild.Bottom).Transform;
         holder.GameObject.AddComponent<Button>().AddListener(manager.SetStartRamdomColor);
         var wheel = UiBuild.Rect("wheelColor", holder, new Vector2(200f, 200f)).Transform;
         for (int i = 0; i < UIManager.ColorHexes.Count; i++)
@@ -89,7 +92,7 @@ internal static class WaitingScreenContent
         }
         var pointer = UiBuild.Image("Pointer", holder, UiSprites.Arrow, UiPalette.TextLight, new Vector2(50f, 50f), new Vector2(0f, 120f));
         pointer.RaycastTarget = false;
-        UiBuild.Label("Caption", holder, "COLOR", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(220f, 60f), new Vector2(0f, -140f));
+        UiBuild.Label("Caption", holder, "COLOR", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(220f, 50f), new Vector2(0f, -130f));
         return wheel;
     }
 }
