@@ -3,6 +3,7 @@ using Throng.Engine.Input;
 using Throng.Engine.Scenes;
 using Throng.Game.Bot;
 using Throng.Game.Content;
+using Throng.Game.Content.Ui;
 using Throng.Game.Game;
 
 namespace Throng.Desktop.Commands;
@@ -35,6 +36,7 @@ internal sealed class GamePlay
         engine.Input.Source = options.Autoplay
             ? new AutoplayBot(engine, (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt)
             : playerInput;
+        if (options.ShowScreen != null) scene.CreateObject(nameof(ScreenShowcase)).AddComponent<ScreenShowcase>().screen = options.ShowScreen;
         var report = scene.CreateObject("LevelReport").AddComponent<LevelReport>();
         report.reported = result =>
         {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Throng.Game.Content.Ui;
 using Throng.Game.Game;
 
 namespace Throng.Desktop.Commands;
@@ -22,16 +23,18 @@ internal sealed class RunOptions
     public readonly Option<int> Members = new("--members") { Description = "Figures in the sandbox's crowd.", DefaultValueFactory = _ => SceneNames.DefaultMembers };
     public readonly Option<string[]> Cmd = new("--cmd") { Description = "Run a developer command after start-up, e.g. \"SetLevel 9\" (repeatable, run in order).", Arity = ArgumentArity.OneOrMore };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let a bot play through the pointer: start, steer to the better gates, press through the panels." };
+    public readonly Option<string?> ShowScreen = new("--show-screen") { Description = "Bring this screen up once the loading overlay has gone (for looking at screens a short run never reaches)." };
     public readonly Option<int?> Levels = new("--levels") { Description = "Quit after N level results; each result prints one line." };
 
     public RunOptions()
     {
         Scene.AcceptOnlyFromAmong(SceneNames.Game, SceneNames.Sandbox);
+        ShowScreen.AcceptOnlyFromAmong([.. ScreenShowcase.Names]);
     }
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, Scene, Members, Dev, Mute, Cmd, Autoplay, Levels })
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, Scene, Members, Dev, Mute, Cmd, Autoplay, ShowScreen, Levels })
             command.Options.Add(option);
     }
 
@@ -51,8 +54,8 @@ internal sealed class RunOptions
         if (result.GetValue(Headless) && result.GetValue(Screenshot) != null) return "--screenshot needs a window; leave out --headless.";
         if (result.GetValue(Members) is < 1 or > SceneNames.MaxMembers) return $"--members must be between 1 and {SceneNames.MaxMembers}.";
         if (result.GetValue(Levels) is < 1) return "--levels must be at least 1.";
-        bool playing = result.GetValue(Autoplay) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 };
-        if (playing && result.GetValue(Scene) == SceneNames.Sandbox) return "--cmd, --autoplay and --levels play the game scene, not the sandbox.";
+        bool playing = result.GetValue(Autoplay) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 } || result.GetValue(ShowScreen) != null;
+        if (playing && result.GetValue(Scene) == SceneNames.Sandbox) return "--cmd, --autoplay, --show-screen and --levels play the game scene, not the sandbox.";
         return null;
     }
 
@@ -72,6 +75,6 @@ internal sealed class RunOptions
             }
             commands.Add(command);
         }
-        return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels));
+        return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen));
     }
 }

@@ -1,6 +1,7 @@
 using Throng.Engine;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Crowd;
+using Throng.Game.Content.Figures;
 using Throng.Game.Content.Scenery;
 using Throng.Game.Content.Track;
 using Throng.Game.Content.Ui;
@@ -39,6 +40,7 @@ public static class GameScene
         CrowdContent.Register(engine.Resources);
         CrowdContent.RegisterFigures(engine.FigureModels);
         ModuleContent.Register(engine.Resources);
+        MemberFigures.Register(engine.FigureModels);
     }
 
     private static void Build(Scene scene)

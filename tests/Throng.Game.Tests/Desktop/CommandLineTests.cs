@@ -20,6 +20,8 @@ public class CommandLineTests
     [InlineData("--frames")]
     [InlineData("--scene", "arena", "--headless")]
     [InlineData("--members", "0", "--headless")]
+    [InlineData("--show-screen", "credits", "--headless")]
+    [InlineData("--show-screen", "shop-gold", "--scene", "sandbox", "--headless")]
     [InlineData("--members", "lots", "--headless")]
     public void Bad_command_lines_print_the_usage_to_standard_error_and_exit_2(params string[] args)
     {

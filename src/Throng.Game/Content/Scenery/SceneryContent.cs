@@ -13,9 +13,11 @@ namespace Throng.Game.Content.Scenery;
 /// </summary>
 public static class SceneryContent
 {
-    public const float CameraHeight = 10f;
-    public const float CameraPitch = 38f;
-    public const float CameraFieldOfView = 55f;
+    // high and far enough back that the crowd sits in the lower third with its counter and the gates ahead read
+    public const float CameraHeight = 15f;
+    public const float CameraDistance = 14f;
+    public const float CameraPitch = 46f;
+    public const float CameraFieldOfView = 60f;
     public const float GroundWidth = 120f;
     public const float GroundLength = 400f;
 
@@ -29,7 +31,7 @@ public static class SceneryContent
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
         camera.FarClip = 300f;
-        go.Transform.Position = new Vector3(0f, CameraHeight, -8f);
+        go.Transform.Position = new Vector3(0f, CameraHeight, -CameraDistance);
         go.Transform.Rotation = Angles.Euler(CameraPitch, 0f, 0f);
         return go;
     }

@@ -18,17 +18,17 @@ internal static class CompletedScreenContent
         var holder = UiBuild.Group("Panel", screen.Transform);
         panel = holder.AddComponent<UILevelComleteOpenSkin>();
         panel.percentAdd = PercentAdd;
-        var card = UiBuild.Card("Card", holder.Transform, new Vector2(UiPalette.CardWidth, 1100f), new Vector2(0f, 60f)).Transform;
-        UiBuild.Ribbon(card, "LEVEL COMPLETE!", UiPalette.RibbonWin, new Vector2(0f, 550f));
+        var card = UiBuild.Card("Card", holder.Transform, new Vector2(UiPalette.CardWidth, 1180f), new Vector2(0f, 80f)).Transform;
+        UiBuild.Ribbon(card, "LEVEL COMPLETE!", UiPalette.RibbonWin, new Vector2(0f, 590f));
 
-        UiBuild.Coin(card, new Vector2(100f, 100f), new Vector2(-150f, 390f)).RaycastTarget = false;
+        UiBuild.Coin(card, new Vector2(100f, 100f), new Vector2(-150f, 420f)).RaycastTarget = false;
         panel.txtEarn = UiBuild.Label("txtEarn", card, UILevelComleteOpenSkin.EarnPrefix + "100", UiPalette.FontTitle, UiPalette.Ink,
-            new Vector2(420f, 130f), new Vector2(70f, 390f));
+            new Vector2(420f, 130f), new Vector2(70f, 420f));
 
-        var avatarBack = UiBuild.Image("AvatarBack", card, UiSprites.Dot, UiPalette.CardInset, new Vector2(400f, 400f), new Vector2(0f, 80f));
+        var avatarBack = UiBuild.Image("AvatarBack", card, UiSprites.Dot, UiPalette.CardInset, new Vector2(400f, 400f), new Vector2(0f, 130f));
         avatarBack.RaycastTarget = false;
-        panel.imgEmpty = UiBuild.Image("imgEmpty", card, null, Color.White, new Vector2(330f, 330f), new Vector2(0f, 80f));
-        panel.imgFill = UiBuild.Image("imgFill", card, null, Color.White, new Vector2(330f, 330f), new Vector2(0f, 80f));
+        panel.imgEmpty = UiBuild.Image("imgEmpty", card, null, Color.White, new Vector2(330f, 330f), new Vector2(0f, 130f));
+        panel.imgFill = UiBuild.Image("imgFill", card, null, Color.White, new Vector2(330f, 330f), new Vector2(0f, 130f));
         panel.imgFill.FillMethod = ImageFillMethod.Vertical;
         panel.imgFill.FillOrigin = ImageFillOrigin.Bottom;
         panel.imgFill.FillAmount = 0f;
@@ -36,16 +36,16 @@ internal static class CompletedScreenContent
         var progress = UiBuild.Group("process_with_not_100", card);
         panel.process_with_not_100 = progress;
         panel.txtPercent = UiBuild.Label("txtPercent", progress.Transform, "0" + UILevelComleteOpenSkin.PercentSuffix, UiPalette.FontHeading, UiPalette.Ink,
-            new Vector2(500f, 100f), new Vector2(0f, -190f));
-        UiBuild.Label("Caption", progress.Transform, "NEW SKIN", UiPalette.FontSmall, UiPalette.InkSoft, new Vector2(700f, 60f), new Vector2(0f, -270f));
+            new Vector2(500f, 100f), new Vector2(0f, -140f));
+        UiBuild.Label("Caption", progress.Transform, "NEW SKIN", UiPalette.FontSmall, UiPalette.InkSoft, new Vector2(700f, 60f), new Vector2(0f, -215f));
 
         var offer = UiBuild.Group("process_with_100", card, active: false);
         panel.process_with_100 = offer;
-        UiBuild.Label("Unlocked", offer.Transform, "NEW SKIN UNLOCKED!", UiPalette.FontBody, UiPalette.Go, new Vector2(860f, 80f), new Vector2(0f, -180f));
-        panel.btnGetIt = UiBuild.Button("btnGetIt", offer.Transform, "GET IT", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -320f));
-        panel.btnLoseIt = UiBuild.Button("btnLoseIt", offer.Transform, "NO, THANKS", UiPalette.Quiet, UiPalette.ButtonSmall, new Vector2(0f, -470f));
+        UiBuild.Label("Unlocked", offer.Transform, "NEW SKIN UNLOCKED!", UiPalette.FontBody, UiPalette.Go, new Vector2(860f, 80f), new Vector2(0f, -125f));
+        panel.btnGetIt = UiBuild.Button("btnGetIt", offer.Transform, "GET IT", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -245f));
+        panel.btnLoseIt = UiBuild.Button("btnLoseIt", offer.Transform, "NO, THANKS", UiPalette.Quiet, UiPalette.ButtonSmall, new Vector2(0f, -415f));
 
-        var next = UiBuild.Button("btnNext", holder.Transform, "NEXT", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -640f));
+        var next = UiBuild.Button("btnNext", holder.Transform, "NEXT", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -330f));
         next.AddListener(manager.OpenNextLevelClicked);
         panel.btnNext = next.GameObject;
         return screen;

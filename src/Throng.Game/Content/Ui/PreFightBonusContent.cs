@@ -16,8 +16,8 @@ internal static class PreFightBonusContent
     {
         var screen = UiBuild.Group("PreFightBonusScreen", canvas, active: false);
         var holder = UiBuild.Group("Panel", screen.Transform);
-        var card = UiBuild.Card("Card", holder.Transform, new Vector2(UiPalette.CardWidth + 20f, 560f), new Vector2(0f, 400f)).Transform;
-        UiBuild.Label("Title", card, "BONUS RUNNERS!", UiPalette.FontHeading, UiPalette.Ink, new Vector2(860f, 100f), new Vector2(0f, 190f));
+        var card = UiBuild.Card("Card", holder.Transform, new Vector2(UiPalette.CardWidth + 20f, 640f), new Vector2(0f, 260f)).Transform;
+        UiBuild.Label("Title", card, "BONUS RUNNERS!", UiPalette.FontHeading, UiPalette.Ink, new Vector2(860f, 100f), new Vector2(0f, 220f));
 
         var labels = BonusMeterContent.Build(card, Bonuses, BestTile, new Vector2(0f, -30f), out var arrow);
         var animator = holder.AddComponent<Animator>();
@@ -26,7 +26,7 @@ internal static class PreFightBonusContent
         chooser = holder.AddComponent<BonusUnitInBoss>();
         chooser.arrow = arrow;
         chooser.bonusValues = labels;
-        UiBuild.Label("Hint", holder.Transform, "TAP TO STOP!", UiPalette.FontHeading, UiPalette.TextLight, new Vector2(900f, 100f), new Vector2(0f, 40f));
+        UiBuild.Label("Hint", card, "TAP TO STOP!", UiPalette.FontBody, UiPalette.Action, new Vector2(860f, 90f), new Vector2(0f, -240f));
         return screen;
     }
 }

@@ -13,7 +13,7 @@ internal static class RunningScreenContent
         var screen = UiBuild.Group("RunningScreen", canvas, active: false);
         var bar = UiBuild.Image("ProgressBar", screen.Transform, UiSprites.Pill, UiPalette.BarBack, new Vector2(660f, 48f), new Vector2(50f, -250f), UiBuild.Top);
         bar.RaycastTarget = false;
-        progressFill = UiBuild.Image("imgFillProcess", bar.Transform, UiSprites.Pill, UiPalette.BarFill, new Vector2(660f, 48f));
+        progressFill = UiBuild.Image("imgFillProcess", bar.Transform, UiSprites.Bar, UiPalette.BarFill, new Vector2(660f, 48f));
         progressFill.FillMethod = ImageFillMethod.Horizontal;
         progressFill.FillAmount = 0f;
         progressFill.RaycastTarget = false;

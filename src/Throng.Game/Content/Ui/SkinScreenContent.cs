@@ -54,7 +54,7 @@ internal static class SkinScreenContent
         manager.ButtonSkinExpensive.AddListener(manager.OpenSkinExpensiveClick);
         manager.ButtonSkinExpensive.GameObject.SetActive(false);
 
-        var back = UiBuild.Button("BackButton", t, "BACK", UiPalette.Quiet, new Vector2(260f, 120f), new Vector2(170f, -250f), UiBuild.TopLeft);
+        var back = UiBuild.Button("BackButton", t, "BACK", UiPalette.Quiet, new Vector2(260f, 110f), new Vector2(170f, -100f), UiBuild.TopLeft);
         back.AddListener(() => manager.ChangeScreenType((int)ScreenType.Waiting));
         return screen;
     }

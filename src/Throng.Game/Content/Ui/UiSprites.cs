@@ -15,7 +15,7 @@ public static class UiSprites
     private const int ButtonLip = 14;
     private static readonly Color LipShade = new(0.68f, 0.68f, 0.7f);
 
-    private static Sprite? panel, button, pill, coin, diamond, diamondFacet, arrow, ring, arc, dot, hand;
+    private static Sprite? panel, button, pill, bar, coin, diamond, diamondFacet, arrow, ring, arc, dot, hand;
 
     public static Sprite Panel => panel ??= SpriteShapes.RoundedPanel("ui-panel", 128, 128, PanelRadius, Color.White);
 
@@ -30,8 +30,14 @@ public static class UiSprites
             return (face <= 0f ? Color.White : LipShade, whole);
         });
 
-    /// <summary>Fully round ends: labels of the head-up display, badges, bars.</summary>
-    public static Sprite Pill => pill ??= SpriteShapes.RoundedPanel("ui-pill", 96, 96, 48, Color.White);
+    /// <summary>Fully round ends: labels of the head-up display, badges, bars. The straight middle between the round corners is what the nine slices stretch.</summary>
+    public static Sprite Pill => pill ??= SpriteShapes.RoundedPanel("ui-pill", 112, 112, 48, Color.White);
+
+    /// <summary>
+    /// A bar-fill picture drawn at the progress bar's own proportions: a filled image is stretched whole, not
+    /// nine-sliced, so a square pill would come out with wedge ends.
+    /// </summary>
+    public static Sprite Bar => bar ??= SpriteShapes.RoundedPanel("ui-bar", 440, 32, 16, Color.White);
 
     public static Sprite Coin => coin ??= SpritePainter.Paint("ui-coin", 96, 96, default, p =>
     {

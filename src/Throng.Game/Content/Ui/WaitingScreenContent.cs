@@ -23,20 +23,23 @@ internal static class WaitingScreenContent
     {
         var screen = UiBuild.Group("WatingScreen", canvas);
         var t = screen.Transform;
+        // dark backings keep the white titles readable over a track of any colour
+        UiBuild.Image("LevelBack", t, UiSprites.Pill, UiPalette.Hud, new Vector2(520f, 140f), new Vector2(0f, -270f), UiBuild.Top).RaycastTarget = false;
         manager.LevelText = UiBuild.Label("LevelText", t, UIManager.LevelPrefix + "1", UiPalette.FontTitle, UiPalette.TextLight,
             new Vector2(900f, 130f), new Vector2(0f, -270f), UiBuild.Top);
         manager.boss_current = BossCycle(t);
 
-        var hand = UiBuild.Image("Hand", t, UiSprites.Hand, UiPalette.TextLight, new Vector2(150f, 200f), new Vector2(0f, -160f));
+        var hand = UiBuild.Image("Hand", t, UiSprites.Hand, UiPalette.TextLight, new Vector2(150f, 200f), new Vector2(90f, -330f));
         hand.RaycastTarget = false;
-        UiBuild.Label("Hint", t, "HOLD & DRAG TO RUN", UiPalette.FontHeading, UiPalette.TextLight, new Vector2(1000f, 100f), new Vector2(0f, -340f));
+        UiBuild.Image("HintBack", t, UiSprites.Pill, UiPalette.Hud, new Vector2(660f, 100f), new Vector2(0f, -170f)).RaycastTarget = false;
+        UiBuild.Label("Hint", t, "HOLD & DRAG TO RUN", UiPalette.FontBody, UiPalette.TextLight, new Vector2(1000f, 100f), new Vector2(0f, -170f));
 
         manager.buyStartUnitBtn = Upgrade(t, "buyStartUnitBtn", "UNITS", -225f, out manager.UnitStartText, out manager.UnitStartTextCost);
         manager.buyIncomeBtn = Upgrade(t, "buyIncomeBtn", "INCOME", 225f, out manager.InComeStartText, out manager.UnitStartIncomeTextCost);
         manager.buyStartUnitBtn.AddListener(manager.SetStartUnit);
         manager.buyIncomeBtn.AddListener(manager.SetIncomeUnit);
 
-        var skins = UiBuild.Button("SkinButton", t, "SKINS", UiPalette.Action, UiPalette.ButtonSmall, new Vector2(-300f, 520f), UiBuild.Bottom);
+        var skins = UiBuild.Button("SkinButton", t, "SKINS", UiPalette.Action, UiPalette.ButtonSmall, new Vector2(-300f, 450f), UiBuild.Bottom);
         skins.AddListener(() => manager.ChangeScreenType((int)ScreenType.Skin));
         manager.wheelColor = ColourWheel(t, manager);
         return screen;
@@ -62,7 +65,7 @@ internal static class WaitingScreenContent
     /// <summary>An upgrade card: its name, its level and its price in gold; disabled while the player cannot pay.</summary>
     private static Button Upgrade(Transform screen, string name, string title, float x, out Label? level, out Label? cost)
     {
-        var button = UiBuild.Button(name, screen, "", UiPalette.Warn, new Vector2(400f, 300f), new Vector2(x, 210f), UiBuild.Bottom);
+        var button = UiBuild.Button(name, screen, "", UiPalette.Warn, new Vector2(400f, 280f), new Vector2(x, 190f), UiBuild.Bottom);
         var face = button.Transform;
         UiBuild.Label("Title", face, title, UiPalette.FontBody, UiPalette.TextLight, new Vector2(360f, 70f), new Vector2(0f, 95f));
         UiBuild.Label("LevelCaption", face, "LVL", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(100f, 60f), new Vector2(-60f, 15f));
@@ -76,7 +79,7 @@ internal static class WaitingScreenContent
     /// <summary>Ten 36-degree segments in the order of the crowd colours, turned by the wheel's own rotation; pressing it spins it on to the next.</summary>
     private static Transform ColourWheel(Transform screen, UIManager manager)
     {
-        var holder = UiBuild.Rect("ColorWheel", screen, new Vector2(220f, 220f), new Vector2(300f, 520f), UiBuild.Bottom).Transform;
+        var holder = UiBuild.Rect("ColorWheel", screen, new Vector2(220f, 220f), new Vector2(300f, 490f), UiBuild.Bottom).Transform;
         holder.GameObject.AddComponent<Button>().AddListener(manager.SetStartRamdomColor);
         var wheel = UiBuild.Rect("wheelColor", holder, new Vector2(200f, 200f)).Transform;
         for (int i = 0; i < UIManager.ColorHexes.Count; i++)
@@ -89,7 +92,7 @@ internal static class WaitingScreenContent
         }
         var pointer = UiBuild.Image("Pointer", holder, UiSprites.Arrow, UiPalette.TextLight, new Vector2(50f, 50f), new Vector2(0f, 120f));
         pointer.RaycastTarget = false;
-        UiBuild.Label("Caption", holder, "COLOR", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(220f, 60f), new Vector2(0f, -140f));
+        UiBuild.Label("Caption", holder, "COLOR", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(220f, 50f), new Vector2(0f, -130f));
         return wheel;
     }
 }
