@@ -40,7 +40,6 @@ public static class GameScene
         CrowdContent.Register(engine.Resources);
         CrowdContent.RegisterFigures(engine.FigureModels);
         ModuleContent.Register(engine.Resources);
-        MemberFigures.Register(engine.FigureModels);
     }
 
     private static void Build(Scene scene)
