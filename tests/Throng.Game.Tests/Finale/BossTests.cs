@@ -38,7 +38,7 @@ public sealed class BossTests : TrackTest
         boss.hp = hp;
         boss.initHp = hp;
         var crowd = PlayerCrowd(1, new Vector3(0f, 1f, -5f));
-        MoveTo(crowd.GameObject, new Vector3(0f, 1f, BossFinaleModule.CrowdBattleZ));
+        MoveTo(crowd.GameObject, new Vector3(0f, 1f, BossFinaleModule.ArenaZ - BossFinaleModule.WakeDepth));
     }
 
     // Each wait resumes on the first frame past its end, so short frames keep the clock's drift small.
@@ -46,6 +46,17 @@ public sealed class BossTests : TrackTest
     {
         int frames = (int)MathF.Round(seconds * 200f);
         for (int i = 0; i < frames; i++) Engine.Tick(0.005);
+    }
+
+    [Fact]
+    public void A_crowd_running_in_through_the_arena_wakes_the_boss_although_the_arena_switches_its_trigger_off()
+    {
+        var crowd = PlayerCrowd(5, new Vector3(0f, 1f, -5f));
+        for (float z = -5f; z <= BossFinaleModule.CrowdBattleZ; z += 0.1f) MoveTo(crowd.GameObject, new Vector3(0f, 1f, z));
+        Assert.False(crowd.boxCollider!.Enabled);
+        Assert.Equal(AnimatorNames.Fight, BossState);
+        RunFine(3f);
+        Assert.True(boss.hp < BossFinaleModule.DefaultHp, $"the hit-point clock has not run: {boss.hp}");
     }
 
     [Fact]

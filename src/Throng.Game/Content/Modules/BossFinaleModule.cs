@@ -24,6 +24,7 @@ public static class BossFinaleModule
     public const float BossZ = 24f;
     public const float BossStandZ = 19f;
     public const float DefaultHp = 80f;
+    public const float WakeDepth = 2f;
 
     public static GameObject Build(string name)
     {
@@ -51,8 +52,8 @@ public static class BossFinaleModule
     private static void BuildBoss(GameObject module)
     {
         var bossObject = TrackPieces.Child(module, "Boss", new Vector3(0f, 0f, BossZ));
-        // The crowd's trigger meets this box as the crowd closes in on its battle point.
-        TrackPieces.Box(bossObject, new Vector3(TrackPieces.Width, 3f, 8f), trigger: true, new Vector3(0f, 1.5f, CrowdBattleZ - BossZ));
+        // The crowd's trigger must meet this box before the arena, which switches that trigger off.
+        TrackPieces.Box(bossObject, new Vector3(TrackPieces.Width, 3f, WakeDepth), trigger: true, new Vector3(0f, 1.5f, ArenaZ - WakeDepth - BossZ));
         var stand = TrackPieces.Child(bossObject, "boss-stand", new Vector3(0f, 0f, BossStandZ - BossZ));
 
         var body = TrackPieces.Child(bossObject, "boss-body", Vector3.Zero);
