@@ -141,8 +141,9 @@ public sealed class AutoplayBot : IInputSource
         var root = control.rootMap;
         var camera = engine.Scene.Presentation.MainCamera;
         if (anchor == null || root == null || camera == null || control.isStopMoveForBattle) return;
-        float x = gates.TargetX(root, anchor.Position, control.player?.GetMemberCount() ?? 0)
-            ?? hazards.SafeX(root, anchor.Position, control.baseLeft - control.left)
+        // The next gate pair comes into sight while a course is still being run: living through the course comes first.
+        float x = hazards.SafeX(root, anchor.Position, control.baseLeft - control.left)
+            ?? gates.TargetX(root, anchor.Position, control.player?.GetMemberCount() ?? 0)
             ?? 0f;
         var ground = new Vector3(x + control.xOffset, 0f, anchor.Position.Z + LookAhead);
         var onScreen = camera.WorldToScreenPoint(ground);
