@@ -12,7 +12,8 @@ namespace Throng.Game.Bot;
 /// <summary>
 /// Plays the game through the pointer, as a player's finger would: presses to start, holds and
 /// drags towards the better gate of each pair (now and then the worse one, and never quite on the
-/// middle), and taps through the panels after a short look, which also stops the wheels. Its own
+/// middle), taps through the panels after a short look, which also stops the wheels, and after a
+/// won level buys the cheaper upgrade it can afford on the waiting screen. Its own
 /// seeded random numbers keep the game's draws as they would be without it.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
@@ -34,6 +35,7 @@ public sealed class AutoplayBot : IInputSource
     private readonly List<Button> buttons = [];
     private bool holding;
     private bool tapping;
+    private bool shopAfterWin;
     private double nextActionAt = -1;
 
     public AutoplayBot(GameEngine engine, ulong seed)
@@ -76,9 +78,13 @@ public sealed class AutoplayBot : IInputSource
         {
             case ScreenType.Waiting:
                 LetGo();
-                if (control.isShowtut && Due()) Hold();
+                if (!control.isShowtut || !Due()) break;
+                if (shopAfterWin && CheapestAffordableUpgrade(screens) is { } upgrade) Tap(upgrade.GetScreenRect().Center);
+                else Hold();
+                shopAfterWin = false;
                 break;
             case ScreenType.Running:
+                if (control.isWin) shopAfterWin = true;
                 // A battle ends the drag; the bot lifts its finger and presses again, as a player would.
                 if (control.isWin || control.isFailed || (holding && !control.isMouseDown && !control.isStopMoveForBattle)) LetGo();
                 else if (!holding) Hold();
@@ -92,6 +98,17 @@ public sealed class AutoplayBot : IInputSource
                 LetGo();
                 break;
         }
+    }
+
+    /// <summary>After a won level the bot spends its gold like a player: the cheaper of the two upgrades it can afford, if any.</summary>
+    private static Graphic? CheapestAffordableUpgrade(UIManager screens)
+    {
+        var unit = screens.buyStartUnitBtn is { IsInteractable: true } u ? u : null;
+        var income = screens.buyIncomeBtn is { IsInteractable: true } i ? i : null;
+        var choice = unit == null ? income
+            : income == null ? unit
+            : Progress.PlayerPref.StartIncomeCost < Progress.PlayerPref.StartUnitCost ? income : unit;
+        return choice?.GetComponent<Graphic>();
     }
 
     /// <summary>A panel to press through: the gift boxes over the run, or the result screens.</summary>

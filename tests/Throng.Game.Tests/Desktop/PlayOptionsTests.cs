@@ -53,4 +53,17 @@ public sealed class PlayOptionsTests : IDisposable
         Assert.All(lines, line => Assert.Matches(new Regex(@"^level \d+: (won x\d+\.\d|won boss|failed) members=\d+ gold=\d+ time=\d+\.\ds$"), line));
         Assert.Equal(first.Output, second.Output);
     }
+
+    [Fact]
+    public void Autoplay_spends_its_gold_on_an_upgrade_after_a_won_level()
+    {
+        var (code, output, _) = Run("--headless", "--autoplay", "--levels", "6", "--seed", "1", "--data-dir", dataDir, "--cmd", "SetGold 1000");
+        Assert.Equal(0, code);
+        Assert.Contains(": won ", output);
+
+        using var progress = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "progress.json")));
+        var ints = progress.RootElement.GetProperty("ints");
+        int Stored(string key) => ints.TryGetProperty(key, out var v) ? v.GetInt32() : 1;
+        Assert.True(Stored("startunit") + Stored("startincome") > 2, "no upgrade was bought");
+    }
 }
