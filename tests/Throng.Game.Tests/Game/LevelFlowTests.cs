@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Diagnostics;
+using Throng.Engine.Scenes;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Game;
@@ -53,6 +54,36 @@ public sealed class LevelFlowTests : GameSceneTest
         Assert.True(Control.isShowtut);
         Assert.Equal(5, Crowd.GetMemberCount());
         Assert.Equal(RootMap.Find(ObjectNames.StartPoint)!.Position, Crowd.Transform.Position);
+    }
+
+    [Fact]
+    public void After_a_retry_the_new_crowd_stands_on_the_new_road_although_the_old_one_went_from_under_it()
+    {
+        PlayerPref.LevelIndex = 2;
+        LoadGame();
+        StartRun();
+        Run(3.0);
+        Crowd.SetMemberCount(0, true);
+        TeamMaster.OnBlueTeamSizeChanged.Raise(0);
+        Run(2.1);
+        Release();
+        Tap(ButtonNamed(Screens.FailedScreen, "btnRetry"));
+        Run(1.5);
+
+        var start = RootMap.Find(ObjectNames.StartPoint)!.Position;
+        Assert.All(ActiveMembers(), m => Assert.True(MathF.Abs(m.Position.Y - start.Y) < 0.3f && MathF.Abs(m.Position.Z - start.Z) < 2f,
+            $"a member stands at {m.Position}, the start is at {start}"));
+    }
+
+    private List<Transform> ActiveMembers()
+    {
+        var members = new List<Transform>();
+        for (int i = 0; i < Crowd.Transform.ChildCount; i++)
+        {
+            var child = Crowd.Transform.GetChild(i);
+            if (child.GameObject.ActiveSelf && child.GameObject.Tag == Tags.Blue) members.Add(child);
+        }
+        return members;
     }
 
     [Fact]
