@@ -140,4 +140,19 @@ public sealed class TowerTests : TrackTest
         MoveTo(crowd.GameObject, new Vector3(0f, 1f, 4f));
         Assert.False(tower.GetComponent<BoxCollider>()!.Enabled);
     }
+
+    [Fact]
+    public void A_crowd_pulled_to_the_battle_point_bumps_the_tower_and_it_starts_to_sink()
+    {
+        var ground = Scene.CreateObject("ground");
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 80f);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var crowd = PlayerCrowd(9, new Vector3(0f, 0f, -20f));
+        tower.SetMemCount(20, 2f);
+        float arenaZ = tower.meshTower!.Position.Z - 5f;
+        for (float z = -20f; z <= arenaZ + 0.2f; z += 0.1f) MoveTo(crowd.GameObject, new Vector3(0f, 0f, z));
+        Assert.True(crowd.isVsTower);
+        for (int i = 0; i < 150; i++) Engine.Tick(0.02);
+        Assert.True(tower.moveDown, "the crowd stood at its battle point without ever touching the tower");
+    }
 }

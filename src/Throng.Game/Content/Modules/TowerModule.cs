@@ -32,7 +32,8 @@ public static class TowerModule
         // The arena sinks with the tower, so a crowd whose volume changes size during the fight or
         // after it cannot meet the arena again and start a second battle.
         TrackPieces.Zone(mesh, "arena", Tags.TowerBoss, new Vector3(0f, 1f, -5f), new Vector3(TrackPieces.Width, 2f, 1f));
-        TrackPieces.Child(mesh, ObjectNames.BattlePoint, new Vector3(0f, 0f, -TowerRadius - 0.5f));
+        // Inside the body's front: the crowd pulled to it presses on the tower and bumps it, which starts the sinking.
+        TrackPieces.Child(mesh, ObjectNames.BattlePoint, new Vector3(0f, 0f, -TowerRadius + 0.5f));
         var column = TrackPieces.Child(mesh, "column", new Vector3(0f, TowerHeight / 2f, 0f));
         TrackPieces.Look(column, MeshShapes.Cylinder(TowerRadius, TowerHeight, 12), TrackLook.TowerRed);
         var top = TrackPieces.Child(mesh, "top", new Vector3(0f, TowerHeight, 0f));
