@@ -5,6 +5,7 @@ using Throng.Engine.Interface;
 using Throng.Engine.Randomness;
 using Throng.Engine.Scenes;
 using Throng.Game.Game;
+using Throng.Game.Progress;
 using Throng.Game.Ui;
 
 namespace Throng.Game.Bot;
@@ -107,7 +108,7 @@ public sealed class AutoplayBot : IInputSource
         var income = screens.buyIncomeBtn is { IsInteractable: true } i ? i : null;
         var choice = unit == null ? income
             : income == null ? unit
-            : Progress.PlayerPref.StartIncomeCost < Progress.PlayerPref.StartUnitCost ? income : unit;
+            : PlayerPref.StartIncomeCost < PlayerPref.StartUnitCost ? income : unit;
         return choice?.GetComponent<Graphic>();
     }
 
