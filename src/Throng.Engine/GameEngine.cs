@@ -94,7 +94,6 @@ public sealed class GameEngine
     {
         Time.BeginFrame(frameSeconds);
         Input.BeginFrame(Time.FrameCount);
-        EventSystem.Process(Scene, Input);
         var scene = Scene;
         scene.RunStarts();
 
@@ -113,6 +112,9 @@ public sealed class GameEngine
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = Math.Min(fixedAccumulator, GameTime.FixedDeltaTime);
 
+        // Presses reach the interface after the physics of the frame, as updates do: what a click
+        // destroys has left by the end of the frame, before any physics step can meet it.
+        EventSystem.Process(scene, Input);
         scene.RunUpdate();
         scene.Routines.RunFramePhase();
         scene.Tweens.Update();

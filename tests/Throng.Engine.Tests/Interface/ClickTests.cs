@@ -2,6 +2,8 @@ using System.Numerics;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
+using Throng.Engine.Physics;
+using Throng.Engine.Tests.Physics;
 
 namespace Throng.Engine.Tests.Interface;
 
@@ -125,5 +127,31 @@ public class ClickTests
         copy.Interactable = false;
         copy.Press();
         Assert.Equal(2, screen.OkClicks);
+    }
+
+    [Fact]
+    public void A_click_that_destroys_a_volume_and_spawns_a_body_inside_it_is_answered_after_the_physics_of_its_frame()
+    {
+        var screen = new Screen();
+        var volume = screen.Ui.Scene.CreateObject("volume");
+        volume.AddComponent<BoxCollider>().Size = new Vector3(4f);
+        volume.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var recorder = new MessageRecorder();
+        screen.Ok.AddListener(() =>
+        {
+            volume.Destroy();
+            var body = screen.Ui.Scene.CreateObject("body");
+            body.AddComponent<Rigidbody>().UseGravity = false;
+            body.AddComponent<SphereCollider>().Radius = 0.5f;
+            recorder = body.AddComponent<MessageRecorder>();
+        });
+
+        screen.Ui.Input.Press(Places["ok"]);
+        screen.Ui.Input.Release();
+        screen.Ui.Engine.Tick(0.05);
+        screen.Ui.Engine.Tick(0.05);
+
+        Assert.Equal(1, screen.OkClicks);
+        Assert.Empty(recorder.Messages);
     }
 }

@@ -3,6 +3,7 @@ using Throng.Engine.Diagnostics;
 using Throng.Engine.Scenes;
 using Throng.Game.Content;
 using Throng.Game.Content.Crowd;
+using Throng.Game.Content.Track;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Game;
@@ -17,6 +18,15 @@ public sealed class GateTests : TrackTest
 
     private Vector3 ValueTriggerOf(GameObject module) => Child(module, "init-value").Transform.Position;
 
+    /// <summary>The game's gate pairs keep the level's labels; a level module may still give one a value trigger.</summary>
+    private GameObject GateWithValueTrigger()
+    {
+        var module = PlaceModule(ModuleNames.GateAdd);
+        TrackPieces.ValueTrigger(module, -8f);
+        Frame();
+        return module;
+    }
+
     [Theory]
     [InlineData(10, new double[] { 80, 4, 100, 100 }, "x2", "x4")]
     [InlineData(30, new double[] { 179, 4, 600, 600 }, "x4", "+5")]
@@ -28,7 +38,7 @@ public sealed class GateTests : TrackTest
     [InlineData(100, new double[] { 130, 750, 30, 5 }, "+30", "-5")]
     public void The_value_trigger_writes_both_gate_labels_from_the_crowd_size(int n, double[] draws, string first, string second)
     {
-        var module = PlaceModule(ModuleNames.GateAdd);
+        var module = GateWithValueTrigger();
         var crowd = CrowdAt(n, Before);
         Engine.Random = Random;
         Random.Enqueue(draws);
@@ -74,7 +84,7 @@ public sealed class GateTests : TrackTest
     [Fact]
     public void Colliders_other_than_the_player_crowd_do_not_fire_the_value_trigger_or_wake_the_module()
     {
-        var module = PlaceModule(ModuleNames.GateAdd);
+        var module = GateWithValueTrigger();
         var content = Child(module, "Gate");
         content.SetActive(false);
         var red = SpawnCrowd(Team.Red, Before);

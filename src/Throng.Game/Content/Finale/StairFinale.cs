@@ -13,7 +13,10 @@ namespace Throng.Game.Content.Finale;
 /// <summary>
 /// The stair pyramid finale. Its "Stairs" object holds the two finale triggers, the numbered steps
 /// with their multiplier labels, the box at the top, and the "Camera" and "Player" targets that its
-/// animator (off until the pyramid is built) carries up the stairs.
+/// animator (off until the pyramid is built) carries along the stairs.
+/// The pyramid is carried level while each step rises by one pyramid row: the bottom row clears
+/// the step below it and runs into the next one, so a pyramid of G rows leaves its last member on
+/// step G, and only a pyramid taller than the stairs reaches the box on top.
 /// </summary>
 public static class StairFinale
 {
@@ -23,17 +26,28 @@ public static class StairFinale
     public const string ClimbState = "Climb";
 
     public const int StepCount = 20;
-    public const float StepHeight = 0.3f;
-    public const float StepDepth = 1f;
-    public const float StepWidth = 6f;
+
+    /// <summary>The pyramid's row spacing: each step stands one row above the last.</summary>
+    public const float StepHeight = 0.9f;
+    public const float StepDepth = 1.2f;
     public const float FirstStepZ = 8f;
-    public const float ClimbSeconds = 12f;
+    public const float ClimbSeconds = 14f;
 
     private const float TrackWidth = 9f;
+    private const float StepWidth = TrackWidth;
     private const float Stage1Z = 0f;
     private const float Stage2Z = 6f;
+
+    /// <summary>The bottom row's height while carried: a little over the step it has passed, well under the next one's top.</summary>
+    private const float CarryHeight = 0.3f;
+
     private static readonly Vector3 PlayerStart = new(0f, 0f, 3f);
-    private static readonly Vector3 CameraOffset = new(0f, 7f, -8f);
+    private static readonly Vector3 PlayerEnd = new(0f, CarryHeight, StepZ(StepCount) + StepDepth * 3f);
+    private static readonly Vector3 CameraStartOffset = new(0f, 7f, -9f);
+    private static readonly Vector3 CameraEndOffset = new(0f, 18f, -13f);
+    private const float CameraStartPitch = 30f;
+    private const float CameraEndPitch = 32f;
+    private static readonly Vector3 BoxSize = new(3f, 1.2f, 1.2f);
     private static readonly Color StepColor = new(0.7f, 0.7f, 0.7f);
     private static readonly Color BoxColor = new(1f, 0.8f, 0.2f);
 
@@ -50,13 +64,12 @@ public static class StairFinale
         Trigger(stairs, Tags.Stage1, new Vector3(0f, 0.5f, Stage1Z));
         Trigger(stairs, Tags.Stage2, new Vector3(0f, 0.5f, Stage2Z));
         Child(stairs, ObjectNames.Player, PlayerStart);
-        Child(stairs, ObjectNames.Camera, PlayerStart + CameraOffset).Transform.LocalRotation =
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30f * MathF.PI / 180f);
+        Child(stairs, ObjectNames.Camera, PlayerStart + CameraStartOffset).Transform.LocalRotation = Pitch(CameraStartPitch);
 
         for (int i = 1; i <= StepCount; i++) Step(stairs, i);
 
-        var boxCenter = new Vector3(0f, StepCount * StepHeight + 0.5f, StepZ(StepCount) + StepDepth);
-        var box = Solid(stairs, BoxChild, Tags.StageBox, boxCenter, Vector3.One, BoxColor);
+        var boxCenter = new Vector3(0f, StepCount * StepHeight + BoxSize.Y * 0.5f, StepZ(StepCount) + StepDepth);
+        var box = Solid(stairs, BoxChild, Tags.StageBox, boxCenter, BoxSize, BoxColor);
         box.AddComponent<Animator>().Controller = new AnimatorController().AddState(AnimatorNames.Open, new AnimationClip(AnimatorNames.Open, 0.5f, false));
         return root;
     }
@@ -67,25 +80,31 @@ public static class StairFinale
 
     private static float StepZ(int step) => FirstStepZ + (step - 1) * StepDepth;
 
+    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
+
     private static void Step(GameObject stairs, int step)
     {
         float top = step * StepHeight;
         var go = Solid(stairs, step.ToString(CultureInfo.InvariantCulture), Tags.Stage,
             new Vector3(0f, top * 0.5f, StepZ(step)), new Vector3(StepWidth, top, StepDepth), StepColor);
-        var label = Child(go, "Label", new Vector3(StepWidth * 0.5f + 0.3f, top * 0.5f + 0.2f, 0f)).AddComponent<WorldLabel>();
+        // On the riser, right of the pyramid's middle, so the members stopped there leave it readable.
+        var label = Child(go, "Label", new Vector3(StepWidth * 0.3f, top * 0.5f - StepHeight * 0.5f, -StepDepth * 0.5f - 0.05f)).AddComponent<WorldLabel>();
         label.Text = StepLabel(step);
+        label.Size = 0.6f;
         label.FaceCamera = false;
     }
 
     private static AnimatorController ClimbController()
     {
-        var top = new Vector3(0f, StepCount * StepHeight + 1f, StepZ(StepCount) + StepDepth * 2f);
+        // The anchor first lifts the bottom row to its carry height, then runs level past the box.
+        var camStart = PlayerStart + CameraStartOffset;
+        var camEnd = PlayerEnd + CameraEndOffset;
         var clip = new AnimationClip(ClimbState, ClimbSeconds, false)
-            .AnimatePosition(ObjectNames.Player, Curve.Linear(0f, PlayerStart.X, ClimbSeconds, top.X),
-                Curve.Linear(0f, PlayerStart.Y, ClimbSeconds, top.Y), Curve.Linear(0f, PlayerStart.Z, ClimbSeconds, top.Z))
-            .AnimatePosition(ObjectNames.Camera, Curve.Linear(0f, PlayerStart.X + CameraOffset.X, ClimbSeconds, top.X + CameraOffset.X),
-                Curve.Linear(0f, PlayerStart.Y + CameraOffset.Y, ClimbSeconds, top.Y + CameraOffset.Y),
-                Curve.Linear(0f, PlayerStart.Z + CameraOffset.Z, ClimbSeconds, top.Z + CameraOffset.Z));
+            .AnimatePosition(ObjectNames.Player, Curve.Linear(0f, PlayerStart.X, ClimbSeconds, PlayerEnd.X),
+                Curve.Linear(0f, PlayerStart.Y, 1f, PlayerEnd.Y), Curve.Linear(0f, PlayerStart.Z, ClimbSeconds, PlayerEnd.Z))
+            .AnimatePosition(ObjectNames.Camera, Curve.Linear(0f, camStart.X, ClimbSeconds, camEnd.X),
+                Curve.Linear(0f, camStart.Y, ClimbSeconds, camEnd.Y), Curve.Linear(0f, camStart.Z, ClimbSeconds, camEnd.Z))
+            .AnimateRotation(ObjectNames.Camera, Curve.Linear(0f, CameraStartPitch, ClimbSeconds, CameraEndPitch), null, null);
         return new AnimatorController().AddState(ClimbState, clip);
     }
 

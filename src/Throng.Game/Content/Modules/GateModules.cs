@@ -10,8 +10,9 @@ namespace Throng.Game.Content.Modules;
 /// <summary>
 /// The gate pairs. Both port triggers and both panels hang under one "Gate" object: the crowd
 /// reads the label nearest to it among those under the trigger's parent and hides the label's
-/// grandparent, so passing one panel consumes the whole pair. The adding pair carries a value
-/// trigger that redraws its labels from the crowd's size; the multiplying pair keeps the level's.
+/// grandparent, so passing one panel consumes the whole pair. Both pairs keep the level's labels:
+/// the opponents behind them are sized from the crowd before the pair, on the reckoning that the
+/// crowd takes the bigger addition and then triples, and a redraw would break that reckoning.
 /// </summary>
 public static class GateModules
 {
@@ -22,12 +23,7 @@ public static class GateModules
     private static readonly Vector3 PanelSize = new(4.3f, 3f, 0.2f);
     private static readonly Vector3 PortSize = new(4.3f, 3f, 0.6f);
 
-    public static GameObject Adding(string name)
-    {
-        var module = Pair(name, ModuleProp.Type.Gate, TrackLook.GateAdd, "+10", "+20");
-        TrackPieces.ValueTrigger(module, -8f);
-        return module;
-    }
+    public static GameObject Adding(string name) => Pair(name, ModuleProp.Type.Gate, TrackLook.GateAdd, "+10", "+20");
 
     public static GameObject Multiplying(string name) => Pair(name, ModuleProp.Type.Gate2, TrackLook.GateMultiply, "x2", "x3");
 

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Throng.Game.Crowd;
+using Throng.Game.Game;
+using Throng.Game.Progress;
+
+namespace Throng.Game.Tests.Game;
+
+/// <summary>The stair finale of the real scene, from the crowd reaching it to the result its last member decides.</summary>
+public sealed class StairClimbTests : GameSceneTest
+{
+    [Theory]
+    [InlineData(10, 1.6f, false)]   // rows 1, 2, 3, 4: the last member stops on step 4
+    [InlineData(30, 2.4f, false)]   // eight rows
+    [InlineData(100, 4.2f, true)]   // seventeen rows: worth the gift boxes
+    [InlineData(200, 5f, false)]    // more rows than steps: the box on top
+    public void Each_row_of_the_pyramid_stops_on_its_own_step_so_the_crowd_size_decides_the_multiplier(int members, float multiplier, bool bonus)
+    {
+        LoadGame();
+        StartRun();
+        var results = new List<(float Value, bool Bonus)>();
+        TeamMaster.OnWinGameWithStages.Subscribe((_, v) => results.Add((v, false)));
+        TeamMaster.OnShowBonusWinWithStages.Subscribe((_, v) => results.Add((v, true)));
+        Crowd.SetMemberCount(members, false);
+        Crowd.Transform.Position = new Vector3(0f, 0f, -3f);
+
+        Run(25);
+
+        Assert.Equal([(multiplier, bonus)], results.ConvertAll(r => (MathF.Round(r.Value, 3), r.Bonus)));
+        Assert.True(Control.isWin);
+    }
+
+    [Fact]
+    public void The_start_crowd_rebuilt_by_next_level_on_the_stairs_is_not_taken_for_a_second_win()
+    {
+        LoadGame();
+        StartRun();
+        int wins = 0;
+        TeamMaster.OnWinGameWithStages.Subscribe((_, _) => wins++);
+        Crowd.SetMemberCount(30, false);
+        Crowd.Transform.Position = new Vector3(0f, 0f, -3f);
+        Run(25);
+        Release();
+
+        Tap(ButtonNamed(Screens.CompletedScreen, "btnNext"));
+        Run(1);
+
+        Assert.Equal(1, wins);
+        Assert.Equal(2, PlayerPref.LevelIndex);
+        Assert.False(Control.isWin);
+    }
+}
