@@ -14,7 +14,7 @@ namespace Throng.Game.Bot;
 /// Plays the game through the pointer, as a player's finger would: presses to start, holds and
 /// drags towards the better gate of each pair (now and then the worse one, and never quite on the
 /// middle), taps through the panels after a short look, which also stops the wheels, and after a
-/// won level buys the cheaper upgrade it can afford on the waiting screen. Its own
+/// won level buys the cheapest upgrade or skin it can afford on the waiting screen. Its own
 /// seeded random numbers keep the game's draws as they would be without it.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
@@ -37,6 +37,7 @@ public sealed class AutoplayBot : IInputSource
     private bool holding;
     private bool tapping;
     private bool shopAfterWin;
+    private SkinErrand? errand;
     private double nextActionAt = -1;
 
     public AutoplayBot(GameEngine engine, ulong seed)
@@ -75,12 +76,21 @@ public sealed class AutoplayBot : IInputSource
             if (Due()) TapButton(panel);
             return;
         }
+        if (errand != null)
+        {
+            LetGo();
+            if (!Due()) return;
+            var next = errand.Next(screens);
+            if (next != null) Tap(next.GetScreenRect().Center);
+            else errand = null;
+            return;
+        }
         switch (screens.CurrentScreenType)
         {
             case ScreenType.Waiting:
                 LetGo();
                 if (!control.isShowtut || !Due()) break;
-                if (shopAfterWin && CheapestAffordableUpgrade(screens) is { } upgrade) Tap(upgrade.GetScreenRect().Center);
+                if (shopAfterWin) Shop(screens);
                 else Hold();
                 shopAfterWin = false;
                 break;
@@ -101,15 +111,31 @@ public sealed class AutoplayBot : IInputSource
         }
     }
 
-    /// <summary>After a won level the bot spends its gold like a player: the cheaper of the two upgrades it can afford, if any.</summary>
-    private static Graphic? CheapestAffordableUpgrade(UIManager screens)
+    /// <summary>
+    /// After a won level the bot spends like a player: a diamond skin whenever it can open one
+    /// (diamonds buy nothing else), otherwise the cheapest of the two upgrades and a gold skin
+    /// that it can afford. A skin is an errand through the shop; an upgrade is one press.
+    /// </summary>
+    private void Shop(UIManager screens)
     {
-        var unit = screens.buyStartUnitBtn is { IsInteractable: true } u ? u : null;
-        var income = screens.buyIncomeBtn is { IsInteractable: true } i ? i : null;
-        var choice = unit == null ? income
-            : income == null ? unit
-            : PlayerPref.StartIncomeCost < PlayerPref.StartUnitCost ? income : unit;
-        return choice?.GetComponent<Graphic>();
+        if (SkinErrand.Worthwhile(screens, diamonds: true))
+        {
+            errand = new SkinErrand(diamonds: true);
+            return;
+        }
+        Button? choice = null;
+        int price = int.MaxValue;
+        Consider(screens.buyStartUnitBtn, PlayerPref.StartUnitCost, ref choice, ref price);
+        Consider(screens.buyIncomeBtn, PlayerPref.StartIncomeCost, ref choice, ref price);
+        if (SkinErrand.Worthwhile(screens, diamonds: false) && PlayerPref.SkinOpenCost < price) errand = new SkinErrand(diamonds: false);
+        else if (choice?.GetComponent<Graphic>() is { } upgrade) Tap(upgrade.GetScreenRect().Center);
+    }
+
+    private static void Consider(Button? button, int cost, ref Button? choice, ref int price)
+    {
+        if (button is not { IsInteractable: true } || cost >= price) return;
+        choice = button;
+        price = cost;
     }
 
     /// <summary>A panel to press through: the gift boxes over the run, or the result screens.</summary>

@@ -54,6 +54,12 @@ public sealed class PlayOptionsTests : IDisposable
         Assert.Equal(first.Output, second.Output);
     }
 
+    private System.Text.Json.JsonElement StoredProgress(string section)
+    {
+        using var progress = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "progress.json")));
+        return progress.RootElement.GetProperty(section).Clone();
+    }
+
     [Fact]
     public void Autoplay_spends_its_gold_on_an_upgrade_after_a_won_level()
     {
@@ -61,9 +67,19 @@ public sealed class PlayOptionsTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains(": won ", output);
 
-        using var progress = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "progress.json")));
-        var ints = progress.RootElement.GetProperty("ints");
+        var ints = StoredProgress("ints");
         int Stored(string key) => ints.TryGetProperty(key, out var v) ? v.GetInt32() : 1;
         Assert.True(Stored("startunit") + Stored("startincome") > 2, "no upgrade was bought");
+    }
+
+    [Fact]
+    public void Autoplay_opens_a_diamond_skin_through_the_shop_when_its_diamonds_afford_one()
+    {
+        var (code, output, _) = Run("--headless", "--autoplay", "--levels", "3", "--seed", "1", "--data-dir", dataDir, "--cmd", "SetDiamond 600");
+        Assert.Equal(0, code);
+        Assert.Contains(": won ", output);
+
+        Assert.Equal(100, StoredProgress("ints").GetProperty("diamond").GetInt32());
+        Assert.Single(StoredProgress("strings").GetProperty("skinexpunlocked").GetString()!.Split(',', StringSplitOptions.RemoveEmptyEntries));
     }
 }
