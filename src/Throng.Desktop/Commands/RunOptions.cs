@@ -17,6 +17,7 @@ internal sealed class RunOptions
     public readonly Option<bool> Hidden = new("--hidden") { Description = "Draw into a hidden window (screenshots, measurements)." };
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last drawn frame to this PNG file." };
     public readonly Option<bool> Stats = new("--stats") { Description = "At exit, print one line of frame-time statistics." };
+    public readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Advance the windowed game by 1/60 s a frame, however long drawing takes (repeatable screenshots)." };
     public readonly Option<bool> Dev = new("--dev") { Description = "Turn on the developer test keys." };
     public readonly Option<bool> Mute = new("--mute") { Description = "Start without sound." };
     public readonly Option<string> Scene = new("--scene") { Description = "The scene to run: game, or sandbox (the host's measuring stand).", DefaultValueFactory = _ => SceneNames.Game };
@@ -34,7 +35,7 @@ internal sealed class RunOptions
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, Scene, Members, Dev, Mute, Cmd, Autoplay, ShowScreen, Levels })
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, FixedStep, Scene, Members, Dev, Mute, Cmd, Autoplay, ShowScreen, Levels })
             command.Options.Add(option);
     }
 
@@ -52,6 +53,7 @@ internal sealed class RunOptions
         if (result.GetValue(Width) is < 100 or > 16384) return "--width must be between 100 and 16384.";
         if (result.GetValue(Height) is < 100 or > 16384) return "--height must be between 100 and 16384.";
         if (result.GetValue(Headless) && result.GetValue(Screenshot) != null) return "--screenshot needs a window; leave out --headless.";
+        if (result.GetValue(Headless) && result.GetValue(FixedStep)) return "--fixed-step is for the window; a headless run always steps 1/60 s a frame.";
         if (result.GetValue(Members) is < 1 or > SceneNames.MaxMembers) return $"--members must be between 1 and {SceneNames.MaxMembers}.";
         if (result.GetValue(Levels) is < 1) return "--levels must be at least 1.";
         bool playing = result.GetValue(Autoplay) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 } || result.GetValue(ShowScreen) != null;

@@ -13,6 +13,7 @@ internal sealed record WindowOptions(
     string? DataDir,
     string? Screenshot,
     bool Stats,
+    bool FixedStep,
     string Scene,
     int Members,
     PlayOptions Play);

@@ -9,7 +9,7 @@ namespace Throng.Desktop.Window;
 
 /// <summary>
 /// The windowed game: opens a resizable window, feeds its input to the engine, ticks it with the
-/// real frame time, plays the sounds it queued and draws the portrait picture centred, until the
+/// real frame time (or a fixed 1/60 s), plays the sounds it queued and draws the portrait picture centred, until the
 /// window closes or the frame count is reached.
 /// </summary>
 internal static class WindowRun
@@ -30,7 +30,9 @@ internal static class WindowRun
         // Measuring runs draw as fast as they can; play is held to the display's pace.
         if (!options.Stats && !options.Hidden) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
-        var clock = new StopwatchClock();
+        // A fixed step runs game and real-time delays on one manual clock, frame by frame, as headless runs do.
+        var manual = options.FixedStep ? new ManualClock() : null;
+        IClock clock = manual != null ? manual : new StopwatchClock();
         var stats = new FrameStats();
         var input = new RaylibInput();
         try
@@ -60,7 +62,12 @@ internal static class WindowRun
                 picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Origin = new System.Numerics.Vector2(picture.X, picture.Y);
                 engine.Screen.SetSize(picture.Width, picture.Height);
-                engine.Tick(frames == 0 ? 0 : frameSeconds);
+                if (manual != null)
+                {
+                    manual.Advance(HeadlessRun.FrameSeconds);
+                    engine.Tick();
+                }
+                else engine.Tick(frames == 0 ? 0 : frameSeconds);
                 sound.Apply(engine.Audio);
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;

@@ -117,7 +117,7 @@ public sealed class PyramidTests : CrowdTest
     }
 
     [Fact]
-    public void The_stair_steps_are_numbered_upward_and_labelled_with_their_worth()
+    public void The_stair_steps_are_numbered_upward_under_the_box()
     {
         var stairs = StairFinale.Build().Transform.Find(StairFinale.StairsChild)!;
 
@@ -126,8 +126,6 @@ public sealed class PyramidTests : CrowdTest
 
         Assert.Equal(Tags.Stage, first.Tag);
         Assert.True(sixteenth.Position.Y > first.Position.Y);
-        Assert.Equal("X1.0", first.GetComponentInChildren<Throng.Engine.Text.WorldLabel>(true)!.Text);
-        Assert.Equal("X4.0", sixteenth.GetComponentInChildren<Throng.Engine.Text.WorldLabel>(true)!.Text);
         Assert.Equal(Tags.StageBox, stairs.Find(StairFinale.BoxChild)!.Tag);
     }
 

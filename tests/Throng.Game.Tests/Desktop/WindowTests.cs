@@ -49,6 +49,30 @@ public class WindowTests
         }
     }
 
+    [WindowFact]
+    public void With_a_fixed_step_a_seeded_autoplay_run_draws_the_same_picture_at_the_same_frame()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "throng-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            byte[] Shot(string name)
+            {
+                var shot = Path.Combine(dir, name + ".png");
+                var (code, _, error) = WindowProcess.Run("--frames", "400", "--hidden", "--fixed-step", "--autoplay", "--seed", "5",
+                    "--screenshot", shot, "--data-dir", Path.Combine(dir, name));
+                Assert.True(code == 0, $"exit {code}: {error}");
+                return File.ReadAllBytes(shot);
+            }
+
+            var first = Shot("first");
+            Assert.Equal(first, Shot("second"));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>Size, number of distinct colours and the share of the commonest colour of a PNG.</summary>
     private static unsafe (int Width, int Height, int Colours, double Commonest) Survey(string png)
     {

@@ -1,4 +1,8 @@
+using System.Globalization;
 using System.Numerics;
+using Throng.Engine.Mathematics;
+using Throng.Engine.Physics;
+using Throng.Engine.Text;
 using Throng.Game.Crowd;
 using Throng.Game.Game;
 using Throng.Game.Progress;
@@ -18,8 +22,9 @@ public sealed class StairClimbTests : GameSceneTest
         LoadGame();
         StartRun();
         var results = new List<(float Value, bool Bonus)>();
-        TeamMaster.OnWinGameWithStages.Subscribe((_, v) => results.Add((v, false)));
-        TeamMaster.OnShowBonusWinWithStages.Subscribe((_, v) => results.Add((v, true)));
+        var last = Vector3.Zero;
+        TeamMaster.OnWinGameWithStages.Subscribe((p, v) => { results.Add((v, false)); last = p; });
+        TeamMaster.OnShowBonusWinWithStages.Subscribe((p, v) => { results.Add((v, true)); last = p; });
         Crowd.SetMemberCount(members, false);
         Crowd.Transform.Position = new Vector3(0f, 0f, -3f);
 
@@ -27,6 +32,14 @@ public sealed class StairClimbTests : GameSceneTest
 
         Assert.Equal([(multiplier, bonus)], results.ConvertAll(r => (MathF.Round(r.Value, 3), r.Bonus)));
         Assert.True(Control.isWin);
+        Assert.Equal("X" + multiplier.ToString("0.0", CultureInfo.InvariantCulture), TreadLabelUnder(last));
+    }
+
+    /// <summary>The label on the front of the tread the crowd's stair ray finds under a member: the step that flickers.</summary>
+    private string? TreadLabelUnder(Vector3 member)
+    {
+        Assert.True(Game.Physics.Raycast(new Ray(member + new Vector3(0f, 1f, -0.3f), -Vector3.UnitY), 111f, Layers.DefaultRaycastLayers, out var hit));
+        return hit.GameObject.GetComponentInChildren<WorldLabel>()?.Text;
     }
 
     [Fact]

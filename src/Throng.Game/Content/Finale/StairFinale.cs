@@ -15,8 +15,10 @@ namespace Throng.Game.Content.Finale;
 /// with their multiplier labels, the box at the top, and the "Camera" and "Player" targets that its
 /// animator (off until the pyramid is built) carries along the stairs.
 /// The pyramid is carried level while each step rises by one pyramid row: the bottom row clears
-/// the step below it and runs into the next one, so a pyramid of G rows leaves its last member on
-/// step G, and only a pyramid taller than the stairs reaches the box on top.
+/// the step below it and runs into the next one, so a pyramid of G rows scores step G, and only a
+/// pyramid taller than the stairs reaches the box on top. A row that ran into step k stands on the
+/// tread of step k − 1, which is what flickers under the last member: so each tread's front shows
+/// the worth of the step behind it, and the number under the last member is its score.
 /// </summary>
 public static class StairFinale
 {
@@ -43,10 +45,10 @@ public static class StairFinale
 
     private static readonly Vector3 PlayerStart = new(0f, 0f, 3f);
     private static readonly Vector3 PlayerEnd = new(0f, CarryHeight, StepZ(StepCount) + StepDepth * 3f);
-    private static readonly Vector3 CameraStartOffset = new(0f, 7f, -9f);
-    private static readonly Vector3 CameraEndOffset = new(0f, 18f, -13f);
-    private const float CameraStartPitch = 30f;
-    private const float CameraEndPitch = 32f;
+    private static readonly Vector3 CameraStartOffset = new(0f, 8f, -13f);
+    private static readonly Vector3 CameraEndOffset = new(0f, 17f, -16f);
+    private const float CameraStartPitch = 24f;
+    private const float CameraEndPitch = 30f;
     private static readonly Vector3 BoxSize = new(3f, 1.2f, 1.2f);
     private static readonly Color StepColor = new(0.7f, 0.7f, 0.7f);
     private static readonly Color BoxColor = new(1f, 0.8f, 0.2f);
@@ -74,7 +76,7 @@ public static class StairFinale
         return root;
     }
 
-    /// <summary>The multiplier a step is worth, as its label shows it: "X1.0" for step 1, then 0.2 more a step.</summary>
+    /// <summary>The multiplier a step is worth: "X1.0" for step 1, then 0.2 more a step.</summary>
     public static string StepLabel(int step) =>
         "X" + (1.0 + 0.2 * (step - 1)).ToString("0.0", CultureInfo.InvariantCulture);
 
@@ -89,7 +91,7 @@ public static class StairFinale
             new Vector3(0f, top * 0.5f, StepZ(step)), new Vector3(StepWidth, top, StepDepth), StepColor);
         // On the riser, right of the pyramid's middle, so the members stopped there leave it readable.
         var label = Child(go, "Label", new Vector3(StepWidth * 0.3f, top * 0.5f - StepHeight * 0.5f, -StepDepth * 0.5f - 0.05f)).AddComponent<WorldLabel>();
-        label.Text = StepLabel(step);
+        label.Text = StepLabel(step + 1);
         label.Size = 0.6f;
         label.FaceCamera = false;
     }
