@@ -9,7 +9,8 @@ namespace Throng.Game.Bot;
 /// <summary>
 /// Finds the lane with the least danger just ahead: the track is tried in half-unit steps and
 /// each lane is charged for the width of the crowd that would overlap a killing obstacle or an
-/// open edge in the next few metres; ties go to the lane nearest the middle.
+/// open edge in the next few metres, the nearer ones counting more, as a player minds the danger
+/// in front before the one behind it; ties go to the lane nearest the middle.
 /// </summary>
 internal sealed class HazardAvoider
 {
@@ -20,11 +21,13 @@ internal sealed class HazardAvoider
 
     private readonly List<Collider> colliders = [];
     private readonly List<Bounds> hazards = [];
+    private readonly List<float> weights = [];
 
     /// <summary>The lane to run in, or null when nothing dangerous lies ahead.</summary>
     public float? SafeX(Transform root, Vector3 anchor, float halfWidth)
     {
         hazards.Clear();
+        weights.Clear();
         for (int i = 0; i < root.ChildCount; i++)
         {
             var module = root.GetChild(i);
@@ -38,6 +41,7 @@ internal sealed class HazardAvoider
                 var b = colliders[c].Bounds;
                 if (b.Max.Z < anchor.Z - Behind || b.Min.Z > anchor.Z + Ahead) continue;
                 hazards.Add(b);
+                weights.Add(1f / (1f + Math.Max(0f, b.Min.Z - anchor.Z)));
             }
         }
         colliders.Clear();
@@ -48,7 +52,7 @@ internal sealed class HazardAvoider
         {
             float cost = 0f;
             for (int h = 0; h < hazards.Count; h++)
-                cost += Math.Max(0f, Math.Min(x + halfWidth, hazards[h].Max.X) - Math.Max(x - halfWidth, hazards[h].Min.X));
+                cost += weights[h] * Math.Max(0f, Math.Min(x + halfWidth, hazards[h].Max.X) - Math.Max(x - halfWidth, hazards[h].Min.X));
             if (cost < bestCost - 1e-4f || (MathF.Abs(cost - bestCost) <= 1e-4f && MathF.Abs(x) < MathF.Abs(best)))
             {
                 bestCost = cost;

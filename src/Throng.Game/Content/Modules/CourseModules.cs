@@ -13,15 +13,19 @@ namespace Throng.Game.Content.Modules;
 /// <summary>
 /// The obstacle courses. Each kills single members in its own way: spinning blades, sliding walls,
 /// a pressure plate that drops a blade, swinging hammers, open edges to fall from, and jump pads
-/// over a low barrier. Lengths follow the names: "Double" 20, "OnePointFive" 15, otherwise 10.
+/// over a low barrier. Every danger leaves a lane free, so a crowd steered well loses only the
+/// members that stick out of it. Lengths follow the names: "Double" 20, "OnePointFive" 15, otherwise 10.
 /// </summary>
 public static class CourseModules
 {
+    private const float BridgeWidth = 4f;
+
     public static GameObject Blades(string name)
     {
         var module = Course(name, 10f);
-        Spinner(module, "blade", new Vector3(-2f, 0.4f, 3f), new Vector3(4f, 0.3f, 0.3f), new Vector3(0f, 360f, 0f), 2f);
-        Spinner(module, "blade", new Vector3(2f, 0.4f, 7f), new Vector3(4f, 0.3f, 0.3f), new Vector3(0f, -360f, 0f), 2f);
+        // Each blade sweeps one side; the middle stays clear.
+        Spinner(module, "blade", new Vector3(-2.6f, 0.4f, 3f), new Vector3(3.2f, 0.3f, 0.3f), new Vector3(0f, 360f, 0f), 2f);
+        Spinner(module, "blade", new Vector3(2.6f, 0.4f, 7f), new Vector3(3.2f, 0.3f, 0.3f), new Vector3(0f, -360f, 0f), 2f);
         return module;
     }
 
@@ -45,7 +49,8 @@ public static class CourseModules
         var red = TrackPieces.Child(plate, "plate-red", new Vector3(0f, -0.45f, 0f));
         TrackPieces.Look(red, MeshShapes.Box(new Vector3(TrackPieces.Width, 0.1f, 1.5f)), TrackLook.PlateRed);
         red.SetActive(false);
-        var knife = TrackPieces.Killer(module, "knife", new Vector3(0f, 6f, 8f), new Vector3(TrackPieces.Width, 0.4f, 1f), TrackLook.Steel);
+        // The blade falls on the left half only: the right is the way through.
+        var knife = TrackPieces.Killer(module, "knife", new Vector3(-TrackPieces.Width / 4f, 6f, 8f), new Vector3(TrackPieces.Width / 2f, 0.4f, 1f), TrackLook.Steel);
         TrackPieces.Kinematic(knife);
 
         var trap = plate.AddComponent<TrapActionTrigger>();
@@ -59,8 +64,9 @@ public static class CourseModules
     public static GameObject Hammers(string name)
     {
         var module = Course(name, 15f);
-        Spinner(module, "hammer", new Vector3(0f, 0.6f, 5f), new Vector3(7f, 0.6f, 0.6f), new Vector3(0f, 360f, 0f), 3f);
-        Spinner(module, "hammer", new Vector3(0f, 0.6f, 11f), new Vector3(7f, 0.6f, 0.6f), new Vector3(0f, -360f, 0f), 3f);
+        // One hammer a side, six apart: the crowd crosses over between them.
+        Spinner(module, "hammer", new Vector3(-2.25f, 0.6f, 5f), new Vector3(4.5f, 0.6f, 0.6f), new Vector3(0f, 360f, 0f), 3f);
+        Spinner(module, "hammer", new Vector3(2.25f, 0.6f, 11f), new Vector3(4.5f, 0.6f, 0.6f), new Vector3(0f, -360f, 0f), 3f);
         return module;
     }
 
@@ -71,7 +77,7 @@ public static class CourseModules
         const float length = 20f;
         TrackPieces.ColEnable(module, length);
         var bridge = TrackPieces.Child(module, "bridge", new Vector3(0f, -0.25f, length / 2f));
-        var bridgeSize = new Vector3(3f, 0.5f, length - 6f);
+        var bridgeSize = new Vector3(BridgeWidth, 0.5f, length - 6f);
         TrackPieces.Look(bridge, MeshShapes.Box(bridgeSize), TrackLook.Road);
         TrackPieces.Box(bridge, bridgeSize, trigger: false);
         TrackPieces.Road(module, 3f);
@@ -79,8 +85,11 @@ public static class CourseModules
         var farSize = new Vector3(TrackPieces.Width, 0.5f, 3f);
         TrackPieces.Look(far, MeshShapes.Box(farSize), TrackLook.Road);
         TrackPieces.Box(far, farSize, trigger: false);
-        TrackPieces.Zone(module, "edge-left", Tags.FlyDown, new Vector3(-3.5f, 0.5f, length / 2f), new Vector3(4f, 1f, length - 6f));
-        TrackPieces.Zone(module, "edge-right", Tags.FlyDown, new Vector3(3.5f, 0.5f, length / 2f), new Vector3(4f, 1f, length - 6f));
+        // From the bridge's side to a little past the track's.
+        float edge = (TrackPieces.Width - BridgeWidth) / 2f + 1f;
+        float edgeX = (BridgeWidth + edge) / 2f;
+        TrackPieces.Zone(module, "edge-left", Tags.FlyDown, new Vector3(-edgeX, 0.5f, length / 2f), new Vector3(edge, 1f, length - 6f));
+        TrackPieces.Zone(module, "edge-right", Tags.FlyDown, new Vector3(edgeX, 0.5f, length / 2f), new Vector3(edge, 1f, length - 6f));
         return module;
     }
 
