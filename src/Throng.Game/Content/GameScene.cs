@@ -1,6 +1,7 @@
 using Throng.Engine;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Crowd;
+using Throng.Game.Content.Finale;
 using Throng.Game.Content.Figures;
 using Throng.Game.Content.Scenery;
 using Throng.Game.Content.Track;
@@ -39,6 +40,7 @@ public static class GameScene
     {
         CrowdContent.Register(engine.Resources);
         CrowdContent.RegisterFigures(engine.FigureModels);
+        BossFigure.Register(engine.FigureModels);
         ModuleContent.Register(engine.Resources);
     }
 

@@ -6,9 +6,12 @@ namespace Throng.Game.Tests.Game;
 
 public sealed class MemberFiguresTests : GameSceneTest
 {
-    [Fact]
-    public void Every_figure_in_the_game_scene_has_a_model_to_be_drawn_with()
+    [Theory]
+    [InlineData(1)]   // the stair finale
+    [InlineData(3)]   // the boss
+    public void Every_figure_in_the_game_scene_has_a_model_to_be_drawn_with(int level)
     {
+        PlayerPref.LevelIndex = level;
         LoadGame();
         var figures = new List<FigureRenderer>();
         Game.FindAll(figures, includeInactive: true);
