@@ -19,7 +19,7 @@ namespace Throng.Game.Bot;
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
-    public const float MistakeChance = 0.15f;
+    public const float MistakeChance = 0.1f;
     public const float AimNoise = 0.4f;
     public const float LookAhead = 6f;
 
