@@ -1,5 +1,6 @@
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
+using Throng.Game.Content.Ui;
 using Throng.Game.Ui;
 
 namespace Throng.Game.Bot;
@@ -10,11 +11,6 @@ namespace Throng.Game.Bot;
 /// </summary>
 internal sealed class SkinErrand
 {
-    public const string ShopButton = "SkinButton";
-    public const string BackButton = "BackButton";
-    public const string DiamondTab = "TabDiamond";
-    public const string GoldTab = "TabGold";
-
     private readonly bool diamonds;
     private readonly List<Selectable> controls = [];
     private bool bought;
@@ -27,10 +23,10 @@ internal sealed class SkinErrand
         switch (screens.CurrentScreenType)
         {
             case ScreenType.Waiting:
-                return bought ? null : Named(screens.WatingScreen, ShopButton);
+                return bought ? null : Named(screens.WatingScreen, WaitingScreenContent.ShopButton);
             case ScreenType.Skin:
-                if (bought) return Named(screens.SkinScreen, BackButton);
-                if (screens.IsOpenExpensive != diamonds) return Named(screens.SkinScreen, diamonds ? DiamondTab : GoldTab);
+                if (bought) return Named(screens.SkinScreen, SkinScreenContent.BackButton);
+                if (screens.IsOpenExpensive != diamonds) return Named(screens.SkinScreen, diamonds ? SkinScreenContent.TabDiamond : SkinScreenContent.TabGold);
                 bought = true;
                 return (diamonds ? screens.ButtonSkinExpensive : screens.ButtonSkin)?.GetComponent<Graphic>();
             default:

@@ -16,6 +16,7 @@ internal static class SkinScreenContent
 {
     public const string TabGold = "TabGold";
     public const string TabDiamond = "TabDiamond";
+    public const string BackButton = "BackButton";
 
     /// <summary>Cross-fade of a tab change.</summary>
     public const float SwapSeconds = 0.25f;
@@ -54,7 +55,7 @@ internal static class SkinScreenContent
         manager.ButtonSkinExpensive.AddListener(manager.OpenSkinExpensiveClick);
         manager.ButtonSkinExpensive.GameObject.SetActive(false);
 
-        var back = UiBuild.Button("BackButton", t, "BACK", UiPalette.Quiet, new Vector2(260f, 110f), new Vector2(170f, -100f), UiBuild.TopLeft);
+        var back = UiBuild.Button(BackButton, t, "BACK", UiPalette.Quiet, new Vector2(260f, 110f), new Vector2(170f, -100f), UiBuild.TopLeft);
         back.AddListener(() => manager.ChangeScreenType((int)ScreenType.Waiting));
         return screen;
     }
