@@ -51,12 +51,14 @@ public static class BossFinaleModule
 
     private static void BuildBoss(GameObject module)
     {
-        var bossObject = TrackPieces.Child(module, "Boss", new Vector3(0f, 0f, BossZ));
+        // The boss's own place is where it fights, so its health bar hangs over it there; the body
+        // waits further back and walks up when the crowd arrives.
+        var bossObject = TrackPieces.Child(module, "Boss", new Vector3(0f, 0f, BossStandZ));
         // The crowd's trigger must meet this box before the arena, which switches that trigger off.
-        TrackPieces.Box(bossObject, new Vector3(TrackPieces.Width, 3f, WakeDepth), trigger: true, new Vector3(0f, 1.5f, ArenaZ - WakeDepth - BossZ));
-        var stand = TrackPieces.Child(bossObject, "boss-stand", new Vector3(0f, 0f, BossStandZ - BossZ));
+        TrackPieces.Box(bossObject, new Vector3(TrackPieces.Width, 3f, WakeDepth), trigger: true, new Vector3(0f, 1.5f, ArenaZ - WakeDepth - BossStandZ));
+        var stand = TrackPieces.Child(bossObject, "boss-stand", Vector3.Zero);
 
-        var body = TrackPieces.Child(bossObject, "boss-body", Vector3.Zero);
+        var body = TrackPieces.Child(bossObject, "boss-body", new Vector3(0f, 0f, BossZ - BossStandZ));
         var animator = body.AddComponent<Animator>();
         animator.Controller = BossFigure.Controller;
         var look = TrackPieces.Child(body, "figure", Vector3.Zero);
