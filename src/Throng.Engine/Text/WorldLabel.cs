@@ -26,6 +26,12 @@ public sealed class WorldLabel : RegisteredComponent
     /// <summary>Draw as 2D text over the picture at the projected point instead of in the world.</summary>
     public bool ScreenOverlay;
 
+    /// <summary>An overlay label's badge: a rounded backing of this colour behind the text; clear draws none.</summary>
+    public Color Backing = Color.Clear;
+
+    /// <summary>Where the projected point sits on an overlay label.</summary>
+    public LabelPivot Pivot = LabelPivot.Middle;
+
     private protected override void Join(ScenePresentation presentation) => presentation.WorldLabels.Add(this);
 
     private protected override void Leave(ScenePresentation presentation) => presentation.WorldLabels.Remove(this);
