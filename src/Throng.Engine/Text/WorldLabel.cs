@@ -1,5 +1,6 @@
 using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
+using Throng.Engine.Scenes;
 
 namespace Throng.Engine.Text;
 
@@ -11,7 +12,7 @@ namespace Throng.Engine.Text;
 /// </summary>
 public sealed class WorldLabel : RegisteredComponent
 {
-    public string Text = "";
+    [TemplateField] private string text = "";
 
     public Color Color = Color.White;
 
@@ -31,6 +32,20 @@ public sealed class WorldLabel : RegisteredComponent
 
     /// <summary>Where the projected point sits on an overlay label.</summary>
     public LabelPivot Pivot = LabelPivot.Middle;
+
+    /// <summary>Raised after <see cref="Text"/> changes to a different string, so what shows the text's meaning follows it without polling.</summary>
+    public event Action<WorldLabel>? TextChanged;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            if (text == value) return;
+            text = value;
+            TextChanged?.Invoke(this);
+        }
+    }
 
     private protected override void Join(ScenePresentation presentation) => presentation.WorldLabels.Add(this);
 
