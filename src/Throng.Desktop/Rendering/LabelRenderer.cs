@@ -6,7 +6,7 @@ using Throng.Engine.Text;
 namespace Throng.Desktop.Rendering;
 
 /// <summary>
-/// World labels: billboards drawn in the 3D pass (depth-tested, so what stands in front hides them) and
+/// World labels: billboards drawn in the 3D pass with a soft shadow (depth-tested, so what stands in front hides them) and
 /// overlay labels drawn after it as flat text at their projected points, on a badge of their backing colour or
 /// with a soft shadow, to read over any ground.
 /// </summary>
@@ -28,8 +28,13 @@ internal sealed class LabelRenderer(TextDrawer text)
             var t = label.Transform;
             float height = label.Size * t.LossyScale.Y;
             // text facing its object's −z is read from there, along the object's +x
-            if (label.FaceCamera) text.DrawInWorld(label.Text, t.Position, right, up, height, label.Alignment, label.Color.ToRaylib());
-            else text.DrawInWorld(label.Text, t.Position, t.Right, t.Up, height, label.Alignment, label.Color.ToRaylib());
+            var (across, upward) = label.FaceCamera ? (right, up) : (t.Right, t.Up);
+            var color = label.Color.ToRaylib();
+            // a soft shadow just below keeps white figures readable on a pale panel or road
+            var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.3f));
+            var drop = (across * ShadowOffset.X - upward * ShadowOffset.Y) * height;
+            text.DrawInWorld(label.Text, t.Position + drop, across, upward, height, label.Alignment, shadow);
+            text.DrawInWorld(label.Text, t.Position, across, upward, height, label.Alignment, color);
         }
     }
 
