@@ -6,12 +6,16 @@ using Throng.Engine.Text;
 namespace Throng.Desktop.Rendering;
 
 /// <summary>
-/// World labels: billboards drawn in the 3D pass (depth-tested, so what stands in front hides them) and
-/// overlay labels drawn after it as flat text at their projected points, with a soft shadow to read over any ground.
+/// World labels: billboards drawn in the 3D pass with a soft shadow (depth-tested, so what stands in front hides them) and
+/// overlay labels drawn after it as flat text at their projected points, on a badge of their backing colour or
+/// with a soft shadow, to read over any ground.
 /// </summary>
 internal sealed class LabelRenderer(TextDrawer text)
 {
     private static readonly Vector2 ShadowOffset = new(0.06f, 0.08f);
+    private const float RimWidth = 0.08f;
+    private const float ShadowDrop = 0.12f;
+    private const int BodySegments = 10;
 
     public void DrawBillboards(LiveSet<WorldLabel> labels, Camera camera)
     {
@@ -24,8 +28,13 @@ internal sealed class LabelRenderer(TextDrawer text)
             var t = label.Transform;
             float height = label.Size * t.LossyScale.Y;
             // text facing its object's −z is read from there, along the object's +x
-            if (label.FaceCamera) text.DrawInWorld(label.Text, t.Position, right, up, height, label.Alignment, label.Color.ToRaylib());
-            else text.DrawInWorld(label.Text, t.Position, t.Right, t.Up, height, label.Alignment, label.Color.ToRaylib());
+            var (across, upward) = label.FaceCamera ? (right, up) : (t.Right, t.Up);
+            var color = label.Color.ToRaylib();
+            // a soft shadow just below keeps white figures readable on a pale panel or road
+            var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.3f));
+            var drop = (across * ShadowOffset.X - upward * ShadowOffset.Y) * height;
+            text.DrawInWorld(label.Text, t.Position + drop, across, upward, height, label.Alignment, shadow);
+            text.DrawInWorld(label.Text, t.Position, across, upward, height, label.Alignment, color);
         }
     }
 
@@ -38,9 +47,41 @@ internal sealed class LabelRenderer(TextDrawer text)
             var t = label.Transform;
             if (!LabelProjection.TryProject(camera, t.Position, label.Size * t.LossyScale.Y, pictureSize, out var point, out float pixels)) continue;
             var color = label.Color.ToRaylib();
-            var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
-            text.DrawFlat(label.Text, point + ShadowOffset * pixels, pixels, label.Alignment, shadow);
-            text.DrawFlat(label.Text, point, pixels, label.Alignment, color);
+            bool backed = label.Backing.A > 0f;
+            var badge = LabelBadge.Place(point, pixels, text.MeasureFlat(label.Text, pixels), label.Alignment, label.Pivot, backed);
+            if (backed)
+            {
+                DrawBadge(badge, pixels, label.Backing.ToRaylib());
+            }
+            else
+            {
+                var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
+                text.DrawFlat(label.Text, badge.TextCentre + ShadowOffset * pixels, pixels, TextAlignment.Center, shadow);
+            }
+            text.DrawFlat(label.Text, badge.TextCentre, pixels, TextAlignment.Center, color);
         }
+    }
+
+    // A soft drop shadow, a white rim that parts the badge from a crowd of its own colour, then the body and its pointer.
+    private static void DrawBadge(LabelBadge badge, float pixels, Raylib_cs.Color backing)
+    {
+        float rim = RimWidth * pixels;
+        var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(backing.A * 0.25f));
+        var white = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, backing.A);
+        DrawBody(badge, rim, ShadowDrop * pixels, shadow);
+        DrawBody(badge, rim, 0f, white);
+        DrawBody(badge, 0f, 0f, backing);
+        float half = LabelBadge.TipHalfWidth * pixels;
+        float bottom = badge.BodyY + badge.BodyHeight;
+        // the pointer overlaps the body a little so no seam shows between them
+        var tip = badge.Tip;
+        Raylib.DrawTriangle(new Vector2(tip.X - half - rim, bottom - rim), tip, new Vector2(tip.X + half + rim, bottom - rim), white);
+        Raylib.DrawTriangle(new Vector2(tip.X - half, bottom - rim), tip - new Vector2(0f, rim * 1.6f), new Vector2(tip.X + half, bottom - rim), backing);
+    }
+
+    private static void DrawBody(LabelBadge badge, float grow, float drop, Raylib_cs.Color color)
+    {
+        var rect = new Rectangle(badge.BodyX - grow, badge.BodyY - grow + drop, badge.BodyWidth + 2f * grow, badge.BodyHeight + 2f * grow);
+        Raylib.DrawRectangleRounded(rect, 1f, BodySegments, color);
     }
 }

@@ -44,6 +44,21 @@ internal sealed class TextDrawer(FontLibrary fonts)
         }
     }
 
+    /// <summary>Width in pixels of the widest line of <paramref name="text"/> drawn flat <paramref name="pixelHeight"/> tall.</summary>
+    public float MeasureFlat(ReadOnlySpan<char> text, float pixelHeight)
+    {
+        if (text.IsEmpty || pixelHeight <= 0.5f) return 0f;
+        var face = Fonts.For(pixelHeight);
+        float widest = 0f;
+        while (true)
+        {
+            int end = text.IndexOf('\n');
+            widest = MathF.Max(widest, face.MeasureLine(end < 0 ? text : text[..end]));
+            if (end < 0) return widest * pixelHeight / face.BaseSize;
+            text = text[(end + 1)..];
+        }
+    }
+
     /// <summary>Text in the world at <paramref name="anchor"/>, laid out along <paramref name="right"/> and <paramref name="up"/> (unit vectors), a line <paramref name="height"/> units tall.</summary>
     public void DrawInWorld(ReadOnlySpan<char> text, Vector3 anchor, Vector3 right, Vector3 up, float height, TextAlignment alignment, Raylib_cs.Color color)
     {

@@ -170,12 +170,16 @@ internal static class SandboxScene
             crowd.Animators[i] = animator;
         }
 
+        // on a badge standing over the heads at the crowd's far edge, as the game's counters stand
         var counter = scene.CreateObject("crowd counter", root.Transform);
-        counter.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        float farEdge = Spacing * MathF.Sqrt(members) * MathF.Max(1f, Spacing * MathF.Sqrt(members) / CrowdHalfWidth);
+        counter.Transform.LocalPosition = new Vector3(0f, 1.3f, farEdge);
         var label = counter.AddComponent<WorldLabel>();
         label.Text = members.ToString(CultureInfo.InvariantCulture);
         label.Size = 1.1f;
         label.ScreenOverlay = true;
+        label.Backing = Blue;
+        label.Pivot = LabelPivot.Bottom;
 
         var eye = scene.CreateObject("camera", root.Transform);
         eye.Tag = Camera.MainCameraTag;

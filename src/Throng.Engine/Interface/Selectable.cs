@@ -5,7 +5,8 @@ namespace Throng.Engine.Interface;
 
 /// <summary>
 /// An interface control the event system presses and clicks: it tints its target graphic while
-/// pressed or not interactable, and is clicked when the pointer goes down and up again on it.
+/// pressed, draws it in <see cref="DisabledColor"/> while not interactable, and is clicked when the
+/// pointer goes down and up again on it.
 /// The target graphic is <see cref="TargetGraphic"/>, or the graphic on the same object.
 /// </summary>
 public abstract class Selectable : SwitchableComponent
@@ -16,12 +17,16 @@ public abstract class Selectable : SwitchableComponent
 
     public Color PressedTint = new(0.78f, 0.78f, 0.78f);
 
-    public Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>
+    /// Replaces the target graphic's colour (its alpha still counts) while not interactable: one opaque grey
+    /// for every control reads as "not now" over any background, where a faded tint let the world show through.
+    /// </summary>
+    public Color DisabledColor = new(0.7f, 0.73f, 0.79f);
 
     [TemplateField] private bool interactable = true;
     private bool pressed;
 
-    /// <summary>A control that is not interactable takes no presses and is drawn in <see cref="DisabledTint"/>.</summary>
+    /// <summary>A control that is not interactable takes no presses and is drawn in <see cref="DisabledColor"/>.</summary>
     public bool Interactable
     {
         get => interactable;
@@ -66,7 +71,9 @@ public abstract class Selectable : SwitchableComponent
     private void ApplyTint()
     {
         var graphic = TargetGraphic ?? GetComponent<Graphic>();
-        graphic?.SetStateTint(!interactable ? DisabledTint : pressed ? PressedTint : NormalTint);
+        if (graphic == null) return;
+        if (!interactable) graphic.SetStateColor(DisabledColor);
+        else graphic.SetStateTint(pressed ? PressedTint : NormalTint);
     }
 
     /// <summary>Runs a listener; a failing one is logged (or rethrown in tests) and the others still run.</summary>

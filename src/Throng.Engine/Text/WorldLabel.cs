@@ -1,5 +1,6 @@
 using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
+using Throng.Engine.Scenes;
 
 namespace Throng.Engine.Text;
 
@@ -11,7 +12,7 @@ namespace Throng.Engine.Text;
 /// </summary>
 public sealed class WorldLabel : RegisteredComponent
 {
-    public string Text = "";
+    [TemplateField] private string text = "";
 
     public Color Color = Color.White;
 
@@ -25,6 +26,26 @@ public sealed class WorldLabel : RegisteredComponent
 
     /// <summary>Draw as 2D text over the picture at the projected point instead of in the world.</summary>
     public bool ScreenOverlay;
+
+    /// <summary>An overlay label's badge: a rounded backing of this colour behind the text; clear draws none.</summary>
+    public Color Backing = Color.Clear;
+
+    /// <summary>Where the projected point sits on an overlay label.</summary>
+    public LabelPivot Pivot = LabelPivot.Middle;
+
+    /// <summary>Raised after <see cref="Text"/> changes to a different string, so what shows the text's meaning follows it without polling.</summary>
+    public event Action<WorldLabel>? TextChanged;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            if (text == value) return;
+            text = value;
+            TextChanged?.Invoke(this);
+        }
+    }
 
     private protected override void Join(ScenePresentation presentation) => presentation.WorldLabels.Add(this);
 

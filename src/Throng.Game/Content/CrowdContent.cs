@@ -14,8 +14,8 @@ public static class CrowdContent
 {
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(ResourcePaths.CounterBlue, CounterTemplates.Build(ResourcePaths.CounterBlue, CounterTemplates.BlueText));
-        resources.Register(ResourcePaths.CounterRed, CounterTemplates.Build(ResourcePaths.CounterRed, CounterTemplates.RedText));
+        resources.Register(ResourcePaths.CounterBlue, CounterTemplates.Build(ResourcePaths.CounterBlue, CounterTemplates.BlueBadge));
+        resources.Register(ResourcePaths.CounterRed, CounterTemplates.Build(ResourcePaths.CounterRed, CounterTemplates.RedBadge));
 
         var controller = MemberAnimator.Build();
         RegisterSkins(resources, PlayerPref.skinNames, controller);

@@ -17,8 +17,6 @@ namespace Throng.Game.Crowd;
 /// </summary>
 public partial class TeamMaster : Behaviour
 {
-    private static readonly System.Numerics.Vector3 CounterOffset = new(0f, 1.8f, 0f);
-
     public float cohesionSpeed;
 
     public int initSize = 1;
@@ -82,7 +80,7 @@ public partial class TeamMaster : Behaviour
             uiCounter = counter.Transform;
             uiCounter.SetParent(Transform, false);
             uiCounter.SetAsFirstSibling();
-            uiCounter.LocalPosition = CounterOffset;
+            uiCounter.LocalPosition = CounterPlacement.Offset(0);
             txtCount = counter.GetComponentInChildren<WorldLabel>(true);
         }
         boxCollider = GetComponent<BoxCollider>();

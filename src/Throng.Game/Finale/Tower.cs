@@ -17,8 +17,10 @@ namespace Throng.Game.Finale;
 public partial class Tower : Behaviour
 {
     private static readonly Vector3 CounterOffset = new(0f, 0.5f, 0f);
-    private const float CounterScale = 2.5f;
+    private const float CounterScale = 1.6f;
     private const float VanishDelay = 0.25f;
+    // the crowd fighting at the tower's foot has its own counter there: sinking, this one stops above it
+    private const float CounterLowest = 4.6f;
 
     public CollisionEvent? collisonEvent;
     public Transform? uiTarget;
@@ -90,6 +92,7 @@ public partial class Tower : Behaviour
     {
         if (!moveDown || meshTower == null || top == null) return;
         meshTower.Position -= new Vector3(0f, moveDownSpeed * Time.DeltaTime, 0f);
+        KeepCounterAboveTheFight();
         float f = Math.Clamp((height - top.Position.Y) / height, 0f, 1f);
         int count = (int)(memCount + (0 - memCount) * f);
         if (count == lastMemCount) return;
@@ -106,6 +109,13 @@ public partial class Tower : Behaviour
         moveDown = false;
         collisonEvent?.GameObject.Hide();
         Tweens.DelayedCall(VanishDelay, Vanish).SetLink(GameObject);
+    }
+
+    private void KeepCounterAboveTheFight()
+    {
+        if (rootHP == null || uiTarget == null) return;
+        float lowest = Transform.Position.Y + CounterLowest - uiTarget.Position.Y;
+        rootHP.LocalPosition = CounterOffset with { Y = MathF.Max(CounterOffset.Y, lowest) };
     }
 
     private void Vanish()

@@ -16,6 +16,10 @@ public static class GateLabels
 
     public static string Make(char op, int number) => op + number.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A label that takes members away: the subtract operator and a whole number.</summary>
+    public static bool Subtracts(string text) =>
+        text.Length >= 2 && text[0] == Subtract && int.TryParse(text.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out _);
+
     /// <summary>
     /// The first and second label among the module root and its active descendants, depth first,
     /// parents before children; false when the module has fewer than two.

@@ -6,13 +6,15 @@ using Throng.Game.Util;
 
 namespace Throng.Game.Ui;
 
-/// <summary>A one-button message panel: "NEXT" reports next, "FAILED" reports retry; a press always hides it.</summary>
+/// <summary>
+/// A one-button message panel: "NEXT" reports next, "FAILED" reports retry; a press always hides it.
+/// NEXT shows the button in the colour it was built in, FAILED turns it red.
+/// </summary>
 public class Msg : Behaviour
 {
     public const string NextText = "NEXT";
     public const string FailedText = "FAILED";
 
-    private static readonly Color NextColor = new(0f, 1f, 0f);
     private static readonly Color FailedColor = new(1f, 0f, 0f);
 
     public Button btnOK = null!;
@@ -20,19 +22,21 @@ public class Msg : Behaviour
     public readonly Channel OnNext = new();
     public readonly Channel OnRetry = new();
     public bool isFail;
+    private Color nextColor = Color.White;
 
     public bool IsOn => GameObject.ActiveSelf;
 
     public void Init()
     {
         btnOK.OnClickAction(Pressed);
+        nextColor = btnOK.GameObject.GetImage()?.Color ?? nextColor;
         GameObject.Hide();
     }
 
     public void ShowNext()
     {
         GameObject.Show();
-        SetButtonColor(NextColor);
+        SetButtonColor(nextColor);
         txt.Text = NextText;
         isFail = false;
     }

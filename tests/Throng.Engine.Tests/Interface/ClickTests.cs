@@ -74,7 +74,7 @@ public class ClickTests
     }
 
     [Fact]
-    public void A_control_is_tinted_while_held_over_and_while_not_interactable()
+    public void A_control_is_tinted_while_held_over_and_drawn_in_its_opaque_disabled_colour_while_not_interactable()
     {
         var screen = new Screen();
         var image = screen.Ok.GetComponent<Image>()!;
@@ -90,8 +90,13 @@ public class ClickTests
         Assert.Null(screen.Ui.Engine.EventSystem.Held);
 
         screen.Ok.Interactable = false;
-        Assert.Equal(new Color(0f, 0.78f, 0f, 0.5f), image.DrawColor);
-        Assert.Equal(new Color(0f, 1f, 0f), image.Color);
+        Assert.Equal(screen.Ok.DisabledColor, image.DrawColor);
+        Assert.Equal(1f, image.DrawColor.A);
+        image.Color = new Color(1f, 0.5f, 0f, 0.5f);
+        Assert.Equal(screen.Ok.DisabledColor with { A = 0.5f }, image.DrawColor);
+
+        screen.Ok.Interactable = true;
+        Assert.Equal(image.Color, image.DrawColor);
     }
 
     [Fact]

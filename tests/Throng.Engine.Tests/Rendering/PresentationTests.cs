@@ -127,6 +127,25 @@ public class PresentationTests
     }
 
     [Fact]
+    public void A_label_tells_its_listeners_of_each_new_text_and_a_copy_keeps_the_text_but_not_the_listeners()
+    {
+        var engine = new GameEngine { RethrowExceptions = true };
+        var template = new GameObject("gate-label");
+        var original = template.AddComponent<WorldLabel>();
+        var told = new List<string>();
+        original.TextChanged += l => told.Add(l.Text);
+
+        original.Text = "+10";
+        original.Text = "+10";
+        original.Text = "-20";
+        var copy = engine.Scene.Instantiate(template).GetComponent<WorldLabel>()!;
+        Assert.Equal("-20", copy.Text);
+        copy.Text = "x3";
+
+        Assert.Equal(["+10", "-20"], told);
+    }
+
+    [Fact]
     public void Material_properties_exist_once_set_and_every_change_bumps_the_version()
     {
         var fog = new Material("fog");

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Throng.Engine.Mathematics;
+using Throng.Engine.Rendering;
 using Throng.Game.Content.Crowd;
+using Throng.Game.Content.Scenery;
 using Throng.Game.Crowd;
 using Throng.Game.Game;
 using Throng.Game.Progress;
@@ -19,7 +21,6 @@ public sealed class RosterTests : CrowdTest
         Assert.Empty(MemberChildren(crowd));
         Assert.Same(crowd.uiCounter, crowd.Transform.GetChild(0));
         Assert.StartsWith(ResourcePaths.CounterBlue, crowd.uiCounter!.Name);
-        Assert.Equal(new Vector3(0, 1.8f, 0), crowd.uiCounter!.LocalPosition);
         Assert.False(crowd.uiCounter.GameObject.ActiveSelf);
         Assert.Equal("0", Counter(crowd).Text);
         Assert.True(Counter(crowd).ScreenOverlay);
@@ -39,7 +40,7 @@ public sealed class RosterTests : CrowdTest
         Assert.All(ActiveMembers(red), m => Assert.Equal(TeamObjects.RedMembers, Figure(m).Color));
         Assert.True(red.uiCounter!.GameObject.ActiveSelf);
         Assert.Equal("12", Counter(red).Text);
-        Assert.Equal(CounterTemplates.RedText, Counter(red).Color);
+        Assert.Equal(CounterTemplates.RedBadge, Counter(red).Backing);
         Assert.Equal([12], sizes);
         Assert.All(ActiveMembers(red), m => Assert.Equal(AnimatorNames.Idle, State(m)));
     }
@@ -204,4 +205,25 @@ public sealed class RosterTests : CrowdTest
             Assert.InRange(new Vector2(m.transform.LocalPosition.X, m.transform.LocalPosition.Z).Length(), 0f, 0.3f);
         });
     }
+
+    [Theory]
+    [InlineData(Team.Blue, 1, 0f)]
+    [InlineData(Team.Blue, 150, 0f)]
+    [InlineData(Team.Red, 1, 25f)]
+    [InlineData(Team.Red, 150, 25f)]
+    public void Seen_from_the_game_camera_the_counter_stands_above_every_head_of_its_crowd(Team team, int count, float z)
+    {
+        var camera = SceneryContent.Camera(Scene).GetComponent<Camera>()!;
+        var crowd = SpawnCrowd(team, new Vector3(0f, 0f, z), initSize: count);
+        crowd.SetMemberCount(count, false);
+        foreach (var m in crowd.members) m.rigid.UseGravity = false;
+        Run(3f);
+
+        var picture = new Vector2(540f, 960f);
+        float counterY = camera.WorldToScreenPoint(crowd.uiCounter!.Position, picture).Y;
+        float highestHead = crowd.members.Min(m => camera.WorldToScreenPoint(m.transform.Position + new Vector3(0f, HeadTop, 0f), picture).Y);
+        Assert.True(counterY < highestHead - 2f, $"the counter's foot at y={counterY:0.0} px, the highest head at {highestHead:0.0} px");
+    }
+
+    private const float HeadTop = 1.05f;
 }

@@ -4,6 +4,7 @@ using Throng.Engine;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Sprites;
+using Throng.Engine.Text;
 
 namespace Throng.Game.Tests.Desktop;
 
@@ -54,6 +55,24 @@ public class RenderMathTests
         Assert.Equal(new Vector2(centre.X, centre.Y), point);
         Assert.Equal(Vector2.Distance(new Vector2(top.X, top.Y), new Vector2(bottom.X, bottom.Y)), pixels, 0.5f);
         Assert.False(LabelProjection.TryProject(camera, new Vector3(0f, 5f, -20f), 1f, size, out _, out _));
+    }
+
+    [Theory]
+    [InlineData(12f, TextAlignment.Center)]
+    [InlineData(90f, TextAlignment.Center)]
+    [InlineData(90f, TextAlignment.Left)]
+    public void A_badge_standing_on_its_point_covers_nothing_below_it_and_holds_its_text(float textWidth, TextAlignment alignment)
+    {
+        var point = new Vector2(200f, 500f);
+
+        var badge = LabelBadge.Place(point, 40f, textWidth, alignment, LabelPivot.Bottom, backed: true);
+
+        Assert.Equal(point, badge.Tip);
+        Assert.True(badge.BodyY + badge.BodyHeight < point.Y);
+        Assert.True(badge.BodyWidth >= badge.BodyHeight, "a lone digit sits on a round badge, not a thin one");
+        Assert.InRange(badge.TextCentre.X - textWidth * 0.5f, badge.BodyX, badge.BodyX + badge.BodyWidth - textWidth);
+        Assert.InRange(badge.TextCentre.Y - 20f, badge.BodyY, badge.BodyY + badge.BodyHeight - 40f);
+        Assert.Equal(point, LabelBadge.Place(point, 40f, textWidth, TextAlignment.Center, LabelPivot.Middle, backed: false).TextCentre);
     }
 
     [Theory]

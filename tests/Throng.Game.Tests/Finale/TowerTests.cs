@@ -50,7 +50,7 @@ public sealed class TowerTests : TrackTest
 
         Assert.True(tower.rootHP.GameObject.ActiveSelf);
         Assert.Equal("60", TowerCounter.Text);
-        Assert.Equal(2.5f, tower.rootHP.LocalScale.X);
+        Assert.Equal(1.6f, tower.rootHP.LocalScale.X);
     }
 
     [Fact]
@@ -91,6 +91,19 @@ public sealed class TowerTests : TrackTest
         int shown = int.Parse(TowerCounter.Text, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(shown < 299);
         Assert.Equal(300 - shown, losses.Count);
+    }
+
+    [Fact]
+    public void Sinking_the_counter_rides_on_the_tower_until_it_stops_above_the_fight_at_its_foot()
+    {
+        tower.SetMemCount(60, 2f);
+        var ride = tower.rootHP!.Position - tower.uiTarget!.Position;
+        Bump();
+
+        SinkTo(7f);
+        Assert.Equal(ride, tower.rootHP.Position - tower.uiTarget.Position);
+        SinkTo(1f);
+        Assert.Equal(4.6f, tower.rootHP.Position.Y, 0.001f);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Throng.Engine.Diagnostics;
+using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
+using Throng.Engine.Text;
 using Throng.Game.Content;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Track;
@@ -49,6 +51,44 @@ public sealed class GateTests : TrackTest
         Assert.Equal([first, second], Labels(module));
         Assert.Equal(0, Random.Remaining);
         Assert.Null(module.Transform.Find("init-value"));
+    }
+
+    private static (WorldLabel Label, MeshRenderer Panel) PanelOf(GameObject module, string side)
+    {
+        var panel = Child(module, "Gate/panel-" + side);
+        return (Child(panel, "label").GetComponent<WorldLabel>()!, panel.GetComponent<MeshRenderer>()!);
+    }
+
+    [Theory]
+    [InlineData(ModuleNames.GateAdd, "gate-add", new[] { "-20", "+20", "-5", "x3" }, new[] { true, false, true, false })]
+    [InlineData(ModuleNames.GateMultiply, "gate-multiply", new[] { "x3", "-7", "x2", "-", "-x2" }, new[] { false, true, false, false, false })]
+    public void A_panel_is_drawn_red_while_its_label_subtracts_and_in_its_pair_colour_otherwise(string name, string friendly, string[] labels, bool[] hostile)
+    {
+        var module = PlaceModule(name);
+        var (label, panel) = PanelOf(module, "Left");
+        var (_, other) = PanelOf(module, "Right");
+
+        for (int i = 0; i < labels.Length; i++)
+        {
+            label.Text = labels[i];
+            Assert.Equal(hostile[i] ? TrackLook.GateSubtract.Name : friendly, panel.SharedMaterial!.Name);
+            Assert.Equal(friendly, other.SharedMaterial!.Name);
+        }
+    }
+
+    [Fact]
+    public void A_subtracting_label_written_before_the_gate_first_wakes_is_drawn_red_once_it_shows()
+    {
+        var off = Scene.CreateObject("switched-off");
+        off.SetActive(false);
+        var module = Scene.Instantiate(Engine.Resources.Load<GameObject>(ResourcePaths.Module(ModuleNames.GateAdd))!, off.Transform);
+        PanelOf(module, "Right").Label.Text = "-30";
+
+        off.SetActive(true);
+        Frame();
+
+        Assert.Equal(TrackLook.GateSubtract, PanelOf(module, "Right").Panel.SharedMaterial);
+        Assert.Equal(TrackLook.GateAdd, PanelOf(module, "Left").Panel.SharedMaterial);
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class MenusAndLoadingTests : UiSceneTest
     }
 
     [Fact]
-    public void The_message_panel_reports_next_or_retry_by_what_it_shows_and_hides_on_a_press()
+    public void The_message_panel_reports_next_or_retry_by_what_it_shows_wears_the_game_button_for_next_and_hides_on_a_press()
     {
         var msg = SmallMenusContent.Message(Ui.Canvas.Transform);
         msg.Init();
@@ -46,7 +46,7 @@ public sealed class MenusAndLoadingTests : UiSceneTest
         Assert.Equal((0, 1, false), (next, retry, msg.IsOn));
 
         msg.ShowNext();
-        Assert.Equal("NEXT", msg.txt.Text);
+        Assert.Equal(("NEXT", UiPalette.Go), (msg.txt.Text, msg.btnOK.GetComponent<Throng.Engine.Interface.Image>()!.Color));
         Tap(msg.btnOK);
         Assert.Equal((1, 1, false), (next, retry, msg.IsOn));
     }

@@ -107,7 +107,7 @@ public sealed class ScreenManagerTests : UiSceneTest
         Assert.Equal("7", Manager.TotalDiamondText.Text);
         Assert.False(Manager.buyStartUnitBtn!.Interactable);
         var face = Manager.buyStartUnitBtn.GetComponent<Throng.Engine.Interface.Image>()!;
-        Assert.True(face.DrawColor.A < face.Color.A, "a disabled button is drawn faded");
+        Assert.Equal(Manager.buyStartUnitBtn.DisabledColor, face.DrawColor);
 
         PlayerPref.Gold = 100;
         Manager.UpdateBuyButton();

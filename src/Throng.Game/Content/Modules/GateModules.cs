@@ -4,6 +4,7 @@ using Throng.Engine.Scenes;
 using Throng.Game.Content.Track;
 using Throng.Game.Game;
 using Throng.Game.Levels;
+using Throng.Game.Track;
 
 namespace Throng.Game.Content.Modules;
 
@@ -12,7 +13,8 @@ namespace Throng.Game.Content.Modules;
 /// reads the label nearest to it among those under the trigger's parent and hides the label's
 /// grandparent, so passing one panel consumes the whole pair. Both pairs keep the level's labels:
 /// the opponents behind them are sized from the crowd before the pair, on the reckoning that the
-/// crowd takes the bigger addition and then triples, and a redraw would break that reckoning.
+/// crowd takes the bigger addition and then triples, and a redraw would break that reckoning. A panel
+/// wears its pair's colour while its label adds or multiplies and turns red while it subtracts.
 /// </summary>
 public static class GateModules
 {
@@ -44,8 +46,12 @@ public static class GateModules
     {
         var port = TrackPieces.Zone(gate, "port-" + side, Tags.Port, new Vector3(x, 1.5f, 0f), PortSize);
         var panel = TrackPieces.Child(gate, "panel-" + side, new Vector3(x, 1.5f, 0f));
-        TrackPieces.Look(panel, MeshShapes.Box(PanelSize), look);
+        var renderer = TrackPieces.Look(panel, MeshShapes.Box(PanelSize), look);
         var label = TrackPieces.Child(panel, "label", new Vector3(0f, 0.2f, -0.15f));
-        TrackPieces.Label(label, text, 1.2f);
+        var colouring = panel.AddComponent<GatePanelLook>();
+        colouring.label = TrackPieces.Label(label, text, 1.2f);
+        colouring.panel = renderer;
+        colouring.friendly = look;
+        colouring.hostile = TrackLook.GateSubtract;
     }
 }

@@ -20,6 +20,7 @@ public static class TowerModule
     public const float TowerZ = 6f;
     public const float TowerHeight = 8f;
     public const float TowerRadius = 1.5f;
+    private const float CounterDrop = 2.6f;
 
     public static GameObject Build(string name)
     {
@@ -37,7 +38,8 @@ public static class TowerModule
         var column = TrackPieces.Child(mesh, "column", new Vector3(0f, TowerHeight / 2f, 0f));
         TrackPieces.Look(column, MeshShapes.Cylinder(TowerRadius, TowerHeight, 12), TrackLook.TowerRed);
         var top = TrackPieces.Child(mesh, "top", new Vector3(0f, TowerHeight, 0f));
-        var uiTarget = TrackPieces.Child(mesh, "ui-target", new Vector3(0f, TowerHeight, 0f));
+        // the count hangs on the tower's face below its top: above the top it would stand under the head-up display
+        var uiTarget = TrackPieces.Child(mesh, "ui-target", new Vector3(0f, TowerHeight - CounterDrop, -TowerRadius));
 
         var body = TrackPieces.Child(module, "body", new Vector3(0f, 1f, TowerZ));
         TrackPieces.Box(body, new Vector3(TowerRadius * 2f, 2f, TowerRadius * 2f), trigger: false);

@@ -10,6 +10,7 @@ public static class TrackLook
     public static readonly Material Edge = Make("road-edge", new Color(0.35f, 0.37f, 0.40f));
     public static readonly Material GateAdd = Make("gate-add", new Color(0.20f, 0.55f, 1.00f, 0.6f));
     public static readonly Material GateMultiply = Make("gate-multiply", new Color(0.25f, 0.85f, 0.45f, 0.6f));
+    public static readonly Material GateSubtract = Make("gate-subtract", new Color(1.00f, 0.16f, 0.2f, 0.75f));
     public static readonly Material GatePost = Make("gate-post", new Color(0.90f, 0.90f, 0.92f));
     public static readonly Material Danger = Make("danger", new Color(0.85f, 0.15f, 0.15f));
     public static readonly Material Steel = Make("steel", new Color(0.75f, 0.77f, 0.80f));
