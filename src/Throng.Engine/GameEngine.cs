@@ -14,7 +14,8 @@ namespace Throng.Engine;
 /// <summary>
 /// The engine: one loaded scene, time, random numbers, the log, the settings store and the
 /// resources. <see cref="Tick(double)"/> runs one frame in a fixed order: input, starts, fixed steps
-/// (fixed updates, the physics step and its messages, then fixed-step routines), interface presses
+/// (starts of what the last step woke, fixed updates, the physics step and its messages, then
+/// fixed-step routines), interface presses
 /// and clicks, updates, frame routines, tweens and delayed calls, animators, particles, late updates,
 /// end-of-frame routines, then destruction and the settings write.
 /// </summary>
@@ -101,6 +102,8 @@ public sealed class GameEngine
         int steps = 0;
         while (fixedAccumulator >= GameTime.FixedDeltaTime - 1e-6 && steps < MaxFixedStepsPerFrame)
         {
+            // What a step woke (a trigger switching a module on) starts before the next step can reach it.
+            if (steps > 0) scene.RunStarts();
             Time.InFixedStep = true;
             scene.RunFixedUpdate();
             scene.Physics.Step(GameTime.FixedDeltaTime);

@@ -131,6 +131,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_woken_by_one_fixed_step_starts_before_the_next_step_of_the_same_frame()
+    {
+        var (world, journal) = Make();
+        var b = Template(journal, "b", active: false, setup: r => r.onFixedUpdate = _ => journal.Add("b.Fixed"));
+        int step = 0;
+        var a = Template(journal, "a", setup: r => r.onFixedUpdate = _ =>
+        {
+            journal.Add("a.Fixed" + ++step);
+            if (step == 2) b.SetActive(true);
+        });
+        foreach (var go in new[] { a, b }) go.GetComponent<Recorder>()!.recordFrames = false;
+        world.Scene.Adopt(b);
+        world.Scene.Adopt(a);
+        world.Step(1, Step);
+        journal.Entries.Clear();
+
+        // A long frame of three steps: b wakes in the first, starts before the second.
+        world.Step(1, 3 * Step);
+
+        Assert.Equal("a.Fixed2 b.Awake b.OnEnable b.Start a.Fixed3 b.Fixed a.Fixed4 b.Fixed", string.Join(" ", journal.Entries));
+    }
+
+    [Fact]
     public void A_destroyed_object_is_never_called_again_and_leaves_at_the_end_of_the_frame()
     {
         var (world, journal) = Make();

@@ -7,7 +7,7 @@ public sealed class Recorder : Behaviour
 {
     public Journal? journal;
     public string label = "";
-    public Action<Recorder>? onAwake, onEnable, onStart, onUpdate, onDisable;
+    public Action<Recorder>? onAwake, onEnable, onStart, onFixedUpdate, onUpdate, onDisable;
     public bool recordFrames = true;
 
     private void Note(string hook) => journal?.Add($"{label}.{hook}");
@@ -18,7 +18,7 @@ public sealed class Recorder : Behaviour
 
     protected override void Start() { Note("Start"); onStart?.Invoke(this); }
 
-    protected override void FixedUpdate() { if (recordFrames) Note("FixedUpdate"); }
+    protected override void FixedUpdate() { if (recordFrames) Note("FixedUpdate"); onFixedUpdate?.Invoke(this); }
 
     protected override void Update() { if (recordFrames) Note("Update"); onUpdate?.Invoke(this); }
 

@@ -1,16 +1,24 @@
 using Throng.Game.Game;
 using Throng.Game.Progress;
+using Throng.Game.Track;
 
 namespace Throng.Game.Tests.Game;
 
 /// <summary>A level left waiting for its first press: the road carries the crowd and nothing starts the run.</summary>
 public sealed class WaitingLevelTests : GameSceneTest
 {
-    [Fact]
-    public void Without_a_press_the_first_level_waits_with_its_crowd_standing_on_the_start()
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(0.1)]   // a slow window: several physics steps a frame
+    public void Without_a_press_the_first_level_waits_with_its_crowd_standing_on_the_start(double frameSeconds)
     {
-        LoadGame();
-        Run(10);
+        PlayerPref.StartUnit = 12;
+        LoadGame(startUp: false);
+        for (int i = 0; i < (int)(12 / frameSeconds); i++) Engine.Tick(frameSeconds);
+
+        var untouched = new List<CollisionInitValue>();
+        Game.FindAll(untouched, includeInactive: true);
+        Assert.Equal(2, untouched.Count);   // the opponents of the level's two segments: neither sized yet
 
         Assert.True(Control.isShowtut);
         Assert.False(Control.isFailed);

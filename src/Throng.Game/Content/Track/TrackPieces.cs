@@ -23,9 +23,11 @@ public static class TrackPieces
     /// <summary>
     /// An opponent sizes itself from the crowd before the gate pair in front of it (the adding gate
     /// stands 20 ahead), so that choosing the gates well wins the fight: its value trigger lies
-    /// past both gates and its module wakes that far out.
+    /// a little before the adding gate's panels and its module wakes that far out. The first
+    /// segment's adding gate is 5 past the level's start, so a crowd waiting at the start stays
+    /// clear of the trigger.
     /// </summary>
-    public const float OpponentValueZ = -24f;
+    public const float OpponentValueZ = -20.5f;
 
     public const float OpponentWakeDistance = 30f;
 
