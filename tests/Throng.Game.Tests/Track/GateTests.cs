@@ -14,7 +14,7 @@ namespace Throng.Game.Tests.Track;
 
 public sealed class GateTests : TrackTest
 {
-    private static readonly Vector3 Before = new(0f, 1f, -30f);
+    private static readonly Vector3 Before = new(0f, 1f, -40f);
 
     private TeamMaster CrowdAt(int size, Vector3 at) => PlayerCrowd(size, at);
 
@@ -168,6 +168,6 @@ public sealed class GateTests : TrackTest
         Frame();
 
         Assert.False(module.IsDestroyed);
-        Assert.Contains(LogLines.Entries, l => l.Message == "-30 === EXIT - DEL " + ModuleNames.GateMultiply + " === 10");
+        Assert.Contains(LogLines.Entries, l => l.Message == "-40 === EXIT - DEL " + ModuleNames.GateMultiply + " === 10");
     }
 }

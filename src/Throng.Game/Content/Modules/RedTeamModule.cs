@@ -24,7 +24,7 @@ public static class RedTeamModule
     public static GameObject Build(string name)
     {
         var module = TrackPieces.Module(name, ModuleProp.Type.RedTeam);
-        TrackPieces.ColEnable(module, Length, TrackPieces.OpponentWakeDistance);
+        TrackPieces.ColEnable(module, Length);
         TrackPieces.Road(module, Length);
         TrackPieces.ValueTrigger(module, TrackPieces.OpponentValueZ);
 

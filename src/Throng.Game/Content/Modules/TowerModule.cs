@@ -26,7 +26,7 @@ public static class TowerModule
     {
         var module = TrackPieces.Module(name, ModuleProp.Type.Tower);
         TrackPieces.Box(module, new Vector3(TrackPieces.Width, 2f, 4f), trigger: true, new Vector3(0f, 1f, TowerZ - 2f));
-        TrackPieces.ColEnable(module, Length, TrackPieces.OpponentWakeDistance);
+        TrackPieces.ColEnable(module, Length);
         TrackPieces.Road(module, Length);
         TrackPieces.ValueTrigger(module, TrackPieces.OpponentValueZ);
         var mesh = TrackPieces.Child(module, "tower", new Vector3(0f, 0f, TowerZ));

@@ -17,19 +17,20 @@ public static class TrackPieces
 {
     public const float Width = 9f;
 
-    /// <summary>How far ahead of its origin a module comes alive, so its contents appear before the crowd reaches them.</summary>
-    public const float WakeDistance = 15f;
+    /// <summary>
+    /// How far ahead of its origin a module comes alive, so its road and contents appear before
+    /// the crowd reaches them: about as far as the camera sees the track clearly.
+    /// </summary>
+    public const float WakeDistance = 30f;
 
     /// <summary>
     /// An opponent sizes itself from the crowd before the gate pair in front of it (the adding gate
     /// stands 20 ahead), so that choosing the gates well wins the fight: its value trigger lies
-    /// a little before the adding gate's panels and its module wakes that far out. The first
+    /// a little before the adding gate's panels, inside the module's wake distance. The first
     /// segment's adding gate is 5 past the level's start, so a crowd waiting at the start stays
     /// clear of the trigger.
     /// </summary>
     public const float OpponentValueZ = -20.5f;
-
-    public const float OpponentWakeDistance = 30f;
 
     public static GameObject Module(string name, ModuleProp.Type kind)
     {
