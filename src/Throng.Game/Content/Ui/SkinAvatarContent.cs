@@ -2,57 +2,44 @@ using System.Numerics;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Resources;
 using Throng.Engine.Sprites;
+using Throng.Game.Content.Crowd;
+using Throng.Game.Content.Figures;
 using Throng.Game.Game;
 using Throng.Game.Progress;
+using Throng.Game.Ui;
+using Throng.Game.Util;
 
 namespace Throng.Game.Content.Ui;
 
-/// <summary>The skin pictures of the shop and the skin progress: a figure in the skin's colour, and the same figure empty.</summary>
+/// <summary>
+/// The skin pictures of the shop and the skin progress: the skin's own figure, accessory and all,
+/// drawn from its 3D model in the crowd's starting colour, and the same figure greyed for the
+/// part of the progress not yet filled.
+/// </summary>
 public static class SkinAvatarContent
 {
     private const int Size = 160;
 
+    /// <summary>Head, body and the top of the legs: big enough for the accessory to read.</summary>
+    private const float Bust = 0.62f;
+
+    /// <summary>A three-quarter view from a little above, so hats, ears and glasses all show.</summary>
+    private static readonly Quaternion View = Quaternion.CreateFromYawPitchRoll(-25f * Angles.Deg2Rad, 12f * Angles.Deg2Rad, 0f);
+
     public static void Register(ResourceRegistry resources)
     {
+        var filledTint = Utils.GetColor(UIManager.ColorHexes[UIManager.DefaultColorIndex]);
         int count = PlayerPref.skinNames.Count + PlayerPref.skinExpensiveNames.Count;
         for (int i = 0; i < count; i++)
         {
             var id = i < PlayerPref.skinNames.Count ? PlayerPref.skinNames[i] : PlayerPref.skinExpensiveNames[i - PlayerPref.skinNames.Count];
-            var filled = Figure("avatar-" + id, ColorOf(i, count));
+            var figure = new HumanoidFigure(FigureModels.BlueMember(id), SkinAccessories.For(id));
+            var pose = figure.PoseAt(AnimatorNames.Idle, 0f);
+            var mesh = figure.BuildPose(pose.Clip, pose.Frame);
+            var filled = MeshPortrait.Render("avatar-" + id, mesh, Size, Size, View, filledTint, top: Bust);
             resources.TryRegister(ResourcePaths.SkinAvatar(id), filled);
             resources.TryRegister(ResourcePaths.SkinAvatarFilled(id), filled);
-            resources.TryRegister(ResourcePaths.SkinAvatarEmpty(id), Figure("avatar-empty-" + id, UiPalette.AvatarEmpty));
+            resources.TryRegister(ResourcePaths.SkinAvatarEmpty(id), MeshPortrait.Render("avatar-empty-" + id, mesh, Size, Size, View, UiPalette.AvatarEmpty, top: Bust));
         }
     }
-
-    /// <summary>Colours spread round the hue circle, so neighbouring skins never look alike.</summary>
-    public static Color ColorOf(int index, int count)
-    {
-        float hue = (index * 0.61803f) % 1f;
-        return FromHue(hue, count > 0 ? 0.75f : 0f);
-    }
-
-    private static Color FromHue(float hue, float saturation)
-    {
-        float h = hue * 6f;
-        float x = 1f - MathF.Abs(h % 2f - 1f);
-        var (r, g, b) = (int)h switch
-        {
-            0 => (1f, x, 0f),
-            1 => (x, 1f, 0f),
-            2 => (0f, 1f, x),
-            3 => (0f, x, 1f),
-            4 => (x, 0f, 1f),
-            _ => (1f, 0f, x),
-        };
-        float grey = 1f - saturation;
-        return new Color(grey + r * saturation, grey + g * saturation, grey + b * saturation);
-    }
-
-    private static Sprite Figure(string name, Color color) => SpritePainter.Paint(name, Size, Size, default, p =>
-    {
-        float head = SpritePainter.Circle(p, new Vector2(80f, 44f), 30f);
-        float body = SpritePainter.RoundedBox(p, new Vector2(80f, 116f), new Vector2(44f, 40f), 26f);
-        return (color, MathF.Min(head, body));
-    });
 }
