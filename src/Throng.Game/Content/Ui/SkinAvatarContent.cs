@@ -28,18 +28,26 @@ public static class SkinAvatarContent
 
     public static void Register(ResourceRegistry resources)
     {
-        var filledTint = Utils.GetColor(UIManager.ColorHexes[UIManager.DefaultColorIndex]);
-        int count = PlayerPref.skinNames.Count + PlayerPref.skinExpensiveNames.Count;
-        for (int i = 0; i < count; i++)
+        var ids = new List<string>(PlayerPref.skinNames);
+        ids.AddRange(PlayerPref.skinExpensiveNames);
+        // Pure drawing with nothing shared, so the pictures are made side by side; the start-up waits for them.
+        var pictures = new (Sprite Filled, Sprite Empty)[ids.Count];
+        Parallel.For(0, ids.Count, i => pictures[i] = Draw(ids[i]));
+        for (int i = 0; i < ids.Count; i++)
         {
-            var id = i < PlayerPref.skinNames.Count ? PlayerPref.skinNames[i] : PlayerPref.skinExpensiveNames[i - PlayerPref.skinNames.Count];
-            var figure = new HumanoidFigure(FigureModels.BlueMember(id), SkinAccessories.For(id));
-            var pose = figure.PoseAt(AnimatorNames.Idle, 0f);
-            var mesh = figure.BuildPose(pose.Clip, pose.Frame);
-            var filled = MeshPortrait.Render("avatar-" + id, mesh, Size, Size, View, filledTint, top: Bust);
-            resources.TryRegister(ResourcePaths.SkinAvatar(id), filled);
-            resources.TryRegister(ResourcePaths.SkinAvatarFilled(id), filled);
-            resources.TryRegister(ResourcePaths.SkinAvatarEmpty(id), MeshPortrait.Render("avatar-empty-" + id, mesh, Size, Size, View, UiPalette.AvatarEmpty, top: Bust));
+            resources.TryRegister(ResourcePaths.SkinAvatar(ids[i]), pictures[i].Filled);
+            resources.TryRegister(ResourcePaths.SkinAvatarFilled(ids[i]), pictures[i].Filled);
+            resources.TryRegister(ResourcePaths.SkinAvatarEmpty(ids[i]), pictures[i].Empty);
         }
+    }
+
+    private static (Sprite Filled, Sprite Empty) Draw(string id)
+    {
+        var figure = new HumanoidFigure(FigureModels.BlueMember(id), SkinAccessories.For(id));
+        var pose = figure.PoseAt(AnimatorNames.Idle, 0f);
+        var mesh = figure.BuildPose(pose.Clip, pose.Frame);
+        var filledTint = Utils.GetColor(UIManager.ColorHexes[UIManager.DefaultColorIndex]);
+        return (MeshPortrait.Render("avatar-" + id, mesh, Size, Size, View, filledTint, top: Bust),
+            MeshPortrait.Render("avatar-empty-" + id, mesh, Size, Size, View, UiPalette.AvatarEmpty, top: Bust));
     }
 }
