@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
+using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Track;
 using Throng.Game.Finale;
 using Throng.Game.Game;
@@ -21,6 +22,11 @@ public static class TowerModule
     public const float TowerHeight = 8f;
     public const float TowerRadius = 1.5f;
     private const float CounterDrop = 2.6f;
+    private const float CoreRadius = 1.1f;
+    private const float GuardRadius = 1.3f;
+    private const float GuardRingHeight = 1f;
+    private const int GuardRings = 8;
+    private const int GuardsPerRing = 10;
 
     public static GameObject Build(string name)
     {
@@ -36,7 +42,8 @@ public static class TowerModule
         // Inside the body's front: the crowd pulled to it presses on the tower and bumps it, which starts the sinking.
         TrackPieces.Child(mesh, ObjectNames.BattlePoint, new Vector3(0f, 0f, -TowerRadius + 0.5f));
         var column = TrackPieces.Child(mesh, "column", new Vector3(0f, TowerHeight / 2f, 0f));
-        TrackPieces.Look(column, MeshShapes.Cylinder(TowerRadius, TowerHeight, 12), TrackLook.TowerRed);
+        TrackPieces.Look(column, MeshShapes.Cylinder(CoreRadius, TowerHeight, 12), TrackLook.TowerCore);
+        Guards(mesh);
         var top = TrackPieces.Child(mesh, "top", new Vector3(0f, TowerHeight, 0f));
         // the count hangs on the tower's face below its top: above the top it would stand under the head-up display
         var uiTarget = TrackPieces.Child(mesh, "ui-target", new Vector3(0f, TowerHeight - CounterDrop, -TowerRadius));
@@ -54,5 +61,24 @@ public static class TowerModule
         tower.vfxDel = vfx.Transform;
         tower.moveDownSpeed = 2f;
         return module;
+    }
+
+    /// <summary>Rings of red figures standing round the core, one ring a metre, each turned outward and the rings staggered.</summary>
+    private static void Guards(GameObject tower)
+    {
+        var tint = TrackLook.TowerRed.Color;
+        for (int ring = 0; ring < GuardRings; ring++)
+        {
+            for (int i = 0; i < GuardsPerRing; i++)
+            {
+                float angle = (i + (ring % 2) * 0.5f) * MathF.Tau / GuardsPerRing;
+                var at = new Vector3(MathF.Sin(angle) * GuardRadius, ring * GuardRingHeight, MathF.Cos(angle) * GuardRadius);
+                var guard = TrackPieces.Child(tower, "guard", at);
+                guard.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+                var figure = guard.AddComponent<FigureRenderer>();
+                figure.Model = FigureModels.RedMember;
+                figure.Color = tint;
+            }
+        }
     }
 }

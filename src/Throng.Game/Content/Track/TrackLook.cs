@@ -18,6 +18,7 @@ public static class TrackLook
     public static readonly Material PlateRed = Make("plate-red", new Color(0.90f, 0.20f, 0.20f));
     public static readonly Material JumpPad = Make("jump-pad", new Color(1.00f, 0.75f, 0.10f));
     public static readonly Material TowerRed = Make("tower-red", new Color(0.80f, 0.20f, 0.25f));
+    public static readonly Material TowerCore = Make("tower-core", new Color(0.55f, 0.12f, 0.16f));
     public static readonly Material Finish = Make("finish", Color.White);
 
     private static Material Make(string name, Color color) => new(name) { Color = color };
