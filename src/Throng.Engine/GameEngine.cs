@@ -15,9 +15,9 @@ namespace Throng.Engine;
 /// The engine: one loaded scene, time, random numbers, the log, the settings store and the
 /// resources. <see cref="Tick(double)"/> runs one frame in a fixed order: input, starts, fixed steps
 /// (starts of what the last step woke, fixed updates, the physics step and its messages, then
-/// fixed-step routines), interface presses
-/// and clicks, updates, frame routines, tweens and delayed calls, animators, particles, late updates,
-/// end-of-frame routines, then destruction and the settings write.
+/// fixed-step routines), interface presses and clicks, updates, frame routines, tweens and delayed
+/// calls, animators, particles, late updates, end-of-frame routines, then destruction and the
+/// settings write.
 /// </summary>
 public sealed class GameEngine
 {

@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Throng.Engine.Randomness;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Content;
+using Throng.Game.Track;
 
 namespace Throng.Game.Bot;
 
@@ -63,23 +63,10 @@ internal sealed class GateChooser
         gate.GameObject.GetComponentsInChildren(labels, true);
         var a = labels[0];
         var b = labels[1];
-        bool aBetter = After(a.Text, count) >= After(b.Text, count);
+        bool aBetter = GateLabels.CountAfter(a.Text, count) >= GateLabels.CountAfter(b.Text, count);
         bool mistake = random.Value < AutoplayBot.MistakeChance;
         var chosen = aBetter != mistake ? a : b;
         plannedX = chosen.Transform.Position.X + random.Range(-AutoplayBot.AimNoise, AutoplayBot.AimNoise);
         labels.Clear();
-    }
-
-    /// <summary>The crowd's size after the gate's label: "+n", "-n" or "xn"; anything else leaves it.</summary>
-    public static int After(string label, int count)
-    {
-        if (label.Length < 2 || !int.TryParse(label.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return count;
-        return label[0] switch
-        {
-            '+' => count + n,
-            '-' => count - n,
-            'x' => count * n,
-            _ => count,
-        };
     }
 }

@@ -7,6 +7,7 @@ using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Game;
 using Throng.Game.Progress;
+using Throng.Game.Track;
 using Throng.Game.Util;
 
 namespace Throng.Game.Crowd;
@@ -88,17 +89,7 @@ public partial class TeamMaster
     }
 
     /// <summary>"+n", "-n" or "xn"; any other operator, or a number that is not whole, leaves the count.</summary>
-    private void ApplyGate(string text)
-    {
-        if (text.Length < 2 || !int.TryParse(text.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return;
-        int count = GetMemberCount();
-        switch (text[0])
-        {
-            case '+': SetMemberCount(count + n, true); break;
-            case '-': SetMemberCount(count - n, true); break;
-            case 'x': SetMemberCount(n * count, true); break;
-        }
-    }
+    private void ApplyGate(string text) => SetMemberCount(GateLabels.CountAfter(text, GetMemberCount()), true);
 
     private void MeetCrowd(Transform otherCrowd)
     {

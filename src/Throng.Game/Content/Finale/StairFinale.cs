@@ -82,7 +82,7 @@ public static class StairFinale
 
     private static float StepZ(int step) => FirstStepZ + (step - 1) * StepDepth;
 
-    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
+    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * Angles.Deg2Rad);
 
     private static void Step(GameObject stairs, int step)
     {

@@ -23,6 +23,9 @@ public static class SkinAvatarContent
     /// <summary>Head, body and the top of the legs: big enough for the accessory to read.</summary>
     private const float Bust = 0.62f;
 
+    /// <summary>The crowd's colour before the wheel is turned.</summary>
+    private static readonly Color StartColour = Utils.GetColor(UIManager.ColorHexes[UIManager.DefaultColorIndex]);
+
     /// <summary>A three-quarter view from a little above, so hats, ears and glasses all show.</summary>
     private static readonly Quaternion View = Quaternion.CreateFromYawPitchRoll(-25f * Angles.Deg2Rad, 12f * Angles.Deg2Rad, 0f);
 
@@ -46,8 +49,7 @@ public static class SkinAvatarContent
         var figure = new HumanoidFigure(FigureModels.BlueMember(id), SkinAccessories.For(id));
         var pose = figure.PoseAt(AnimatorNames.Idle, 0f);
         var mesh = figure.BuildPose(pose.Clip, pose.Frame);
-        var filledTint = Utils.GetColor(UIManager.ColorHexes[UIManager.DefaultColorIndex]);
-        return (MeshPortrait.Render("avatar-" + id, mesh, Size, Size, View, filledTint, top: Bust),
+        return (MeshPortrait.Render("avatar-" + id, mesh, Size, Size, View, StartColour, top: Bust),
             MeshPortrait.Render("avatar-empty-" + id, mesh, Size, Size, View, UiPalette.AvatarEmpty, top: Bust));
     }
 }
