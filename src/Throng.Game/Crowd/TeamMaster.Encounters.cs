@@ -89,7 +89,13 @@ public partial class TeamMaster
     }
 
     /// <summary>"+n", "-n" or "xn"; any other operator, or a number that is not whole, leaves the count.</summary>
-    private void ApplyGate(string text) => SetMemberCount(GateLabels.CountAfter(text, GetMemberCount()), true);
+    private void ApplyGate(string text)
+    {
+        int before = GetMemberCount();
+        int after = GateLabels.CountAfter(text, before);
+        SetMemberCount(after, true);
+        if (after != before) PulseCounter();
+    }
 
     private void MeetCrowd(Transform otherCrowd)
     {
