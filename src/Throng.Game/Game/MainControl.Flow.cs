@@ -96,6 +96,7 @@ public partial class MainControl
     {
         Log.Debug("score x " + val.ToString(CultureInfo.InvariantCulture));
         isWin = true;
+        OnStairLanding(pos);
         Log.Debug("win");
     }
 
@@ -103,6 +104,7 @@ public partial class MainControl
     {
         Log.Debug("score x " + val.ToString(CultureInfo.InvariantCulture));
         isWin = true;
+        OnStairLanding(pos);
         RequestLater(CompletedScreenDelay, ScreenType.LevelCompleted);
         Log.Debug("win");
     }

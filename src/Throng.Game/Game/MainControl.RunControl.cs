@@ -23,6 +23,7 @@ public partial class MainControl
             OnRequestUI.Raise(ScreenType.Running);
             player?.PlayerAnim(AnimatorNames.Run);
         }
+        if (isWin && isFollowMemHead) FrameStairLanding(Time.DeltaTime);
         if (isFailed || isWin || isPauseForSort || isShowtut || isPauseForBonusPrefight) return;
         float dt = Time.DeltaTime;
         if (!isStopMoveForBattle && !isFollowMemHead && playerTransform != null) SteerAndAdvance(playerTransform, dt);
@@ -61,15 +62,6 @@ public partial class MainControl
     {
         float v = GetHitOnPlane().X - xOffset;
         xPos = v < right ? right : v > left ? left : v;
-    }
-
-    private void FollowStair(float dt)
-    {
-        if (cam == null || camOfStair == null || playerOfStair == null || playerTransform == null) return;
-        float t = Math.Clamp(dt * camFollowSpeed, 0f, 1f);
-        cam.Position += (camOfStair.Position - cam.Position) * t;
-        cam.Rotation = Quaternion.Normalize(Quaternion.Lerp(cam.Rotation, camOfStair.Rotation, t));
-        playerTransform.Position += (playerOfStair.Position - playerTransform.Position) * t;
     }
 
     protected override void LateUpdate()
