@@ -14,6 +14,7 @@ public partial class MainControl
 
     protected override void Update()
     {
+        UndoShake();
         if (isLockForLoadingLevel) return;
         if (isShowtut && Utils.LMBD())
         {
@@ -65,6 +66,12 @@ public partial class MainControl
     }
 
     protected override void LateUpdate()
+    {
+        FollowRun();
+        ApplyShake(Time.DeltaTime);
+    }
+
+    private void FollowRun()
     {
         if (isVsBoss || isFollowMemHead || cam == null || playerTransform == null) return;
         var p = playerTransform.Position;
