@@ -208,7 +208,10 @@ public partial class TeamMaster
         if (!RemoveRecord(member) || members.Count > 0) return;
 
         if (Scene.Physics.Raycast(new Ray(member.Position + StairRayOffset, -Vector3.UnitY), StairRayLength, Layers.DefaultRaycastLayers, out var hit))
+        {
             FlickerEffectBox(hit.GameObject);
+            FlashStepLabel(hit.GameObject);
+        }
         float m = StepNumber(colName) * 0.2f + 0.8f;
         PlayFromStart(member, AnimatorNames.Dance);
         if (m >= BonusPanelMultiplier) OnShowBonusWinWithStages.Raise(member.Position, m);

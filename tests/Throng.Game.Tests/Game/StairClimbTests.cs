@@ -33,13 +33,19 @@ public sealed class StairClimbTests : GameSceneTest
         Assert.NotEmpty(results);
         var label = TreadLabelUnder(last);
         Assert.NotNull(label);
-        // from the last member's landing to the result screen, it and its step's figure stay framed below the top bar
+        // from the last member's landing to the result screen, it and its step's figure stay framed below the top bar, the figure flashing
+        float largest = 0f;
         for (int frame = 0; frame < 2 * 60; frame++)
         {
             Frame();
             AssertFramedBelowTheTopBar(last);
             AssertFramedBelowTheTopBar(label.Transform.Position);
+            largest = MathF.Max(largest, label.Transform.LocalScale.Y);
         }
+        // the box on top opens instead
+        bool box = multiplier == 5f;
+        Assert.InRange(largest, box ? 1f : 1.3f, box ? 1f : 1.5f);
+        Assert.Equal(Vector3.One, label.Transform.LocalScale);
 
         Assert.Equal([(multiplier, bonus)], results.ConvertAll(r => (MathF.Round(r.Value, 3), r.Bonus)));
         Assert.True(Control.isWin);
