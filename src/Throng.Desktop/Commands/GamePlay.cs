@@ -36,7 +36,7 @@ internal sealed class GamePlay
         engine.Input.Source = options.Autoplay
             ? new AutoplayBot(engine, (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt)
             : playerInput;
-        if (options.ShowScreen != null) scene.CreateObject(nameof(ScreenShowcase)).AddComponent<ScreenShowcase>().screen = options.ShowScreen;
+        if (options.ShowScreen != null) ScreenShowcaseContent.Place(scene, options.ShowScreen);
         var report = scene.CreateObject("LevelReport").AddComponent<LevelReport>();
         report.reported = result =>
         {
