@@ -18,7 +18,7 @@ public partial class TeamMaster
         if (uiCounter == null) return;
         Tweens.Kill(uiCounter);
         uiCounter.LocalScale = new Vector3(CounterPulseScale);
-        Tweens.Scale(uiCounter, Vector3.One, CounterPulseSeconds).SetEase(Ease.OutBack).SetLink(GameObject);
+        Tweens.Scale(uiCounter, Vector3.One, CounterPulseSeconds).SetEase(Ease.OutBack);
     }
 
     protected override void LateUpdate()

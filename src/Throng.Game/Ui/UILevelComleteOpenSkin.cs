@@ -94,7 +94,6 @@ public partial class UILevelComleteOpenSkin : Behaviour
         UpdatePercent();
         UpdateGold(countUp: true);
         Tweens.Float(p / 100f, (p + percentAdd) / 100f, FillSeconds, ShowFill)
-            .SetLink(GameObject)
             .OnComplete(() => FillDone(p + percentAdd));
     }
 
@@ -108,8 +107,12 @@ public partial class UILevelComleteOpenSkin : Behaviour
     {
         if (reached >= 100f)
         {
-            lastIdUnlocked = PlayerPref.SkinNameCurrentUnlock;
-            if (PlayerPref.NextSkin())
+            // A skin the player owns already (bought meanwhile) is not offered again.
+            var earned = PlayerPref.SkinNameCurrentUnlock;
+            bool offer = !PlayerPref.IsSkinUnlocked(earned);
+            if (offer) lastIdUnlocked = earned;
+            PlayerPref.NextSkin();
+            if (offer)
             {
                 process_with_not_100.Hide();
                 process_with_100.Show();
@@ -134,10 +137,10 @@ public partial class UILevelComleteOpenSkin : Behaviour
     {
         int earned = thisLevelVsBoss ? BossReward : BaseReward + RewardPerIncome * PlayerPref.StartIncome;
         goldBefore = PlayerPref.Gold;
-        goldEarned = earned;
-        PlayerPref.Gold += earned;
+        PlayerPref.AddGold(earned);
+        goldEarned = PlayerPref.Gold - goldBefore;
         ShowGoldCount(countUp ? 0f : 1f);
-        if (countUp) Tweens.Float(0f, 1f, GoldCountSeconds, ShowGoldCount).SetEase(Ease.OutCubic).SetLink(GameObject);
+        if (countUp) Tweens.Float(0f, 1f, GoldCountSeconds, ShowGoldCount).SetEase(Ease.OutCubic);
         UIManager.Instance?.UpdateBuyButton();
     }
 
