@@ -97,6 +97,10 @@ internal sealed class SceneRenderer : IDisposable
         figureBatcher.Draw();
         meshBatcher.DrawOpaque();
         Rlgl.EnableColorBlend();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        figureBatcher.DrawShadows();
+        Rlgl.EnableDepthMask();
         meshBatcher.DrawTransparent();
 
         // effects and labels are tested against the scene but leave no depth, so they never cut each other
