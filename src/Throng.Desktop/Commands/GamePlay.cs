@@ -37,6 +37,7 @@ internal sealed class GamePlay
             ? new AutoplayBot(engine, (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt)
             : playerInput;
         if (options.ShowScreen != null) scene.CreateObject(nameof(ScreenShowcase)).AddComponent<ScreenShowcase>().screen = options.ShowScreen;
+        if (options.LevelStats) scene.CreateObject(nameof(LevelStartStats)).AddComponent<LevelStartStats>().reported = output.WriteLine;
         var report = scene.CreateObject("LevelReport").AddComponent<LevelReport>();
         report.reported = result =>
         {
