@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Throng.Game.Content.Ui;
+using Throng.Game.Ui;
 using Throng.Game.Game;
 
 namespace Throng.Desktop.Commands;
