@@ -88,7 +88,6 @@ public partial class UILevelComleteOpenSkin : Behaviour
         UpdatePercent();
         UpdateGold();
         Tweens.Float(p / 100f, (p + percentAdd) / 100f, FillSeconds, ShowFill)
-            .SetLink(GameObject)
             .OnComplete(() => FillDone(p + percentAdd));
     }
 
@@ -102,8 +101,12 @@ public partial class UILevelComleteOpenSkin : Behaviour
     {
         if (reached >= 100f)
         {
-            lastIdUnlocked = PlayerPref.SkinNameCurrentUnlock;
-            if (PlayerPref.NextSkin())
+            // A skin the player owns already (bought meanwhile) is not offered again.
+            var earned = PlayerPref.SkinNameCurrentUnlock;
+            bool offer = !PlayerPref.IsSkinUnlocked(earned);
+            if (offer) lastIdUnlocked = earned;
+            PlayerPref.NextSkin();
+            if (offer)
             {
                 process_with_not_100.Hide();
                 process_with_100.Show();
@@ -126,7 +129,7 @@ public partial class UILevelComleteOpenSkin : Behaviour
     private void UpdateGold()
     {
         int earned = thisLevelVsBoss ? BossReward : BaseReward + RewardPerIncome * PlayerPref.StartIncome;
-        PlayerPref.Gold += earned;
+        PlayerPref.AddGold(earned);
         txtGold.Text = Decimal(PlayerPref.Gold);
         txtEarn.Text = EarnPrefix + Decimal(earned);
         UIManager.Instance?.UpdateBuyButton();
