@@ -44,8 +44,9 @@ internal sealed class SceneRenderer : IDisposable
         // a clear within the scissor costs the software renderer far less than a drawn rectangle
         Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
         Raylib.ClearBackground(presentation.Settings.BackgroundColor.ToRaylib());
-        Raylib.EndScissorMode();
         var camera = presentation.MainCamera;
+        if (camera != null) DrawSky(presentation.Settings, camera, picture);
+        Raylib.EndScissorMode();
         if (camera != null) DrawWorld(engine, presentation, camera, picture);
 
         Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
@@ -64,6 +65,20 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textured.Dispose();
         plain.Dispose();
+    }
+
+    /// <summary>From the top of the picture down to the horizon the sky turns into the background (the fog's colour); looking steeply down, no sky shows and nothing is drawn.</summary>
+    private static void DrawSky(RenderSettings settings, Camera camera, PortraitViewport picture)
+    {
+        if (settings.SkyColor.A <= 0f) return;
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < 1e-6f) return;
+        var size = new Vector2(picture.Width, picture.Height);
+        var horizon = camera.WorldToScreenPoint(camera.Position + Vector3.Normalize(level) * camera.FarClip, size);
+        if (horizon.Z <= 0f || horizon.Y <= 0f) return;
+        int height = (int)MathF.Min(horizon.Y, picture.Height);
+        Raylib.DrawRectangleGradientV(picture.X, picture.Y, picture.Width, height, settings.SkyColor.ToRaylib(), settings.BackgroundColor.ToRaylib());
     }
 
     private void DrawWorld(GameEngine engine, ScenePresentation presentation, Camera camera, PortraitViewport picture)
