@@ -16,4 +16,5 @@ internal sealed record WindowOptions(
     bool FixedStep,
     string Scene,
     int Members,
-    PlayOptions Play);
+    PlayOptions Play,
+    string EdgeSmoothing);

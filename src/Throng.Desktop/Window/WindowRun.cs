@@ -45,7 +45,7 @@ internal static class WindowRun
         {
             using var session = new EngineSession(clock, options.Seed, options.DataDir);
             using var sound = new SoundPlayer();
-            using var renderer = new SceneRenderer(session.Engine, error);
+            using var renderer = new SceneRenderer(session.Engine, error, SmoothEdges(options.EdgeSmoothing, session.Engine.Log));
             var engine = session.Engine;
             engine.Input.Source = input;
             var picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -105,5 +105,18 @@ internal static class WindowRun
         // The picture is read back before the buffers swap, while it is still whole.
         if (screenshot != null) Screenshot.Save(screenshot, error);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// The smoothing post pass costs a software renderer about as much as the rest of the picture (measured:
+    /// 12.6 to 22 ms a frame with 300 members at 540 × 960), so on its own it is left off there.
+    /// </summary>
+    private static bool SmoothEdges(string choice, Throng.Engine.Diagnostics.Log log)
+    {
+        if (choice != "auto") return choice == "on";
+        var renderer = GraphicsDriver.RendererName();
+        bool smooth = !GraphicsDriver.IsSoftware(renderer);
+        log.Debug($"Edge smoothing {(smooth ? "on" : "off")}: the picture is drawn by {renderer ?? "an unnamed renderer"}.");
+        return smooth;
     }
 }
