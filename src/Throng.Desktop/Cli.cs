@@ -15,6 +15,7 @@ internal static class Cli
         options.AddTo(root);
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(SoundsCommand.Create());
+        root.Subcommands.Add(BalanceCommand.Create());
         root.SetAction(result =>
         {
             if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);

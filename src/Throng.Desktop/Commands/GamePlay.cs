@@ -23,6 +23,9 @@ internal sealed class GamePlay
 
     private GamePlay(int? levels) => this.levels = levels;
 
+    /// <summary>The bot's own seed, from the run's --seed.</summary>
+    public static ulong BotSeed(ulong seed) => seed ^ BotSeedSalt;
+
     /// <summary>Whether the run has played the number of levels it was asked for.</summary>
     public bool Done => levels != null && results >= levels;
 
@@ -34,7 +37,7 @@ internal sealed class GamePlay
             ?? throw new InvalidOperationException("The game scene has no main controller.");
         for (int i = 0; i < options.Commands.Count; i++) options.Commands[i].Run(control);
         engine.Input.Source = options.Autoplay
-            ? new AutoplayBot(engine, (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt)
+            ? new AutoplayBot(engine, BotSeed(seed ?? (ulong)Environment.TickCount64))
             : playerInput;
         if (options.ShowScreen != null) scene.CreateObject(nameof(ScreenShowcase)).AddComponent<ScreenShowcase>().screen = options.ShowScreen;
         var report = scene.CreateObject("LevelReport").AddComponent<LevelReport>();

@@ -36,7 +36,7 @@ public partial class MemberTrigger : Behaviour
         switch (other)
         {
             case Tags.DestroyMem:
-                Die();
+                Die(collision.GameObject);
                 break;
             case Tags.Stage:
                 Animator?.Play(AnimatorNames.Idle);
@@ -52,11 +52,11 @@ public partial class MemberTrigger : Behaviour
                 LiftOntoBonusBox(collision.GameObject);
                 break;
             case Tags.DestroyMemBoss:
-                Die();
+                Die(collision.GameObject);
                 break;
             case Tags.DestroyMemTower:
                 OnMemBattleHitSpawnVfx.Raise(Transform.Position);
-                Die();
+                Die(collision.GameObject);
                 break;
         }
     }
@@ -76,7 +76,7 @@ public partial class MemberTrigger : Behaviour
         switch (other.Tag)
         {
             case Tags.FlyDown:
-                Fall();
+                Fall(other.GameObject);
                 return;
             case Tags.FlyUp:
                 Hop();
@@ -86,21 +86,22 @@ public partial class MemberTrigger : Behaviour
         if (other.Tag == Tags.BossHitVfx) OnMemBattleHitSpawnVfx.Raise(Transform.Position);
     }
 
-    private void Die()
+    private void Die(GameObject killer)
     {
+        OnMemBlueKilled.Raise(Transform, killer);
         OnMemBlueDied.Raise(Transform, false);
         GameObject.Hide();
     }
 
     // Out of the crowd for the fall, so the crowd's pull does not hold it up; back in to die.
-    private void Fall()
+    private void Fall(GameObject edge)
     {
         var crowd = Transform.Parent;
         Transform.SetParent(null, true);
         Tweens.MoveY(Transform, FallToY, FallSeconds).OnComplete(() =>
         {
             Transform.SetParent(crowd, true);
-            Die();
+            Die(edge);
         });
     }
 
