@@ -32,6 +32,16 @@ public static class TrackPieces
     /// </summary>
     public const float OpponentValueZ = -20.5f;
 
+    /// <summary>
+    /// The multiplying pair stands 15 before the opponent, and draws its labels at the same place
+    /// as the opponent, from the same crowd: a small crowd is offered a multiplier that beats the
+    /// opponent after the bigger addition, while a crowd of more than 60 is offered additions
+    /// (and now and then a subtraction) that only just beat it, which keeps crowds from growing
+    /// without end. Drawn after the adding pair, a crowd just past 60 would meet additions too
+    /// weak for an opponent sized from its smaller self.
+    /// </summary>
+    public const float MultiplyValueZ = OpponentValueZ + 15f;
+
     public static GameObject Module(string name, ModuleProp.Type kind)
     {
         var root = new GameObject(name);
