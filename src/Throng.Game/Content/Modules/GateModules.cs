@@ -13,7 +13,7 @@ namespace Throng.Game.Content.Modules;
 /// reads the label nearest to it among those under the trigger's parent and hides the label's
 /// grandparent, so passing one panel consumes the whole pair. The adding pair keeps the level's
 /// labels, whose bigger addition (30 or more) lets even a crowd of one beat the first opponent;
-/// the multiplying pair draws its labels from the crowd as it comes near (see
+/// the multiplying pair draws its labels from a crowd of a few hundred as it comes near (see
 /// <see cref="TrackPieces.MultiplyValueZ"/>). A panel wears its pair's colour while its label
 /// adds or multiplies and turns red while it subtracts.
 /// </summary>
@@ -31,7 +31,7 @@ public static class GateModules
     public static GameObject Multiplying(string name)
     {
         var module = Pair(name, ModuleProp.Type.Gate2, TrackLook.GateMultiply, "x2", "x3");
-        TrackPieces.ValueTrigger(module, TrackPieces.MultiplyValueZ);
+        TrackPieces.ValueTrigger(module, TrackPieces.MultiplyValueZ, TrackPieces.MultiplyValueWidth);
         return module;
     }
 

@@ -33,14 +33,18 @@ public static class TrackPieces
     public const float OpponentValueZ = -20.5f;
 
     /// <summary>
-    /// The multiplying pair stands 15 before the opponent, and draws its labels at the same place
-    /// as the opponent, from the same crowd: a small crowd is offered a multiplier that beats the
-    /// opponent after the bigger addition, while a crowd of more than 60 is offered additions
-    /// (and now and then a subtraction) that only just beat it, which keeps crowds from growing
-    /// without end. Drawn after the adding pair, a crowd just past 60 would meet additions too
-    /// weak for an opponent sized from its smaller self.
+    /// The multiplying pair stands 15 before the opponent and may draw its labels at the same place,
+    /// from the same crowd, through a narrow trigger in the middle of the road: a crowd of a few
+    /// hundred is too wide to pass it by (its edge reaches the middle even against the road's
+    /// side), while a smaller one heading for a panel runs past it and keeps the level's
+    /// multipliers. So a small crowd grows, and a big one is offered additions (and now and then a
+    /// subtraction) that only just beat the opponent, which keeps crowds from growing without end.
+    /// A small crowd that runs down the middle draws the small-crowd labels, a multiplier of 3 or 4.
     /// </summary>
     public const float MultiplyValueZ = OpponentValueZ + 15f;
+
+    /// <summary>The width of the multiplying pair's value trigger, across the middle of the road.</summary>
+    public const float MultiplyValueWidth = 1f;
 
     public static GameObject Module(string name, ModuleProp.Type kind)
     {
@@ -124,9 +128,9 @@ public static class TrackPieces
     }
 
     /// <summary>The trigger that sizes the module's gates or opponents from the crowd as it comes near.</summary>
-    public static GameObject ValueTrigger(GameObject module, float z)
+    public static GameObject ValueTrigger(GameObject module, float z, float width = Width + 2f)
     {
-        var trigger = Zone(module, "init-value", GameObject.Untagged, new Vector3(0f, 1f, z), new Vector3(Width + 2f, 2f, 1f));
+        var trigger = Zone(module, "init-value", GameObject.Untagged, new Vector3(0f, 1f, z), new Vector3(width, 2f, 1f));
         trigger.AddComponent<CollisionInitValue>();
         return trigger;
     }
