@@ -31,7 +31,7 @@ public static class GateModules
     public static GameObject Multiplying(string name)
     {
         var module = Pair(name, ModuleProp.Type.Gate2, TrackLook.GateMultiply, "x2", "x3");
-        TrackPieces.ValueTrigger(module, TrackPieces.MultiplyValueZ, TrackPieces.MultiplyValueWidth);
+        TrackPieces.ValueTrigger(module, TrackPieces.MultiplyValueZ, TrackPieces.MultiplyValueWidth, TrackPieces.MultiplyValueDepth);
         return module;
     }
 

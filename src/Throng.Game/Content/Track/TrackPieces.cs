@@ -33,15 +33,21 @@ public static class TrackPieces
     public const float OpponentValueZ = -20.5f;
 
     /// <summary>
-    /// The multiplying pair stands 15 before the opponent and may draw its labels at the same place,
-    /// from the same crowd, through a narrow trigger in the middle of the road: a crowd of a few
-    /// hundred is too wide to pass it by (its edge reaches the middle even against the road's
-    /// side), while a smaller one heading for a panel runs past it and keeps the level's
-    /// multipliers. So a small crowd grows, and a big one is offered additions (and now and then a
-    /// subtraction) that only just beat the opponent, which keeps crowds from growing without end.
-    /// A small crowd that runs down the middle draws the small-crowd labels, a multiplier of 3 or 4.
+    /// The multiplying pair may draw its labels from the crowd as it comes off the course before
+    /// the adding pair, through a narrow strip in the middle of the road, 4 long, that ends 6
+    /// before the adding pair (the pair stands 5 after the adding pair's origin, and the strip runs
+    /// from 15 to 11 before it). A crowd of a few hundred is too wide to pass it by (its edge
+    /// reaches the middle even against the road's side), while a smaller one keeping to a side
+    /// runs past it and keeps the level's multipliers. So a small crowd grows, and a big one is
+    /// offered additions (and now and then a subtraction) that beat the opponent, which is sized
+    /// from the same crowd a little later, and no more, which keeps crowds from growing without
+    /// end. The strip ends far enough ahead that even the widest crowd has left it before it
+    /// reaches the adding pair: drawn after that pair, a crowd grown past 60 there would meet
+    /// additions too weak for an opponent sized from its smaller self.
     /// </summary>
-    public const float MultiplyValueZ = OpponentValueZ + 15f;
+    public const float MultiplyValueZ = -13f;
+
+    public const float MultiplyValueDepth = 4f;
 
     /// <summary>The width of the multiplying pair's value trigger, across the middle of the road.</summary>
     public const float MultiplyValueWidth = 1f;
@@ -128,9 +134,9 @@ public static class TrackPieces
     }
 
     /// <summary>The trigger that sizes the module's gates or opponents from the crowd as it comes near.</summary>
-    public static GameObject ValueTrigger(GameObject module, float z, float width = Width + 2f)
+    public static GameObject ValueTrigger(GameObject module, float z, float width = Width + 2f, float depth = 1f)
     {
-        var trigger = Zone(module, "init-value", GameObject.Untagged, new Vector3(0f, 1f, z), new Vector3(width, 2f, 1f));
+        var trigger = Zone(module, "init-value", GameObject.Untagged, new Vector3(0f, 1f, z), new Vector3(width, 2f, depth));
         trigger.AddComponent<CollisionInitValue>();
         return trigger;
     }
