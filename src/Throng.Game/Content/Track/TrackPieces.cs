@@ -24,13 +24,15 @@ public static class TrackPieces
     public const float WakeDistance = 30f;
 
     /// <summary>
-    /// An opponent sizes itself from the crowd before the gate pair in front of it (the adding gate
-    /// stands 20 ahead), so that choosing the gates well wins the fight: its value trigger lies
-    /// a little before the adding gate's panels, inside the module's wake distance. The first
-    /// segment's adding gate is 5 past the level's start, so a crowd waiting at the start stays
-    /// clear of the trigger.
+    /// An opponent sizes itself from the crowd before the gate pairs in front of it (the adding
+    /// gate stands 20 ahead), so that choosing the gates well wins the fight: its value trigger
+    /// lies on the road between the last course and the adding gate, inside the module's wake
+    /// distance. The first segment's adding gate is 5 past the level's start, so this trigger lies
+    /// behind the crowd waiting there, clear even of a crowd of a hundred: the level's first
+    /// opponent keeps the level's own count, a single member, a warm-up in which a crowd of one
+    /// that picks a gate wrong still gets going.
     /// </summary>
-    public const float OpponentValueZ = -20.5f;
+    public const float OpponentValueZ = -27f;
 
     /// <summary>
     /// The multiplying pair may draw its labels from the crowd as it comes off the course before
