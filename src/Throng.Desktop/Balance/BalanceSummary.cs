@@ -13,6 +13,7 @@ internal sealed class BalanceSummary
 {
     public const int BlockSize = 10;
     public const double CarefulWinGoal = 95, CarefulBlockGoal = 90, ErringWinGoal = 70, ErringLevelGoal = 40, PassLossGoal = 10;
+    public const int CrowdGoal = 2000;
 
     private readonly IReadOnlyList<AttemptRow> rows;
     private readonly IReadOnlyList<PassRow> passes;
@@ -97,7 +98,11 @@ internal sealed class BalanceSummary
         Goal(text, $"careful: no block of {BlockSize} levels below {CarefulBlockGoal:0} %", worstBlock >= CarefulBlockGoal);
         Goal(text, $"erring wins at least {ErringWinGoal:0} %", WinRate(BalanceBot.Erring.Name, from, to) >= ErringWinGoal);
         Goal(text, $"erring: no level below {ErringLevelGoal:0} %", worstRate >= ErringLevelGoal);
-        Goal(text, $"a careful crowd loses at most {PassLossGoal:0} % to one obstacle pass (median)", MedianPassLoss(BalanceBot.Careful.Name, null) <= PassLossGoal);
+        bool everyKind = true;
+        foreach (var kind in Kinds()) everyKind &= MedianPassLoss(BalanceBot.Careful.Name, kind) <= PassLossGoal;
+        Goal(text, $"a careful crowd loses at most {PassLossGoal:0} % to one obstacle pass (median), on every kind of obstacle", everyKind);
+        Goal(text, "gates drawn with a subtracting panel appear", subtracting > 0);
+        Goal(text, $"no crowd reaches a finale with more than about {CrowdGoal} members", MaxFinale() <= CrowdGoal);
         return text.ToString();
     }
 
