@@ -16,6 +16,11 @@ internal static class WindowRun
 {
     public static int Run(WindowOptions options, TextWriter output, TextWriter error)
     {
+        if (DisplayCheck.Missing())
+        {
+            error.WriteLine(DisplayCheck.NoDisplay);
+            return 1;
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
@@ -34,6 +39,7 @@ internal static class WindowRun
         var manual = options.FixedStep ? new ManualClock() : null;
         IClock clock = manual != null ? manual : new StopwatchClock();
         var stats = new FrameStats();
+        var startup = new StartupStats();
         var input = new RaylibInput();
         try
         {
@@ -72,6 +78,8 @@ internal static class WindowRun
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
                 Draw(renderer, session, picture, lastFrame ? options.Screenshot : null, error);
+                startup.FirstFrameShown();
+                if (game?.Playable == true) startup.PlayableNow();
             }
             // A run ended by closing the window draws once more so the screenshot shows its last picture.
             if (closed && options.Screenshot != null)
@@ -81,7 +89,11 @@ internal static class WindowRun
         {
             Raylib.CloseWindow();
         }
-        if (options.Stats) output.WriteLine(stats.Summary());
+        if (options.Stats)
+        {
+            output.WriteLine(stats.Summary());
+            output.WriteLine(startup.Summary());
+        }
         return 0;
     }
 

@@ -13,6 +13,8 @@ namespace Throng.Engine.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -34,6 +36,8 @@ public sealed class SettingsStore
     public string? FilePath { get; }
 
     public bool IsDirty { get; private set; }
+
+    private string TempPath => FilePath + ".tmp";
 
     /// <summary>Opens the store backed by <paramref name="path"/>, reading what it holds.</summary>
     public static SettingsStore Open(string path, Log log)
@@ -102,7 +106,7 @@ public sealed class SettingsStore
         if (!IsDirty) return;
         IsDirty = false;
         if (!writable || FilePath == null) return;
-        var temp = FilePath + ".tmp";
+        var temp = TempPath;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -159,6 +163,8 @@ public sealed class SettingsStore
     private void Load()
     {
         var path = FilePath!;
+        // A temporary file is only ever a save that a crash cut short before its rename: the real file is the last whole one.
+        TryDelete(TempPath);
         if (!File.Exists(path) && !Directory.Exists(path)) return;
         string? problem;
         try
@@ -182,7 +188,8 @@ public sealed class SettingsStore
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes);
+            // Editors that save with a byte order mark still write the same JSON.
+            doc = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0));
         }
         catch (JsonException e)
         {
@@ -235,7 +242,7 @@ public sealed class SettingsStore
     {
         try
         {
-            File.Delete(path);
+            if (File.Exists(path)) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

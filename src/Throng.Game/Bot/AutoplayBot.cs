@@ -39,6 +39,8 @@ public sealed class AutoplayBot : IInputSource
     private bool shopAfterWin;
     private SkinErrand? errand;
     private double nextActionAt = -1;
+    private Scene? controlScene;
+    private MainControl? cachedControl;
 
     /// <param name="mistakeChance">The share of gate pairs on which the bot picks the worse panel; 0 makes a careful player.</param>
     public AutoplayBot(GameEngine engine, ulong seed, float mistakeChance = MistakeChance)
@@ -62,8 +64,7 @@ public sealed class AutoplayBot : IInputSource
             tapping = false;
             return;
         }
-        var scene = engine.Scene;
-        var control = scene.FindFirst<MainControl>(true);
+        var control = Control();
         var screens = UIManager.Instance;
         if (control == null || screens == null || !control.Enabled || control.isLockForLoadingLevel)
         {
@@ -218,6 +219,18 @@ public sealed class AutoplayBot : IInputSource
     {
         pointer.Press(at);
         tapping = true;
+    }
+
+    // Found once per scene: walking a long level for it every frame would cost more than all the rest of the bot.
+    private MainControl? Control()
+    {
+        var scene = engine.Scene;
+        if (scene != controlScene || cachedControl == null || cachedControl.IsDestroyed)
+        {
+            controlScene = scene;
+            cachedControl = scene.FindFirst<MainControl>(true);
+        }
+        return cachedControl;
     }
 
     private Vector2 Screen(Vector2 fraction) => engine.Screen.Size * fraction;

@@ -22,15 +22,18 @@ internal sealed class HazardAvoider
     private readonly List<Collider> colliders = [];
     private readonly List<Bounds> hazards = [];
     private readonly List<float> weights = [];
+    private readonly ModuleWindow window = new();
+    private readonly List<Transform> modules = [];
 
     /// <summary>The lane to run in, or null when nothing dangerous lies ahead.</summary>
     public float? SafeX(Transform root, Vector3 anchor, float halfWidth)
     {
         hazards.Clear();
         weights.Clear();
-        for (int i = 0; i < root.ChildCount; i++)
+        window.Near(root, anchor.Z - Behind, anchor.Z + Ahead, modules);
+        for (int i = 0; i < modules.Count; i++)
         {
-            var module = root.GetChild(i);
+            var module = modules[i];
             if (module.GameObject.IsDestroyed || !module.GameObject.ActiveInHierarchy) continue;
             colliders.Clear();
             module.GameObject.GetComponentsInChildren(colliders);
@@ -39,12 +42,15 @@ internal sealed class HazardAvoider
                 var tag = colliders[c].GameObject.Tag;
                 if (tag != Tags.DestroyMem && tag != Tags.FlyDown) continue;
                 var b = colliders[c].Bounds;
+                // What lies under the road takes only members already over its side.
+                if (b.Max.Y < anchor.Y) continue;
                 if (b.Max.Z < anchor.Z - Behind || b.Min.Z > anchor.Z + Ahead) continue;
                 hazards.Add(b);
                 weights.Add(1f / (1f + Math.Max(0f, b.Min.Z - anchor.Z)));
             }
         }
         colliders.Clear();
+        modules.Clear();
         if (hazards.Count == 0) return null;
 
         float best = 0f, bestCost = float.MaxValue;

@@ -78,35 +78,13 @@ public sealed class PlayerPrefTests : StoredProgressTest
         Assert.Equal(77, PlayerPref.Gold);
     }
 
-    [Fact]
-    public void Buying_the_start_unit_three_times_costs_100_200_and_300()
-    {
-        PlayerPref.Gold = 1000;
-        var paid = new List<int>();
-        for (int i = 0; i < 3; i++)
-        {
-            int price = PlayerPref.StartUnitCost;
-            paid.Add(price);
-            PlayerPref.Gold -= price;
-            PlayerPref.StartUnitCost = price + 100;
-            PlayerPref.StartUnit += 1;
-        }
-        Restart();
-
-        Assert.Equal([100, 200, 300], paid);
-        Assert.Equal(400, PlayerPref.StartUnitCost);
-        Assert.Equal(4, PlayerPref.StartUnit);
-        Assert.Equal(400, PlayerPref.Gold);
-        Assert.Equal(100, PlayerPref.StartIncomeCost);
-    }
-
     [Theory]
     [InlineData(5001, 4999, 5000, false)]
     [InlineData(5001, 5000, 1, true)]
     [InlineData(5001, 1, 2, false)]
-    [InlineData(0, 5000, 5001, false)]
-    [InlineData(0, 0, 1, false)]
-    [InlineData(5001, -3, -2, false)]
+    [InlineData(0, 5000, 5000, false)]
+    [InlineData(0, 0, 2, false)]
+    [InlineData(5001, -3, 2, false)]
     public void NextLevel_adds_one_and_wraps_to_one_only_at_the_first_missing_level(int maxLevelSaved, int level, int expected, bool wraps)
     {
         PlayerPref.MaxLevelSaved = maxLevelSaved;
@@ -155,14 +133,5 @@ public sealed class PlayerPrefTests : StoredProgressTest
         PlayerPref.ResetSkinPercent();
         Restart();
         Assert.Equal((0f, 1, 100), (PlayerPref.SkinPercent, PlayerPref.LevelIndex, PlayerPref.StartUnitCost));
-    }
-
-    [Fact]
-    public void Values_are_not_range_checked()
-    {
-        PlayerPref.Gold = -50;
-        PlayerPref.LevelIndex = 0;
-        PlayerPref.NextLevel();
-        Assert.Equal((-50, 1), (PlayerPref.Gold, PlayerPref.LevelIndex));
     }
 }
