@@ -107,7 +107,7 @@ public sealed class AttemptProbe : Behaviour
                 break;
             case Tags.FlyDown:
                 Current.LostFall++;
-                PassOf(killer, PlayerCount()).Lost++;
+                if (IsOpenEdge(killer.GetComponent<Collider>())) PassOf(killer, PlayerCount()).Lost++;
                 break;
             case Tags.DestroyMemBoss:
                 Current.LostBoss++;
@@ -141,7 +141,7 @@ public sealed class AttemptProbe : Behaviour
         for (int c = 0; c < colliders.Count; c++)
         {
             var obstacle = colliders[c].GameObject;
-            if (obstacle.Tag != Tags.DestroyMem && obstacle.Tag != Tags.FlyDown) continue;
+            if (obstacle.Tag != Tags.DestroyMem && !(obstacle.Tag == Tags.FlyDown && IsOpenEdge(colliders[c]))) continue;
             if (colliders[c].Bounds.Min.Z <= z + ReachAhead) PassOf(obstacle, PlayerCount());
         }
         colliders.Clear();
@@ -188,6 +188,9 @@ public sealed class AttemptProbe : Behaviour
         Current.Passes.Add(pass);
         return pass;
     }
+
+    // Under every road lies a volume that takes the members gone over its side; only an edge at the road's height is an obstacle the crowd passes.
+    private bool IsOpenEdge(Collider? edge) => edge != null && edge.Bounds.Max.Y >= (control?.playerTransform?.Position.Y ?? 0f);
 
     private GameObject ModuleOf(GameObject obstacle)
     {
