@@ -1,5 +1,4 @@
 using System.Globalization;
-using Throng.Desktop;
 
 namespace Throng.Game.Tests.Desktop;
 
@@ -16,14 +15,7 @@ public sealed class BalanceReportTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    private static (int Code, string Output, string Error) Run(params string[] args)
-    {
-        GameStatics.Reset();
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = Cli.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int Code, string Output, string Error) Run(params string[] args) => CommandRun.Of(args);
 
     private static Dictionary<string, string>[] Table(string path, string expectedHeaderStart)
     {
