@@ -5,6 +5,7 @@ using Throng.Game.Bot;
 using Throng.Game.Content;
 using Throng.Game.Content.Ui;
 using Throng.Game.Game;
+using Throng.Game.Ui;
 
 namespace Throng.Desktop.Commands;
 
@@ -35,7 +36,7 @@ internal sealed class GamePlay
         for (int i = 0; i < options.Commands.Count; i++) options.Commands[i].Run(control);
         engine.Input.Source = options.Autoplay
             ? new AutoplayBot(engine, (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt)
-            : playerInput;
+            : new KeyboardPresser(engine, playerInput);
         if (options.ShowScreen != null) scene.CreateObject(nameof(ScreenShowcase)).AddComponent<ScreenShowcase>().screen = options.ShowScreen;
         var report = scene.CreateObject("LevelReport").AddComponent<LevelReport>();
         report.reported = result =>

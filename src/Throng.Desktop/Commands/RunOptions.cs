@@ -43,7 +43,6 @@ internal sealed class RunOptions
     public void ApplyGameOptions(ParseResult result)
     {
         GameOptions.DevKeys = result.GetValue(Dev);
-        GameOptions.Mute = result.GetValue(Mute);
     }
 
     /// <summary>The first problem with the values that parsing alone cannot see, or null.</summary>
