@@ -4,12 +4,24 @@ using Throng.Engine.Input;
 
 namespace Throng.Desktop.Window;
 
-/// <summary>Reads the window's mouse, touches and keys into the engine's frame input, in the portrait picture's pixels.</summary>
+/// <summary>
+/// Reads the window's mouse, touches, keys, the first gamepad and the focus into the engine's frame
+/// input, in the portrait picture's pixels. Alt+Enter belongs to the window (full screen), so its
+/// Enter does not reach the game; a hidden window reports no focus changes.
+/// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
     public Vector2 Origin { get; set; }
+
+    public bool ReportFocus { get; set; } = true;
+
+    /// <summary>Alt+Enter, or F11, was pressed this frame.</summary>
+    public static bool FullscreenToggled =>
+        Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld && Raylib.IsKeyPressed(KeyboardKey.Enter));
+
+    private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     public void Fill(InputFrame frame, long frameNumber)
     {
@@ -26,6 +38,18 @@ internal sealed class RaylibInput : IInputSource
             if (Raylib.IsKeyPressed(raylib)) frame.KeysPressed.Add(key);
             if (Raylib.IsKeyReleased(raylib)) frame.KeysReleased.Add(key);
         }
+        if (AltHeld) frame.KeysPressed.Remove(Key.Enter);
+        if (ReportFocus) frame.WindowFocused = Raylib.IsWindowFocused();
+        if (Raylib.IsGamepadAvailable(0)) FillGamepad(frame);
+    }
+
+    private static void FillGamepad(InputFrame frame)
+    {
+        frame.GamepadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        const GamepadButton a = GamepadButton.RightFaceDown;
+        if (Raylib.IsGamepadButtonDown(0, a)) frame.KeysHeld.Add(Key.GamepadA);
+        if (Raylib.IsGamepadButtonPressed(0, a)) frame.KeysPressed.Add(Key.GamepadA);
+        if (Raylib.IsGamepadButtonReleased(0, a)) frame.KeysReleased.Add(Key.GamepadA);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

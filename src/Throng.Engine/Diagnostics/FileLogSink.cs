@@ -37,15 +37,28 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (level < minimum) return;
         writer.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture) + " " + Log.Format(level, message));
         if (writer.BaseStream.Position <= MaxBytes) return;
-        writer.Dispose();
+        Close();
         MoveToOldCopy();
         writer = Open(Path);
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose() => Close();
+
+    /// <summary>Lines a full disk refused are lost, never thrown at the game on its way out.</summary>
+    private void Close()
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The writer still holds the refused line; closing tried to write it once more.
+        }
+    }
 
     private void MoveToOldCopy() => File.Move(Path, OldCopyPath, overwrite: true);
 
     private static StreamWriter Open(string path) =>
-        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0), new UTF8Encoding(false)) { AutoFlush = true };
 }

@@ -64,7 +64,7 @@ public partial class BonusDiamondPostBoss : Behaviour
         wasClick = true;
         anim = false;
         SetSwinging(false);
-        PlayerPref.Diamond += resultAddDiamond;
+        PlayerPref.AddDiamond(resultAddDiamond);
         txtDiamond.Text = Decimal(PlayerPref.Diamond);
         txtEarn.Text = Decimal(resultAddDiamond);
         var flash = imgSelected;

@@ -39,6 +39,8 @@ public partial class Boss : Behaviour
     public Image? imgHP;
     public Camera? cam;
     public bool isForceStopHp;
+    /// <summary>The parts that kill members as the boss swings; put down as it falls, so a dying boss kills no more.</summary>
+    public GameObject? fists;
 
     private RectTransform? barRect;
 
@@ -101,6 +103,7 @@ public partial class Boss : Behaviour
             if (imgHP != null) imgHP.FillAmount = hp / initHp;
         }
         if (isForceStopHp) yield break;
+        fists?.Hide();
         animator?.CrossFade(AnimatorNames.Dead, DeadFade);
         yield return DeathDelay;
         OnFinishBossDied.Raise();

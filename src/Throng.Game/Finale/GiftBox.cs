@@ -47,7 +47,7 @@ public class GiftBox : Behaviour
         if (isOpen) return;
         isOpen = true;
         GetComponentInParent<BonusBox>()?.CheckBox();
-        PlayerPref.Gold += value;
+        PlayerPref.AddGold(value);
         var manager = UIManager.Instance;
         if (manager == null) return;
         manager.SetGoldQuantity(PlayerPref.Gold);

@@ -16,30 +16,48 @@ public static partial class PlayerPref
     public static readonly IReadOnlyList<string> skinExpensiveNames =
         ["LM_13", "LM_14", "LM_15", "LM_16", "LM_17", "LM_18", "LM_20", "LM_22", "LM_23"];
 
+    /// <summary>The worn skin; one the player does not own reads as the free one.</summary>
     public static string SkinNameSelected
     {
-        get => Store.GetString(SKIN_SAVE_NAME_SELECTED, skinNames[0]);
+        get
+        {
+            var found = Store.GetString(SKIN_SAVE_NAME_SELECTED, skinNames[0]);
+            bool owned = IsEntry(ListSkinNameUnlocked, found) || IsEntry(ListSkinExpensiveNameUnlocked, found);
+            return Checked(SKIN_SAVE_NAME_SELECTED, found, owned && found.Length > 0 ? found : skinNames[0]);
+        }
         set => Store.SetString(SKIN_SAVE_NAME_SELECTED, value);
     }
 
-    /// <summary>The unlocked ordinary skins joined by ",".</summary>
+    /// <summary>The unlocked ordinary skins joined by ","; the free skin is always one of them.</summary>
     public static string ListSkinNameUnlocked
     {
-        get => Store.GetString(LIST_SKIN_NAME_UNLOCK, skinNames[0]);
+        get
+        {
+            var found = Store.GetString(LIST_SKIN_NAME_UNLOCK, skinNames[0]);
+            return Checked(LIST_SKIN_NAME_UNLOCK, found, CatalogueEntries(found, skinNames, keepLeadingComma: false));
+        }
         set => Store.SetString(LIST_SKIN_NAME_UNLOCK, value);
     }
 
     /// <summary>The unlocked expensive skins, each appended as "," + name, so a non-empty text starts with a comma.</summary>
     public static string ListSkinExpensiveNameUnlocked
     {
-        get => Store.GetString(LIST_SKIN_EXP_NAME_UNLOCK, "");
+        get
+        {
+            var found = Store.GetString(LIST_SKIN_EXP_NAME_UNLOCK, "");
+            return Checked(LIST_SKIN_EXP_NAME_UNLOCK, found, CatalogueEntries(found, skinExpensiveNames, keepLeadingComma: true));
+        }
         set => Store.SetString(LIST_SKIN_EXP_NAME_UNLOCK, value);
     }
 
     /// <summary>The ordinary skin the progress bar is earning; only catalogue names are stored.</summary>
     public static string SkinNameCurrentUnlock
     {
-        get => Store.GetString(SKIN_NAME_CURRENT_UNLOCK, skinNames[1]);
+        get
+        {
+            var found = Store.GetString(SKIN_NAME_CURRENT_UNLOCK, skinNames[1]);
+            return Checked(SKIN_NAME_CURRENT_UNLOCK, found, IndexOf(skinNames, found) >= 0 ? found : skinNames[1]);
+        }
         set
         {
             if (IndexOf(skinNames, value) < 0)
@@ -94,33 +112,31 @@ public static partial class PlayerPref
     }
 
     /// <summary>
-    /// Moves the progress target to the next locked ordinary skin, making the one just earned the
-    /// worn one; back to the second skin when nothing after it is locked. False once the last
-    /// skin is the target, which then stays.
+    /// Moves the progress target to the next locked ordinary skin, round from the start of the
+    /// list when none after it is locked, so a skin passed over comes round again and the last
+    /// one can be earned too. A target the player owns becomes the worn skin (it was just
+    /// bought); one merely offered is not worn until taken. False, with the target left where
+    /// it is, when no ordinary skin is locked.
     /// </summary>
     public static bool NextSkin()
     {
         var unlocked = ListSkinNameUnlocked;
         var target = SkinNameCurrentUnlock;
-        if (target == skinNames[^1])
-        {
-            Log.Debug("All skin unlocked");
-            return false;
-        }
-        SkinNameSelected = target;
+        if (IsEntry(unlocked, target)) SkinNameSelected = target;
         int at = IndexOf(skinNames, target);
-        if (at >= 0)
+        for (int step = 1; step <= skinNames.Count; step++)
         {
-            for (int i = at + 1; i < skinNames.Count; i++)
-            {
-                if (IsEntry(unlocked, skinNames[i])) continue;
-                SkinNameCurrentUnlock = skinNames[i];
-                return true;
-            }
+            var name = skinNames[(at + step) % skinNames.Count];
+            if (IsEntry(unlocked, name)) continue;
+            SkinNameCurrentUnlock = name;
+            return true;
         }
-        SkinNameCurrentUnlock = skinNames[1];
-        return true;
+        Log.Debug("All skin unlocked");
+        return false;
     }
+
+    /// <summary>Whether the ordinary skin is one the player owns.</summary>
+    public static bool IsSkinUnlocked(string id) => IsEntry(ListSkinNameUnlocked, id);
 
     /// <summary>The ordinary skins before the one being earned; all of them when the target is not in the catalogue.</summary>
     public static List<string> GetSkinNameUnlocked()
@@ -151,6 +167,26 @@ public static partial class PlayerPref
         SkinNameCurrentUnlock = skinNames[1];
         ListSkinNameUnlocked = skinNames[0];
         ListSkinExpensiveNameUnlocked = "";
+    }
+
+    /// <summary>
+    /// A stored list with the names that are not in its catalogue, and repeats, left out; the
+    /// ordinary list always starts from the free skin, and an expensive list keeps the leading
+    /// comma its appends give it (its count depends on it).
+    /// </summary>
+    private static string CatalogueEntries(string list, IReadOnlyList<string> catalogue, bool keepLeadingComma)
+    {
+        var kept = new List<string>();
+        foreach (var piece in list.Split(Separator))
+            if (IndexOf(catalogue, piece) >= 0 && !kept.Contains(piece)) kept.Add(piece);
+        if (!keepLeadingComma)
+        {
+            if (!kept.Contains(catalogue[0])) kept.Insert(0, catalogue[0]);
+            return string.Join(Separator, kept);
+        }
+        if (kept.Count == 0) return "";
+        var joined = string.Join(Separator, kept);
+        return list.StartsWith(Separator) ? Separator + joined : joined;
     }
 
     private static bool IsEntry(string list, string name)

@@ -37,6 +37,7 @@ public static partial class PlayerPref
     {
         store = settings;
         log = debugLog;
+        warnedValues.Clear();
     }
 
     internal static void Unbind()
@@ -44,6 +45,7 @@ public static partial class PlayerPref
         store = null;
         log = null;
         MaxLevelSaved = 0;
+        warnedValues.Clear();
     }
 
     private static SettingsStore Store =>
@@ -54,63 +56,63 @@ public static partial class PlayerPref
 
     public static int Gold
     {
-        get => Store.GetInt(GOLD_SAVE, 0);
+        get => ReadInt(GOLD_SAVE, 0, 0, int.MaxValue);
         set => Store.SetInt(GOLD_SAVE, value);
     }
 
     public static int Diamond
     {
-        get => Store.GetInt(DIAMOND_SAVE, 0);
+        get => ReadInt(DIAMOND_SAVE, 0, 0, int.MaxValue);
         set => Store.SetInt(DIAMOND_SAVE, value);
     }
 
     public static int LevelIndex
     {
-        get => Store.GetInt(LEVEL_INDEX_SAVE, 1);
+        get => ReadInt(LEVEL_INDEX_SAVE, 1, 1, LastLevel);
         set => Store.SetInt(LEVEL_INDEX_SAVE, value);
     }
 
     public static int BossIndex
     {
-        get => Store.GetInt(BOSS_INDEX_SAVE, 0);
+        get => BossInCycle(BOSS_INDEX_SAVE);
         set => Store.SetInt(BOSS_INDEX_SAVE, value);
     }
 
     /// <summary>Index into the screen manager's crowd colours; -1 until it first stores one.</summary>
     public static int ColorIndex
     {
-        get => Store.GetInt(COLOR_SAVE_INDEX, -1);
+        get => ColorOnWheel(COLOR_SAVE_INDEX);
         set => Store.SetInt(COLOR_SAVE_INDEX, value);
     }
 
     public static float SkinPercent
     {
-        get => Store.GetFloat(SKINPERCENT_SAVE, 0f);
+        get => ReadFloat(SKINPERCENT_SAVE, 0f, 0f, MaxSkinPercent);
         set => Store.SetFloat(SKINPERCENT_SAVE, value);
     }
 
     public static int StartUnit
     {
-        get => Store.GetInt(START_UNIT, 1);
+        get => ReadInt(START_UNIT, 1, 1, MaxUpgrade);
         set => Store.SetInt(START_UNIT, value);
     }
 
     /// <summary>A stored price, not a formula: the shop stores it plus 100 after each purchase.</summary>
     public static int StartUnitCost
     {
-        get => Store.GetInt(START_UNIT_COST, 100);
+        get => ReadInt(START_UNIT_COST, UpgradePriceStep, UpgradePriceStep, MaxUpgradePrice);
         set => Store.SetInt(START_UNIT_COST, value);
     }
 
     public static int StartIncome
     {
-        get => Store.GetInt(START_INCOME, 1);
+        get => ReadInt(START_INCOME, 1, 1, MaxUpgrade);
         set => Store.SetInt(START_INCOME, value);
     }
 
     public static int StartIncomeCost
     {
-        get => Store.GetInt(START_INCOME_COST, 100);
+        get => ReadInt(START_INCOME_COST, UpgradePriceStep, UpgradePriceStep, MaxUpgradePrice);
         set => Store.SetInt(START_INCOME_COST, value);
     }
 
@@ -125,6 +127,11 @@ public static partial class PlayerPref
     /// wrap), <see cref="LastLevel"/> + 1 once the level loader has built a level.
     /// </summary>
     public static int MaxLevelSaved { get; set; }
+
+    /// <summary>Adds to the gold, stopping at the largest amount instead of wrapping round to a debt.</summary>
+    public static void AddGold(int amount) => Gold = SaturatingAdd(Gold, amount);
+
+    public static void AddDiamond(int amount) => Diamond = SaturatingAdd(Diamond, amount);
 
     /// <summary>Advances the saved level, back to 1 after the last level.</summary>
     public static void NextLevel()
@@ -158,9 +165,9 @@ public static partial class PlayerPref
     public static void ResetStartUnit()
     {
         StartUnit = 1;
-        StartUnitCost = 100;
+        StartUnitCost = UpgradePriceStep;
         StartIncome = 1;
-        StartIncomeCost = 100;
+        StartIncomeCost = UpgradePriceStep;
     }
 
     /// <summary>The debug command "Reset skin percent = 0".</summary>

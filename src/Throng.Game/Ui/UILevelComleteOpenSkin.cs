@@ -102,8 +102,12 @@ public partial class UILevelComleteOpenSkin : Behaviour
     {
         if (reached >= 100f)
         {
-            lastIdUnlocked = PlayerPref.SkinNameCurrentUnlock;
-            if (PlayerPref.NextSkin())
+            // A skin the player owns already (bought meanwhile) is not offered again.
+            var earned = PlayerPref.SkinNameCurrentUnlock;
+            bool offer = !PlayerPref.IsSkinUnlocked(earned);
+            if (offer) lastIdUnlocked = earned;
+            PlayerPref.NextSkin();
+            if (offer)
             {
                 process_with_not_100.Hide();
                 process_with_100.Show();
@@ -126,7 +130,7 @@ public partial class UILevelComleteOpenSkin : Behaviour
     private void UpdateGold()
     {
         int earned = thisLevelVsBoss ? BossReward : BaseReward + RewardPerIncome * PlayerPref.StartIncome;
-        PlayerPref.Gold += earned;
+        PlayerPref.AddGold(earned);
         txtGold.Text = Decimal(PlayerPref.Gold);
         txtEarn.Text = EarnPrefix + Decimal(earned);
         UIManager.Instance?.UpdateBuyButton();

@@ -4,17 +4,20 @@ using Throng.Game.Progress;
 
 namespace Throng.Game.Ui;
 
-/// <summary>The two gold upgrades, one more starting member and one more step of income, each 100 gold dearer after every purchase.</summary>
+/// <summary>
+/// The two gold upgrades, one more starting member and one more step of income, each 100 gold
+/// dearer after every purchase, and not sold past <see cref="PlayerPref.MaxUpgrade"/>.
+/// </summary>
 public partial class UIManager
 {
-    public const int UpgradePriceStep = 100;
+    private const int UpgradePriceStep = PlayerPref.UpgradePriceStep;
 
     public void SetStartUnit()
     {
         int gold = PlayerPref.Gold;
         int price = PlayerPref.StartUnitCost;
         Log.Debug("gold " + Decimal(gold) + " cost " + Decimal(price));
-        if (gold < price) return;
+        if (gold < price || PlayerPref.StartUnit >= PlayerPref.MaxUpgrade) return;
         SetGoldQuantity(gold - price);
         PlayerPref.Gold = gold - price;
         OnAddStartUnit.Raise(1);
@@ -31,7 +34,7 @@ public partial class UIManager
     {
         int gold = PlayerPref.Gold;
         int price = PlayerPref.StartIncomeCost;
-        if (gold < price) return;
+        if (gold < price || PlayerPref.StartIncome >= PlayerPref.MaxUpgrade) return;
         PlayerPref.StartIncomeCost = price + UpgradePriceStep;
         SetText(UnitStartIncomeTextCost, price + UpgradePriceStep);
         SetGoldQuantity(gold - price);

@@ -155,8 +155,7 @@ public partial class UIManager : Behaviour
         SetText(UnitStartText, PlayerPref.StartUnit);
         SetText(UnitStartIncomeTextCost, PlayerPref.StartIncomeCost);
         SetText(InComeStartText, PlayerPref.StartIncome);
-        SetText(SkinOpenCostText, PlayerPref.SkinOpenCost);
-        SetText(SkinExpensiveOpenCostText, PlayerPref.SkinExpensiveOpenCost);
+        ShowSkinPrices();
         InitShopSkins();
     }
 
@@ -172,10 +171,20 @@ public partial class UIManager : Behaviour
         bonusChoosenBox.GetComponent<BonusBox>()?.ResetBox();
     }
 
+    /// <summary>The skin taken from the level-complete bar is worn, and the shop shows the price that owning it raised.</summary>
     private void OnSkinGot(string id)
     {
         PlayerPref.AddSkinUnlocked(id);
+        if (PlayerPref.IsSkinUnlocked(id)) PlayerPref.SkinNameSelected = id;
         InitShopSkins();
+        ShowSkinPrices();
+        UpdateBuyButton();
+    }
+
+    private void ShowSkinPrices()
+    {
+        SetText(SkinOpenCostText, PlayerPref.SkinOpenCost);
+        SetText(SkinExpensiveOpenCostText, PlayerPref.SkinExpensiveOpenCost);
     }
 
     /// <summary>An interface marker is laid out by its rectangle, so it takes the target's place there too.</summary>

@@ -62,4 +62,19 @@ public class LogTests
         Assert.Equal(5, old.Length + current.Length);
         Assert.True(new FileInfo(path).Length <= 200);
     }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_drops_out_and_closing_it_throws_nothing()
+    {
+        // Every write to /dev/full fails as a full disk does.
+        var log = new Log();
+        var captured = new CapturingLogSink();
+        var file = new FileLogSink("/dev/full");
+        log.AddSink(captured);
+        log.AddSink(file);
+        log.Warning("lost on the disk");
+        log.Warning("still captured");
+        file.Dispose();
+        Assert.Equal(2, captured.Entries.Count);
+    }
 }

@@ -37,6 +37,17 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("progress.json");
+        File.WriteAllText(path, """{ "ints": { "level": 12 } }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var (store, captured) = Open(path);
+        Assert.Equal(12, store.GetInt("level"));
+        Assert.Empty(captured.Entries);
+    }
+
+    [Fact]
     public void A_key_holds_one_type_and_a_read_of_another_type_gives_the_default()
     {
         var store = new SettingsStore(new Log());

@@ -163,6 +163,7 @@ public sealed class RosterTests : CrowdTest
         var crowd = SpawnCrowd(Team.Blue);
         crowd.SetMemberCount(before + 2, false);
         crowd.SetMemberCount(before, true);
+        PlayerPref.ListSkinNameUnlocked = "LM_1,LM_4";
 
         UIManager.OnSkinChanged.Raise("LM_4");
         Frame();

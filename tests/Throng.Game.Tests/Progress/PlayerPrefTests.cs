@@ -104,9 +104,9 @@ public sealed class PlayerPrefTests : StoredProgressTest
     [InlineData(5001, 4999, 5000, false)]
     [InlineData(5001, 5000, 1, true)]
     [InlineData(5001, 1, 2, false)]
-    [InlineData(0, 5000, 5001, false)]
-    [InlineData(0, 0, 1, false)]
-    [InlineData(5001, -3, -2, false)]
+    [InlineData(0, 5000, 5000, false)]
+    [InlineData(0, 0, 2, false)]
+    [InlineData(5001, -3, 2, false)]
     public void NextLevel_adds_one_and_wraps_to_one_only_at_the_first_missing_level(int maxLevelSaved, int level, int expected, bool wraps)
     {
         PlayerPref.MaxLevelSaved = maxLevelSaved;
@@ -155,14 +155,5 @@ public sealed class PlayerPrefTests : StoredProgressTest
         PlayerPref.ResetSkinPercent();
         Restart();
         Assert.Equal((0f, 1, 100), (PlayerPref.SkinPercent, PlayerPref.LevelIndex, PlayerPref.StartUnitCost));
-    }
-
-    [Fact]
-    public void Values_are_not_range_checked()
-    {
-        PlayerPref.Gold = -50;
-        PlayerPref.LevelIndex = 0;
-        PlayerPref.NextLevel();
-        Assert.Equal((-50, 1), (PlayerPref.Gold, PlayerPref.LevelIndex));
     }
 }

@@ -53,7 +53,8 @@ public sealed class SkinTests : StoredProgressTest
         Assert.Equal(["LM_2", "LM_3", "LM_4", "LM_5", "LM_6", "LM_7", "LM_8", "LM_9"], targets);
         Assert.Equal([5000, 6000, 7000, 8000, 9000, 10000, 11000, 12000], prices);
         Assert.Equal("LM_9", PlayerPref.SkinNameCurrentUnlock);
-        Assert.Equal("LM_8", PlayerPref.SkinNameSelected);
+        // The last one is earned too, and worn like every other bought skin.
+        Assert.Equal("LM_9", PlayerPref.SkinNameSelected);
         Assert.Equal(8, PlayerPref.SkinOpenedCount);
         Assert.Contains("All skin unlocked", LogLines.Messages(LogLevel.Debug));
     }
@@ -90,26 +91,28 @@ public sealed class SkinTests : StoredProgressTest
     }
 
     [Theory]
-    [InlineData("LM_1,LM_2,LM_3,LM_5", "LM_3", "LM_4")]
-    [InlineData("LM_1,LM_2,LM_3,LM_4,LM_5,LM_6,LM_7,LM_8,LM_9", "LM_7", "LM_2")]
-    [InlineData("LM_1,LM_2,LM_4", "LM_3", "LM_5")]
-    public void NextSkin_targets_the_next_locked_skin_or_falls_back_to_the_second(string unlocked, string target, string next)
+    [InlineData("LM_1,LM_2,LM_3,LM_5", "LM_3", "LM_4", "LM_3")]
+    [InlineData("LM_1,LM_2,LM_4", "LM_3", "LM_5", "LM_1")]
+    [InlineData("LM_1,LM_2,LM_4,LM_5,LM_6,LM_7,LM_8,LM_9", "LM_7", "LM_3", "LM_7")]
+    [InlineData("LM_1", "LM_9", "LM_2", "LM_1")]
+    [InlineData("LM_1,LM_2,LM_3,LM_4,LM_5,LM_6,LM_7,LM_8", "LM_9", "LM_9", "LM_1")]
+    public void NextSkin_targets_the_next_locked_skin_round_from_the_start_and_wears_only_an_owned_one(string unlocked, string target, string next, string worn)
     {
         PlayerPref.ListSkinNameUnlocked = unlocked;
         PlayerPref.SkinNameCurrentUnlock = target;
 
         Assert.True(PlayerPref.NextSkin());
-        Assert.Equal(next, PlayerPref.SkinNameCurrentUnlock);
-        Assert.Equal(target, PlayerPref.SkinNameSelected);
+        Assert.Equal((next, worn), (PlayerPref.SkinNameCurrentUnlock, PlayerPref.SkinNameSelected));
     }
 
     [Fact]
-    public void NextSkin_refuses_to_move_past_the_last_skin()
+    public void NextSkin_with_every_ordinary_skin_owned_stays_and_says_so()
     {
-        PlayerPref.SkinNameCurrentUnlock = "LM_9";
+        PlayerPref.ListSkinNameUnlocked = "LM_1,LM_2,LM_3,LM_4,LM_5,LM_6,LM_7,LM_8,LM_9";
+        PlayerPref.SkinNameCurrentUnlock = "LM_7";
 
         Assert.False(PlayerPref.NextSkin());
-        Assert.Equal(("LM_9", "LM_1"), (PlayerPref.SkinNameCurrentUnlock, PlayerPref.SkinNameSelected));
+        Assert.Equal(("LM_7", "LM_7"), (PlayerPref.SkinNameCurrentUnlock, PlayerPref.SkinNameSelected));
         Assert.Equal(["All skin unlocked"], LogLines.Messages(LogLevel.Debug));
     }
 

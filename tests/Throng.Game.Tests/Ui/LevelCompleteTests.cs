@@ -77,6 +77,21 @@ public sealed class LevelCompleteTests : UiSceneTest
         Assert.Equal(["LM_2"], got);
         Assert.Equal(1, next.Count);
         Assert.Contains("LM_2", PlayerPref.ListSkinNameUnlocked.Split(','));
+        Assert.Equal("LM_2", PlayerPref.SkinNameSelected);
+    }
+
+    [Fact]
+    public void After_getting_the_skin_the_shop_asks_the_new_price_and_its_button_follows_it()
+    {
+        PlayerPref.Gold = 5000;
+        PlayerPref.SkinPercent = 90f;
+        WinStage();
+        Run(1.05);
+        Tap(Panel.btnGetIt);
+
+        Assert.Equal(5100, PlayerPref.Gold);
+        Assert.Equal("6000", Manager.SkinOpenCostText!.Text);
+        Assert.False(Manager.ButtonSkin!.Interactable);
     }
 
     [Fact]
@@ -93,18 +108,41 @@ public sealed class LevelCompleteTests : UiSceneTest
         Assert.Empty(got);
         Assert.Equal(1, next.Count);
         Assert.Equal("LM_1", PlayerPref.ListSkinNameUnlocked);
+        Assert.Equal("LM_1", Engine.Settings.GetString(PlayerPref.SKIN_SAVE_NAME_SELECTED, "LM_1"));
     }
-
-    [Fact]
-    public void A_full_bar_on_the_last_skin_shows_the_next_button_and_no_offer()
+    [Theory]
+    [InlineData("LM_1,LM_2,LM_3,LM_4,LM_5,LM_6,LM_7,LM_8", "LM_9", "LM_9", true)]
+    [InlineData("LM_1,LM_2,LM_4,LM_5,LM_6,LM_7,LM_8", "LM_9", "LM_9", true)]
+    [InlineData("LM_1,LM_2", "LM_2", "", false)]
+    [InlineData("LM_1,LM_2,LM_3,LM_4,LM_5,LM_6,LM_7,LM_8,LM_9", "LM_9", "", false)]
+    public void A_full_bar_offers_the_skin_being_earned_only_while_the_player_lacks_it(string unlocked, string target, string offered, bool offer)
     {
-        PlayerPref.SkinNameCurrentUnlock = PlayerPref.skinNames[^1];
+        PlayerPref.ListSkinNameUnlocked = unlocked;
+        Engine.Settings.SetString(PlayerPref.SKIN_NAME_CURRENT_UNLOCK, target);
         PlayerPref.SkinPercent = 90f;
+        var got = Listen(UILevelComleteOpenSkin.OnGetIt);
         WinStage();
         Run(1.05);
 
-        Assert.True(Shown(Panel.btnNext));
-        Assert.False(Shown(Panel.process_with_100));
+        Assert.Equal(offer, Shown(Panel.process_with_100));
+        Assert.Equal(!offer, Shown(Panel.btnNext));
+        if (!offer) return;
+        Tap(Panel.btnGetIt);
+        Assert.Equal([offered], got);
+        Assert.True(PlayerPref.IsSkinUnlocked(offered));
+    }
+
+    [Fact]
+    public void A_skin_declined_at_the_end_of_the_list_comes_round_again()
+    {
+        PlayerPref.ListSkinNameUnlocked = "LM_1,LM_2,LM_4,LM_5,LM_6,LM_7,LM_8,LM_9";
+        PlayerPref.SkinNameCurrentUnlock = "LM_3";
+        PlayerPref.SkinPercent = 90f;
+        WinStage();
+        Run(1.05);
+        Tap(Panel.btnLoseIt);
+
+        Assert.Equal(("LM_3", "LM_1"), (PlayerPref.SkinNameCurrentUnlock, PlayerPref.SkinNameSelected));
     }
 
     [Fact]

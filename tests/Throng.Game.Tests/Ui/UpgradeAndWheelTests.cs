@@ -39,6 +39,25 @@ public sealed class UpgradeAndWheelTests : ShopSceneTest
         Assert.Equal((1, 100), unit ? (PlayerPref.StartIncome, PlayerPref.StartIncomeCost) : (PlayerPref.StartUnit, PlayerPref.StartUnitCost));
     }
 
+    [Theory]
+    [InlineData("unit")]
+    [InlineData("income")]
+    public void An_upgrade_at_its_largest_level_is_no_longer_sold(string upgrade)
+    {
+        bool unit = upgrade == "unit";
+        PlayerPref.Gold = int.MaxValue;
+        if (unit) (PlayerPref.StartUnit, PlayerPref.StartUnitCost) = (PlayerPref.MaxUpgrade, PlayerPref.MaxUpgradePrice);
+        else (PlayerPref.StartIncome, PlayerPref.StartIncomeCost) = (PlayerPref.MaxUpgrade, PlayerPref.MaxUpgradePrice);
+        FirstLoad();
+
+        if (unit) Manager.SetStartUnit();
+        else Manager.SetIncomeUnit();
+
+        Assert.Equal(int.MaxValue, PlayerPref.Gold);
+        Assert.Equal(PlayerPref.MaxUpgrade, unit ? PlayerPref.StartUnit : PlayerPref.StartIncome);
+        Assert.False((unit ? Manager.buyStartUnitBtn! : Manager.buyIncomeBtn!).Interactable);
+    }
+
     [Fact]
     public void The_wheel_spins_on_to_the_next_colour_ignoring_presses_meanwhile_and_ten_spins_come_round()
     {

@@ -26,6 +26,12 @@ public static class BossFinaleModule
     public const float DefaultHp = 80f;
     public const float WakeDepth = 2f;
 
+    // The fists' lowest point: the members' spheres stand 0.3 high.
+    public const float FistHeight = 0.25f;
+    public const float FistReach = 1.5f;
+    public const float FistSize = 0.3f;
+    public const float SwingSeconds = 4.8f;
+
     public static GameObject Build(string name)
     {
         var module = TrackPieces.Module(name, ModuleProp.Type.Boss);
@@ -69,29 +75,31 @@ public static class BossFinaleModule
         figure.Color = TrackLook.TowerRed.Color;
         figure.PoseSource = animator;
 
-        var arms = TrackPieces.Child(body, "arms", new Vector3(0f, 1.6f, 0f));
+        // The fists wheel over the crowd's battle point and come down on it at the members' height.
+        var arms = TrackPieces.Child(body, "arms", new Vector3(0f, FistReach + FistHeight, CrowdBattleZ - BossStandZ));
         var swing = arms.AddComponent<AnimationTrap>();
         swing.animType = AnimType.Rotate;
-        swing.rot = new Vector3(0f, 360f, 0f);
-        swing.duration = 1.6f;
+        swing.rot = new Vector3(360f, 0f, 0f);
+        swing.duration = SwingSeconds;
         swing.loop = -1;
         swing.ease = Ease.Linear;
-        Fist(arms, -1.1f);
-        Fist(arms, 1.1f);
+        Fist(arms, -FistReach);
+        Fist(arms, FistReach);
 
         var boss = bossObject.AddComponent<Boss>();
         boss.animator = animator;
         boss.hp = DefaultHp;
         boss.meshBoss = body.Transform;
         boss.battlePoint = stand.Transform;
+        boss.fists = arms;
     }
 
-    private static void Fist(GameObject arms, float x)
+    private static void Fist(GameObject arms, float y)
     {
-        var fist = TrackPieces.Child(arms, "fist", new Vector3(x, 0f, 0f));
+        var fist = TrackPieces.Child(arms, "fist", new Vector3(0f, y, 0f));
         fist.Tag = Tags.DestroyMemBoss;
-        TrackPieces.Look(fist, MeshShapes.Sphere(0.25f), TrackLook.TowerRed);
-        TrackPieces.Box(fist, new Vector3(0.5f), trigger: false);
+        TrackPieces.Look(fist, MeshShapes.Sphere(FistSize / 2f), TrackLook.TowerRed);
+        TrackPieces.Box(fist, new Vector3(FistSize), trigger: false);
         TrackPieces.Kinematic(fist);
     }
 }
