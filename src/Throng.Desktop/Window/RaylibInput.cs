@@ -6,8 +6,10 @@ namespace Throng.Desktop.Window;
 
 /// <summary>
 /// Reads the window's mouse, touches, keys, the first gamepad and the focus into the engine's frame
-/// input, in the portrait picture's pixels. Alt+Enter belongs to the window (full screen), so its
-/// Enter does not reach the game; a hidden window reports no focus changes.
+/// input, in the portrait picture's pixels. A key tapped faster than a frame is still a press: the
+/// window's queue of pressed keys is read as well as the keys' states. Alt+Enter and F11 belong to
+/// the window (full screen), so that Enter does not reach the game; a hidden window reports no
+/// focus changes.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -17,9 +19,8 @@ internal sealed class RaylibInput : IInputSource
 
     public bool ReportFocus { get; set; } = true;
 
-    /// <summary>Alt+Enter, or F11, was pressed this frame.</summary>
-    public static bool FullscreenToggled =>
-        Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld && Raylib.IsKeyPressed(KeyboardKey.Enter));
+    private readonly HashSet<KeyboardKey> queued = [];
+    private bool fullscreenAsked;
 
     private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
@@ -32,15 +33,25 @@ internal sealed class RaylibInput : IInputSource
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)
             frame.Touches.Add(new Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - Origin, TouchPhase.Moved));
+        queued.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queued.Add((KeyboardKey)k);
         foreach (var (key, raylib) in Keys)
         {
             if (Raylib.IsKeyDown(raylib)) frame.KeysHeld.Add(key);
-            if (Raylib.IsKeyPressed(raylib)) frame.KeysPressed.Add(key);
+            if (Raylib.IsKeyPressed(raylib) || queued.Contains(raylib)) frame.KeysPressed.Add(key);
             if (Raylib.IsKeyReleased(raylib)) frame.KeysReleased.Add(key);
         }
-        if (AltHeld) frame.KeysPressed.Remove(Key.Enter);
+        if (frame.KeysPressed.Contains(Key.F11) || (AltHeld && frame.KeysPressed.Remove(Key.Enter))) fullscreenAsked = true;
         if (ReportFocus) frame.WindowFocused = Raylib.IsWindowFocused();
         if (Raylib.IsGamepadAvailable(0)) FillGamepad(frame);
+    }
+
+    /// <summary>Whether F11 or Alt+Enter was pressed since the last call.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        bool asked = fullscreenAsked;
+        fullscreenAsked = false;
+        return asked;
     }
 
     private static void FillGamepad(InputFrame frame)

@@ -65,7 +65,6 @@ internal static class WindowRun
                     closed = true;
                     break;
                 }
-                if (RaylibInput.FullscreenToggled) frame.Toggle();
                 var now = Stopwatch.GetTimestamp();
                 double frameSeconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
                 previous = now;
@@ -80,6 +79,7 @@ internal static class WindowRun
                 }
                 else engine.Tick(frames == 0 ? 0 : frameSeconds);
                 sound.Apply(engine.Audio);
+                if (input.TakeFullscreenRequest()) frame.Toggle();
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
                 Draw(renderer, session, picture, lastFrame ? options.Screenshot : null, error);
