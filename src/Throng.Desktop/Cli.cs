@@ -14,6 +14,9 @@ internal static class Cli
         string commandLine = string.Join(' ', args);
         var root = new RootCommand(Controls.Description);
         options.AddTo(root);
+        // The library's own version answer reads the entry assembly, which is not this one in every host.
+        foreach (var option in root.Options)
+            if (option is VersionOption version) version.Action = new PrintVersion();
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(SoundsCommand.Create());
         root.SetAction(result =>
