@@ -10,5 +10,15 @@ internal static class BenchSuites
         ["physics"] = PhysicsSuite.Run,
         ["crowd"] = CrowdSuite.Run,
         ["fx"] = FxSuite.Run,
+        ["game"] = GameSuite.Run,
+        ["levels"] = LevelsSuite.Run,
+        ["startup"] = StartupSuite.Run,
+        ["render"] = RenderSuite.Run,
+    };
+
+    /// <summary>Cases that a suite runs in a fresh process each, by the suite's name.</summary>
+    public static readonly Dictionary<string, Action<string[]>> Cases = new(StringComparer.Ordinal)
+    {
+        ["game"] = GameSuite.RunCase,
     };
 }

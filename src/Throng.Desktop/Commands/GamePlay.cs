@@ -20,24 +20,33 @@ internal sealed class GamePlay
     private const ulong BotSeedSalt = 0x9E3779B97F4A7C15;
 
     private readonly int? levels;
+    private readonly MainControl control;
     private int results;
 
-    private GamePlay(int? levels) => this.levels = levels;
+    private GamePlay(int? levels, MainControl control)
+    {
+        this.levels = levels;
+        this.control = control;
+    }
 
     /// <summary>Whether the run has played the number of levels it was asked for.</summary>
     public bool Done => levels != null && results >= levels;
 
+    /// <summary>Whether a press would now start the level: the loading overlay has let the level flow begin and the level is built.</summary>
+    public bool Playable => control.Enabled && !control.isLockForLoadingLevel;
+
     public static GamePlay Start(GameEngine engine, PlayOptions options, ulong? seed, IInputSource? playerInput, TextWriter output)
     {
-        var play = new GamePlay(options.Levels);
         var scene = GameScene.Load(engine);
         var control = scene.FindFirst<MainControl>(true)
             ?? throw new InvalidOperationException("The game scene has no main controller.");
+        var play = new GamePlay(options.Levels, control);
         for (int i = 0; i < options.Commands.Count; i++) options.Commands[i].Run(control);
         engine.Input.Source = options.Autoplay
             ? new AutoplayBot(engine, (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt)
             : new KeyboardPresser(engine, playerInput);
-        if (options.ShowScreen != null) scene.CreateObject(nameof(ScreenShowcase)).AddComponent<ScreenShowcase>().screen = options.ShowScreen;
+        if (options.HoldCrowd is { } members) scene.CreateObject(nameof(CrowdHold)).AddComponent<CrowdHold>().members = members;
+        if (options.ShowScreen != null) ScreenShowcaseContent.Place(scene, options.ShowScreen);
         var report = scene.CreateObject("LevelReport").AddComponent<LevelReport>();
         report.reported = result =>
         {

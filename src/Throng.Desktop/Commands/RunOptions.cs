@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Throng.Game.Content.Ui;
+using Throng.Game.Ui;
 using Throng.Game.Game;
 
 namespace Throng.Desktop.Commands;
@@ -26,6 +26,7 @@ internal sealed class RunOptions
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let a bot play through the pointer: start, steer to the better gates, press through the panels." };
     public readonly Option<string?> ShowScreen = new("--show-screen") { Description = "Bring this screen up once the loading overlay has gone (for looking at screens a short run never reaches)." };
     public readonly Option<int?> Levels = new("--levels") { Description = "Quit after N level results; each result prints one line." };
+    public readonly Option<int?> HoldCrowd = new("--hold-crowd") { Description = "Keep the running crowd near N members (measurements)." };
 
     public RunOptions()
     {
@@ -35,7 +36,7 @@ internal sealed class RunOptions
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, FixedStep, Scene, Members, Dev, Mute, Cmd, Autoplay, ShowScreen, Levels })
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, FixedStep, Scene, Members, Dev, Mute, Cmd, Autoplay, ShowScreen, Levels, HoldCrowd })
             command.Options.Add(option);
     }
 
@@ -56,8 +57,9 @@ internal sealed class RunOptions
         if (result.GetValue(Headless) && result.GetValue(FixedStep)) return "--fixed-step is for the window; a headless run always steps 1/60 s a frame.";
         if (result.GetValue(Members) is < 1 or > SceneNames.MaxMembers) return $"--members must be between 1 and {SceneNames.MaxMembers}.";
         if (result.GetValue(Levels) is < 1) return "--levels must be at least 1.";
-        bool playing = result.GetValue(Autoplay) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 } || result.GetValue(ShowScreen) != null;
-        if (playing && result.GetValue(Scene) == SceneNames.Sandbox) return "--cmd, --autoplay, --show-screen and --levels play the game scene, not the sandbox.";
+        if (result.GetValue(HoldCrowd) is < 1 or > SceneNames.MaxMembers) return $"--hold-crowd must be between 1 and {SceneNames.MaxMembers}.";
+        bool playing = result.GetValue(Autoplay) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 } || result.GetValue(ShowScreen) != null || result.GetValue(HoldCrowd) != null;
+        if (playing && result.GetValue(Scene) == SceneNames.Sandbox) return "--cmd, --autoplay, --show-screen, --levels and --hold-crowd play the game scene, not the sandbox.";
         return null;
     }
 
@@ -77,6 +79,6 @@ internal sealed class RunOptions
             }
             commands.Add(command);
         }
-        return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen));
+        return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen), result.GetValue(HoldCrowd));
     }
 }

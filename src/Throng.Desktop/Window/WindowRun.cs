@@ -47,6 +47,7 @@ internal static class WindowRun
         engine.Audio.MasterVolume = settings.Volume / (float)PlayerSettings.MaxVolume;
         engine.Audio.Muted = settings.Muted || options.Mute;
         bool mutedAtStart = engine.Audio.Muted;
+        var startup = new StartupStats();
         try
         {
             using var sound = new SoundPlayer(session.Log);
@@ -83,6 +84,8 @@ internal static class WindowRun
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
                 Draw(renderer, session, picture, lastFrame ? options.Screenshot : null, error);
+                startup.FirstFrameShown();
+                if (game?.Playable == true) startup.PlayableNow();
             }
             // A run ended by closing the window draws once more so the screenshot shows its last picture.
             if (closed && options.Screenshot != null)
@@ -103,7 +106,11 @@ internal static class WindowRun
         {
             Raylib.CloseWindow();
         }
-        if (options.Stats) output.WriteLine(stats.Summary());
+        if (options.Stats)
+        {
+            output.WriteLine(stats.Summary());
+            output.WriteLine(startup.Summary());
+        }
         return 0;
     }
 

@@ -39,6 +39,8 @@ public sealed class AutoplayBot : IInputSource
     private bool shopAfterWin;
     private SkinErrand? errand;
     private double nextActionAt = -1;
+    private Scene? controlScene;
+    private MainControl? cachedControl;
 
     public AutoplayBot(GameEngine engine, ulong seed)
     {
@@ -61,8 +63,7 @@ public sealed class AutoplayBot : IInputSource
             tapping = false;
             return;
         }
-        var scene = engine.Scene;
-        var control = scene.FindFirst<MainControl>(true);
+        var control = Control();
         var screens = UIManager.Instance;
         if (control == null || screens == null || !control.Enabled || control.isLockForLoadingLevel)
         {
@@ -217,6 +218,18 @@ public sealed class AutoplayBot : IInputSource
     {
         pointer.Press(at);
         tapping = true;
+    }
+
+    // Found once per scene: walking a long level for it every frame would cost more than all the rest of the bot.
+    private MainControl? Control()
+    {
+        var scene = engine.Scene;
+        if (scene != controlScene || cachedControl == null || cachedControl.IsDestroyed)
+        {
+            controlScene = scene;
+            cachedControl = scene.FindFirst<MainControl>(true);
+        }
+        return cachedControl;
     }
 
     private Vector2 Screen(Vector2 fraction) => engine.Screen.Size * fraction;

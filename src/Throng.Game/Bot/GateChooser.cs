@@ -18,6 +18,8 @@ internal sealed class GateChooser
 
     private readonly IRandomSource random;
     private readonly List<WorldLabel> labels = [];
+    private readonly ModuleWindow window = new();
+    private readonly List<Transform> modules = [];
     private Transform? plannedGate;
     private float plannedX;
 
@@ -30,15 +32,17 @@ internal sealed class GateChooser
     {
         Transform? nearest = null;
         float nearestZ = float.MaxValue;
-        for (int i = 0; i < root.ChildCount; i++)
+        window.Near(root, anchor.Z - PassedBehind, anchor.Z + SightDistance, modules);
+        for (int i = 0; i < modules.Count; i++)
         {
-            var module = root.GetChild(i);
+            var module = modules[i];
             if (module.GameObject.IsDestroyed || !IsGate(module.Name)) continue;
             float z = GateZ(module);
             if (z < anchor.Z - PassedBehind || z > anchor.Z + SightDistance || z >= nearestZ) continue;
             nearest = module;
             nearestZ = z;
         }
+        modules.Clear();
         if (nearest == null) return null;
         if (nearest != plannedGate) Plan(nearest, count);
         return plannedX;

@@ -22,15 +22,18 @@ internal sealed class HazardAvoider
     private readonly List<Collider> colliders = [];
     private readonly List<Bounds> hazards = [];
     private readonly List<float> weights = [];
+    private readonly ModuleWindow window = new();
+    private readonly List<Transform> modules = [];
 
     /// <summary>The lane to run in, or null when nothing dangerous lies ahead.</summary>
     public float? SafeX(Transform root, Vector3 anchor, float halfWidth)
     {
         hazards.Clear();
         weights.Clear();
-        for (int i = 0; i < root.ChildCount; i++)
+        window.Near(root, anchor.Z - Behind, anchor.Z + Ahead, modules);
+        for (int i = 0; i < modules.Count; i++)
         {
-            var module = root.GetChild(i);
+            var module = modules[i];
             if (module.GameObject.IsDestroyed || !module.GameObject.ActiveInHierarchy) continue;
             colliders.Clear();
             module.GameObject.GetComponentsInChildren(colliders);
@@ -45,6 +48,7 @@ internal sealed class HazardAvoider
             }
         }
         colliders.Clear();
+        modules.Clear();
         if (hazards.Count == 0) return null;
 
         float best = 0f, bestCost = float.MaxValue;

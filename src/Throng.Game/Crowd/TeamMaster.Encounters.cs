@@ -151,7 +151,7 @@ public partial class TeamMaster
             Log.Debug(count.ToString(CultureInfo.InvariantCulture) + " === " + team);
             Beside(Transform, ObjectNames.EnemyRedRingFx)?.GameObject.GetComponent<Animator>()?.Play(AnimatorNames.Hide);
             SetActiveCounter(false);
-            Tweens.DelayedCall(WipeOutSeconds, WipeOut).SetLink(GameObject);
+            Tweens.DelayedCall(WipeOutSeconds, WipeOut);
         }
         UpdateUI(count);
         OnRedTeamSizeChanged.Raise(count);

@@ -54,7 +54,7 @@ public partial class TeamMaster
     {
         if (isBattleVsBoss) return;
         applyBound ??= ApplyBound;
-        Tweens.DelayedCall(force ? 0f : BoundDelay, applyBound).SetLink(GameObject);
+        Tweens.DelayedCall(force ? 0f : BoundDelay, applyBound);
     }
 
     private void ApplyBound()

@@ -8,7 +8,7 @@ namespace Throng.Game.Fx;
 /// The one audio source and a clip slot per sound, each with its play method. Every clip plays once
 /// over whatever is already playing; the host mixes them, at the player's volume or muted.
 /// </summary>
-public partial class SoundManager : Behaviour
+public partial class SoundManager : SceneSingleton<SoundManager>
 {
     public AudioSource audioSource = null!;
     public SoundClip? Run;

@@ -88,7 +88,6 @@ public partial class UILevelComleteOpenSkin : Behaviour
         UpdatePercent();
         UpdateGold();
         Tweens.Float(p / 100f, (p + percentAdd) / 100f, FillSeconds, ShowFill)
-            .SetLink(GameObject)
             .OnComplete(() => FillDone(p + percentAdd));
     }
 

@@ -25,6 +25,8 @@ public class CommandLineTests
     [InlineData("--members", "lots", "--headless")]
     [InlineData("--fixed-step", "--headless")]
     [InlineData("--width", "800", "--headless")]
+    [InlineData("--hold-crowd", "0", "--headless")]
+    [InlineData("--hold-crowd", "300", "--scene", "sandbox", "--headless")]
     public void Bad_command_lines_print_the_usage_to_standard_error_and_exit_2(params string[] args)
     {
         var (code, output, error) = Run(args);

@@ -12,7 +12,6 @@ namespace Throng.Game.Content.Ui;
 /// <summary>Before the run: the level number, the boss cycle, the drag hint, the two upgrades, the skins button and the colour wheel.</summary>
 internal static class WaitingScreenContent
 {
-    public const string ShopButton = "SkinButton";
 
     private const float IconSpacing = 104f;
 
@@ -41,7 +40,7 @@ internal static class WaitingScreenContent
         manager.buyStartUnitBtn.AddListener(manager.SetStartUnit);
         manager.buyIncomeBtn.AddListener(manager.SetIncomeUnit);
 
-        var skins = UiBuild.Button(ShopButton, t, "SKINS", UiPalette.Action, UiPalette.ButtonSmall, new Vector2(-300f, 450f), UiBuild.Bottom);
+        var skins = UiBuild.Button(ControlNames.ShopButton, t, "SKINS", UiPalette.Action, UiPalette.ButtonSmall, new Vector2(-300f, 450f), UiBuild.Bottom);
         skins.AddListener(() => manager.ChangeScreenType((int)ScreenType.Skin));
         manager.wheelColor = ColourWheel(t, manager);
         return screen;

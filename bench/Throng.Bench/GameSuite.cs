@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Throng.Bench;
+
+/// <summary>
+/// The whole game frame, headless, with the bot playing level 1 and the crowd held near a size;
+/// the bot's own share (time and bytes) is taken out for the figures without it. Only frames on
+/// the track count, and not the one after a reset of the crowd.
+/// </summary>
+internal static class GameSuite
+{
+    private const int MeasuredFrames = 3600;
+    private const int WarmupFrames = 600;
+    private const int FrameLimit = 60000;
+
+    public static void Run()
+    {
+        foreach (int members in new[] { 100, 300, 1000, 2000 }) SelfProcess.Run("case", "game", "1", members.ToString(CultureInfo.InvariantCulture));
+        SelfProcess.Run("case", "game", "5000", "100");
+    }
+
+    /// <summary>One case, from its level and crowd size.</summary>
+    public static void RunCase(string[] args) => Case(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture), args[0] == "1");
+
+    private readonly record struct Sample(double Milliseconds, long Bytes, double BotMilliseconds, long BotBytes, bool CountChanged);
+
+    private static void Case(int level, int members, bool full)
+    {
+        var game = new BenchGame(level, members);
+        var samples = new List<Sample>(MeasuredFrames);
+        int eligible = 0, collections = 0;
+        for (int frame = 0; frame < FrameLimit && samples.Count < MeasuredFrames; frame++)
+        {
+            bool running = game.Running;
+            int before = game.Crowd.GetMemberCount();
+            if (running && eligible == WarmupFrames) collections = GC.CollectionCount(0);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            double ms = game.Tick();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (!running || game.NearReset) continue;
+            if (eligible++ < WarmupFrames) continue;
+            samples.Add(new Sample(ms, bytes, game.Bot.LastMilliseconds, game.Bot.LastBytes, before != game.Crowd.GetMemberCount()));
+        }
+        collections = GC.CollectionCount(0) - collections;
+        string name = level == 1 ? $"game members={members}" : $"game level={level} members={members}";
+        if (full)
+        {
+            Print($"{name} bot=off", Summary(samples, s => s.Milliseconds - s.BotMilliseconds, s => s.Bytes - s.BotBytes));
+            Print($"{name} bot=on", Summary(samples, s => s.Milliseconds, s => s.Bytes));
+            var changes = samples.FindAll(s => s.CountChanged);
+            Print($"{name} count-changes={changes.Count}", Bytes(changes, s => s.Bytes - s.BotBytes));
+            Print($"{name} bot", Time(samples, s => s.BotMilliseconds));
+            if (members == 2000) Print($"{name} gc", $"{collections} collections/{samples.Count} frames");
+        }
+        else
+        {
+            Print($"{name} bot=on", $"{Median(samples, s => s.Milliseconds):0.000} ms/frame median");
+            Print($"{name} bot", Time(samples, s => s.BotMilliseconds));
+        }
+    }
+
+    private static string Summary(List<Sample> samples, Func<Sample, double> time, Func<Sample, long> bytes) =>
+        $"{Median(samples, time):0.000} ms/frame median, {Percentile(samples, time, 0.95):0.000} ms p95, {Bytes(samples, bytes)}";
+
+    private static string Time(List<Sample> samples, Func<Sample, double> time) =>
+        $"{Median(samples, time):0.0000} ms/frame median, {Percentile(samples, time, 0.95):0.0000} ms p95";
+
+    private static string Bytes(List<Sample> samples, Func<Sample, long> bytes)
+    {
+        if (samples.Count == 0) return "0 B/frame median, 0 B/frame mean";
+        var values = samples.ConvertAll(s => (double)bytes(s));
+        return $"{Median(values):0} B/frame median, {values.Average():0} B/frame mean";
+    }
+
+    private static double Median(List<Sample> samples, Func<Sample, double> value) => Percentile(samples, value, 0.5);
+
+    private static double Percentile(List<Sample> samples, Func<Sample, double> value, double fraction)
+    {
+        var values = samples.ConvertAll(s => value(s));
+        return Percentile(values, fraction);
+    }
+
+    private static double Median(List<double> values) => Percentile(values, 0.5);
+
+    private static double Percentile(List<double> values, double fraction)
+    {
+        if (values.Count == 0) return 0;
+        values.Sort();
+        return values[Math.Min(values.Count - 1, (int)(values.Count * fraction))];
+    }
+
+    private static void Print(string name, string figures) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {figures}"));
+}
