@@ -57,6 +57,8 @@ internal sealed class RunOptions
         if (result.GetValue(Headless) && result.GetValue(FixedStep)) return "--fixed-step is for the window; a headless run always steps 1/60 s a frame.";
         if (result.GetValue(Members) is < 1 or > SceneNames.MaxMembers) return $"--members must be between 1 and {SceneNames.MaxMembers}.";
         if (result.GetValue(Levels) is < 1) return "--levels must be at least 1.";
+        if (result.GetValue(Headless) && result.GetValue(Levels) != null && !result.GetValue(Autoplay))
+            return "--levels with --headless needs --autoplay: without a player nothing ends a level.";
         if (result.GetValue(HoldCrowd) is < 1 or > SceneNames.MaxMembers) return $"--hold-crowd must be between 1 and {SceneNames.MaxMembers}.";
         bool playing = result.GetValue(Autoplay) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 } || result.GetValue(ShowScreen) != null || result.GetValue(HoldCrowd) != null;
         if (playing && result.GetValue(Scene) == SceneNames.Sandbox) return "--cmd, --autoplay, --show-screen, --levels and --hold-crowd play the game scene, not the sandbox.";

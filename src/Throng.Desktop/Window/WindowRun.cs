@@ -19,6 +19,11 @@ internal static class WindowRun
 {
     public static int Run(WindowOptions options, TextWriter output, TextWriter error)
     {
+        if (DisplayCheck.Missing())
+        {
+            error.WriteLine(DisplayCheck.NoDisplay);
+            return 1;
+        }
         // A fixed step runs game and real-time delays on one manual clock, frame by frame, as headless runs do.
         var manual = options.FixedStep ? new ManualClock() : null;
         IClock clock = manual != null ? manual : new StopwatchClock();
