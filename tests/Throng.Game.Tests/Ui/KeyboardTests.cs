@@ -28,7 +28,7 @@ public sealed class KeyboardTests : GameSceneTest
     private void Show(string screen)
     {
         LoadGame(startUp: false);
-        Game.CreateObject(nameof(ScreenShowcase)).AddComponent<ScreenShowcase>().screen = screen;
+        ScreenShowcaseContent.Place(Game, screen);
         // the overlay, the showcase's settling and the level-complete fill before NEXT shows
         Run(6);
     }
