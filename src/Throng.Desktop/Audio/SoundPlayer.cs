@@ -29,7 +29,7 @@ internal sealed class SoundPlayer : IDisposable
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
-        if (!IsReady) log.Warning("No sound device could be opened; the game plays silently.");
+        if (!IsReady) log.Info("No sound device could be opened; the game plays silently.");
     }
 
     public bool IsReady { get; }
