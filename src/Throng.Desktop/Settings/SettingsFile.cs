@@ -17,6 +17,7 @@ internal static class SettingsFile
 
     public static PlayerSettings Load(string path, Log log)
     {
+        AtomicFile.DiscardUnfinished(path);
         if (!File.Exists(path) && !Directory.Exists(path)) return PlayerSettings.Defaults;
         string? problem;
         PlayerSettings settings = PlayerSettings.Defaults;

@@ -12,7 +12,7 @@ public static class AtomicFile
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>, creating its folder; on failure the old file is untouched and the temporary one removed.</summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        var temp = path + ".tmp";
+        var temp = TempOf(path);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -41,11 +41,19 @@ public static class AtomicFile
         return aside;
     }
 
+    /// <summary>
+    /// Removes the temporary file of a write that a crash cut short before its rename; the real file
+    /// is the last whole one. Call it before reading.
+    /// </summary>
+    public static void DiscardUnfinished(string path) => TryDelete(TempOf(path));
+
+    private static string TempOf(string path) => path + ".tmp";
+
     private static void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            if (File.Exists(path)) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -153,6 +153,7 @@ public sealed class SettingsStore
     private void Load()
     {
         var path = FilePath!;
+        AtomicFile.DiscardUnfinished(path);
         if (!File.Exists(path) && !Directory.Exists(path)) return;
         string? problem;
         try

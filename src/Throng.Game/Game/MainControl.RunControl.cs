@@ -21,6 +21,7 @@ public partial class MainControl
 
     protected override void Update()
     {
+        UndoShake();
         if (isLockForLoadingLevel) return;
         if (isShowtut && Utils.LMBD())
         {
@@ -30,6 +31,7 @@ public partial class MainControl
             OnRequestUI.Raise(ScreenType.Running);
             player?.PlayerAnim(AnimatorNames.Run);
         }
+        if (isWin && isFollowMemHead) FrameStairLanding(Time.DeltaTime);
         if (isFailed || isWin || isPauseForSort || isShowtut || isPauseForBonusPrefight) return;
         float dt = Time.DeltaTime;
         if (!isStopMoveForBattle && !isFollowMemHead && playerTransform != null) SteerAndAdvance(playerTransform, dt);
@@ -66,9 +68,9 @@ public partial class MainControl
         if (imgFillProcess != null) imgFillProcess.FillAmount = (z - zStart) / length;
     }
 
-    // The comparisons run in this order, so when the crowd is wider than the track the lower limit wins below it.
     private void UpdateSteeringTarget() => xPos = Limit(GetHitOnPlane().X - xOffset);
 
+    // The comparisons run in this order, so when the crowd is wider than the track the lower limit wins below it.
     private float Limit(float v) => v < right ? right : v > left ? left : v;
 
     /// <summary>-1..1 towards the screen's right, which is world +x from the camera behind the crowd.</summary>
@@ -82,16 +84,13 @@ public partial class MainControl
         return toRight;
     }
 
-    private void FollowStair(float dt)
+    protected override void LateUpdate()
     {
-        if (cam == null || camOfStair == null || playerOfStair == null || playerTransform == null) return;
-        float t = Math.Clamp(dt * camFollowSpeed, 0f, 1f);
-        cam.Position += (camOfStair.Position - cam.Position) * t;
-        cam.Rotation = Quaternion.Normalize(Quaternion.Lerp(cam.Rotation, camOfStair.Rotation, t));
-        playerTransform.Position += (playerOfStair.Position - playerTransform.Position) * t;
+        FollowRun();
+        ApplyShake(Time.DeltaTime);
     }
 
-    protected override void LateUpdate()
+    private void FollowRun()
     {
         if (isVsBoss || isFollowMemHead || cam == null || playerTransform == null) return;
         var p = playerTransform.Position;
