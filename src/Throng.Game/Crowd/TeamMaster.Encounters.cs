@@ -223,7 +223,7 @@ public partial class TeamMaster
         for (int i = 0; i < members.Count; i++)
         {
             members[i].rigid.Constraints = RigidbodyConstraints.FreezeAll;
-            PlayFromStart(members[i].transform, AnimatorNames.Dance);
+            members[i].animator?.Play(AnimatorNames.Dance, 0, 0f);
         }
         OnWinGameWithStages.Raise(member.Position, StageBoxMultiplier);
     }
@@ -243,7 +243,7 @@ public partial class TeamMaster
         for (int i = 0; i < members.Count; i++)
         {
             Throng.Engine.Scenes.GameObject.Destroy(members[i].rigid);
-            PlayFromStart(members[i].transform, AnimatorNames.Dance);
+            members[i].animator?.Play(AnimatorNames.Dance, 0, 0f);
         }
     }
 
