@@ -45,7 +45,8 @@ internal sealed class GamePlay
             ? new AutoplayBot(engine, (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt)
             : playerInput;
         if (options.HoldCrowd is { } members) scene.CreateObject(nameof(CrowdHold)).AddComponent<CrowdHold>().members = members;
-        if (options.ShowScreen != null) scene.CreateObject(nameof(ScreenShowcase)).AddComponent<ScreenShowcase>().screen = options.ShowScreen;
+        if (options.ShowScreen != null) ScreenShowcaseContent.Place(scene, options.ShowScreen);
+        if (options.LevelStats) scene.CreateObject(nameof(LevelStartStats)).AddComponent<LevelStartStats>().reported = output.WriteLine;
         var report = scene.CreateObject("LevelReport").AddComponent<LevelReport>();
         report.reported = result =>
         {

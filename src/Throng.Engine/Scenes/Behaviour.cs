@@ -48,7 +48,8 @@ public abstract class Behaviour : SwitchableComponent
 
     protected Log Log => Scene.Engine.Log;
 
-    protected TweenRunner Tweens => Scene.Tweens;
+    /// <summary>Tweens and delayed calls owned by this behaviour's object: they stop once it is destroyed.</summary>
+    protected OwnedTweens Tweens => new(Scene.Tweens, GameObject);
 
     protected InputState Input => Scene.Engine.Input;
 

@@ -15,10 +15,10 @@ public readonly struct TweenHandle
         version = tween.Version;
     }
 
-    private Tween? Live => tween != null && tween.Version == version && !tween.Killed ? tween : null;
+    private Tween? Live => tween != null && tween.Version == version && !tween.Killed && !tween.TargetGone ? tween : null;
 
-    /// <summary>Not yet completed or killed.</summary>
-    public bool IsActive => Live != null;
+    /// <summary>Completed, cancelled or stopped with its owner; a default handle is done too.</summary>
+    public bool IsDone => Live == null;
 
     /// <summary>Active, past its delay and not paused.</summary>
     public bool IsPlaying => Live is { Started: true, Paused: false };
@@ -63,8 +63,11 @@ public readonly struct TweenHandle
         return this;
     }
 
-    /// <summary>Stop quietly once this object is destroyed (transform tweens are linked to their target already).</summary>
-    public TweenHandle SetLink(Scenes.GameObject owner)
+    /// <summary>
+    /// Stop quietly once <paramref name="owner"/> is destroyed instead of the starter's object; null
+    /// leaves it to run out on its own. A transform tween stops with its target as well.
+    /// </summary>
+    public TweenHandle SetLink(Scenes.GameObject? owner)
     {
         if (Live is { } t) t.Link = owner;
         return this;
@@ -82,10 +85,16 @@ public readonly struct TweenHandle
         return this;
     }
 
-    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to its end and calls its completion first.</summary>
-    public void Kill(bool complete = false)
+    /// <summary>Stops the tween where it is, without its completion.</summary>
+    public void Cancel()
     {
-        if (Live is { } t) TweenRunner.KillTween(t, complete);
+        if (Live is { } t) TweenRunner.KillTween(t, complete: false);
+    }
+
+    /// <summary>Stops the tween and calls its completion at once, as if it had run out.</summary>
+    public void Complete()
+    {
+        if (Live is { } t) TweenRunner.KillTween(t, complete: true);
     }
 
     public void Rewind() => Live?.Rewind();

@@ -1,6 +1,6 @@
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
-using Throng.Game.Content.Ui;
+using Throng.Game.Game;
 using Throng.Game.Ui;
 
 namespace Throng.Game.Bot;
@@ -23,10 +23,10 @@ internal sealed class SkinErrand
         switch (screens.CurrentScreenType)
         {
             case ScreenType.Waiting:
-                return bought ? null : Named(screens.WatingScreen, WaitingScreenContent.ShopButton);
+                return bought ? null : Named(screens.WatingScreen, ControlNames.ShopButton);
             case ScreenType.Skin:
-                if (bought) return Named(screens.SkinScreen, SkinScreenContent.BackButton);
-                if (screens.IsOpenExpensive != diamonds) return Named(screens.SkinScreen, diamonds ? SkinScreenContent.TabDiamond : SkinScreenContent.TabGold);
+                if (bought) return Named(screens.SkinScreen, ControlNames.BackButton);
+                if (screens.IsOpenExpensive != diamonds) return Named(screens.SkinScreen, diamonds ? ControlNames.TabDiamond : ControlNames.TabGold);
                 bought = true;
                 return (diamonds ? screens.ButtonSkinExpensive : screens.ButtonSkin)?.GetComponent<Graphic>();
             default:

@@ -89,7 +89,13 @@ public partial class TeamMaster
     }
 
     /// <summary>"+n", "-n" or "xn"; any other operator, or a number that is not whole, leaves the count.</summary>
-    private void ApplyGate(string text) => SetMemberCount(GateLabels.CountAfter(text, GetMemberCount()), true);
+    private void ApplyGate(string text)
+    {
+        int before = GetMemberCount();
+        int after = GateLabels.CountAfter(text, before);
+        SetMemberCount(after, true);
+        if (after != before) PulseCounter();
+    }
 
     private void MeetCrowd(Transform otherCrowd)
     {
@@ -151,7 +157,7 @@ public partial class TeamMaster
             Log.Debug(count.ToString(CultureInfo.InvariantCulture) + " === " + team);
             Beside(Transform, ObjectNames.EnemyRedRingFx)?.GameObject.GetComponent<Animator>()?.Play(AnimatorNames.Hide);
             SetActiveCounter(false);
-            Tweens.DelayedCall(WipeOutSeconds, WipeOut).SetLink(GameObject);
+            Tweens.DelayedCall(WipeOutSeconds, WipeOut);
         }
         UpdateUI(count);
         OnRedTeamSizeChanged.Raise(count);
@@ -202,7 +208,10 @@ public partial class TeamMaster
         if (!RemoveRecord(member) || members.Count > 0) return;
 
         if (Scene.Physics.Raycast(new Ray(member.Position + StairRayOffset, -Vector3.UnitY), StairRayLength, Layers.DefaultRaycastLayers, out var hit))
+        {
             FlickerEffectBox(hit.GameObject);
+            FlashStepLabel(hit.GameObject);
+        }
         float m = StepNumber(colName) * 0.2f + 0.8f;
         PlayFromStart(member, AnimatorNames.Dance);
         if (m >= BonusPanelMultiplier) OnShowBonusWinWithStages.Raise(member.Position, m);

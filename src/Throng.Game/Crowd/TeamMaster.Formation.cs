@@ -57,7 +57,7 @@ public partial class TeamMaster
     {
         if (isBattleVsBoss) return;
         applyBound ??= ApplyBound;
-        Tweens.DelayedCall(force ? 0f : BoundDelay, applyBound).SetLink(GameObject);
+        Tweens.DelayedCall(force ? 0f : BoundDelay, applyBound);
     }
 
     // A fight can schedule a measurement for every member it takes in one frame; the footprint is

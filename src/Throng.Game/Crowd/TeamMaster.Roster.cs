@@ -5,6 +5,7 @@ using Throng.Engine.Mathematics;
 using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
+using Throng.Engine.Text;
 using Throng.Engine.Tweens;
 using Throng.Game.Game;
 using Throng.Game.Util;
@@ -18,6 +19,8 @@ public partial class TeamMaster
     private const float FlickerSeconds = 0.25f;
     private const int FlickerLoops = 4;
     private const int FlickerBoxLoops = 6;
+    private const float StepFlashScale = 1.5f;
+    private static readonly Color StepFlashColor = new(1f, 0.82f, 0.2f);
 
     public int GetMemberCount() => members.Count;
 
@@ -189,5 +192,19 @@ public partial class TeamMaster
         Tweens.Float(0.8f, 1.2f, FlickerSeconds, v => material?.SetColor(MaterialProperties.Color, new Color(v, 0.7f, 0.7f, 1f)))
             .SetLoops(FlickerBoxLoops, LoopType.Yoyo)
             .SetLink(box);
+    }
+
+    /// <summary>The multiplier the crowd reached swells and glows gold a few times, so the score is seen where it was won.</summary>
+    private void FlashStepLabel(GameObject tread)
+    {
+        var label = tread.GetComponentInChildren<WorldLabel>();
+        if (label == null) return;
+        var rest = label.Color;
+        Tweens.Scale(label.Transform, label.Transform.LocalScale * StepFlashScale, FlickerSeconds)
+            .SetLoops(FlickerBoxLoops, LoopType.Yoyo)
+            .SetLink(tread);
+        Tweens.Color(rest, StepFlashColor, FlickerSeconds, c => label.Color = c)
+            .SetLoops(FlickerBoxLoops, LoopType.Yoyo)
+            .SetLink(tread);
     }
 }

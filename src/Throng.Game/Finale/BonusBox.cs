@@ -44,7 +44,7 @@ public class BonusBox : Behaviour
         if (closing) return;
         closing = true;
         TeamMaster.OnWinGameWithStagesShowBox.Raise(0f);
-        Tweens.DelayedCall(CloseSeconds, Closed).SetLink(GameObject);
+        Tweens.DelayedCall(CloseSeconds, Closed);
     }
 
     private void Closed()

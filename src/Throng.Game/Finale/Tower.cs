@@ -108,7 +108,7 @@ public partial class Tower : Behaviour
         if (count != 0) return;
         moveDown = false;
         collisonEvent?.GameObject.Hide();
-        Tweens.DelayedCall(VanishDelay, Vanish).SetLink(GameObject);
+        Tweens.DelayedCall(VanishDelay, Vanish);
     }
 
     private void KeepCounterAboveTheFight()

@@ -13,7 +13,7 @@ namespace Throng.Game.Fx;
 /// Copies are pooled per template: a finished copy is hidden and shown again by the next spawn of
 /// its template; a level reset deletes them all.
 /// </summary>
-public partial class ParticleManager : Behaviour
+public partial class ParticleManager : SceneSingleton<ParticleManager>
 {
     public ParticleSystem Dead = null!;
     public ParticleSystem EnemyDead = null!;
@@ -34,7 +34,7 @@ public partial class ParticleManager : Behaviour
     /// <summary>Copies showing now, finished ones not yet handed back to their pool included.</summary>
     public int PlayingCount => playing.Count;
 
-    partial void ContinueAwake()
+    protected override void AwakeAfterInstance()
     {
         parent = Scene.CreateObject(ObjectNames.ParentVfx).Transform;
         SetEnemyColor(enemyColor);

@@ -9,7 +9,7 @@ namespace Throng.Game.Fx;
 /// over whatever is already playing; the host mixes them. With <see cref="GameOptions.Mute"/> nothing
 /// is queued at all.
 /// </summary>
-public partial class SoundManager : Behaviour
+public partial class SoundManager : SceneSingleton<SoundManager>
 {
     public AudioSource audioSource = null!;
     public SoundClip? Run;

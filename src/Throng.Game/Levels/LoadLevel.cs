@@ -143,19 +143,19 @@ public sealed class LoadLevel : Behaviour
                 break;
             case ModuleProp.Type.RedTeam:
                 var team = module.GetComponentInChildren<TeamMaster>(true);
-                if (team != null) team.initSize = ParseInt(item.string1);
+                if (team != null) team.initSize = ModuleParameters.Count(item.string1);
                 HideContents(module);
                 break;
             case ModuleProp.Type.Boss:
                 var boss = module.GetComponentInChildren<Boss>(true);
-                if (boss != null) boss.hp = ParseInt(item.string1);
+                if (boss != null) boss.hp = ModuleParameters.Count(item.string1);
                 break;
             case ModuleProp.Type.Tower:
                 var tower = module.GetComponentInChildren<Tower>(true);
                 if (tower != null)
                 {
-                    tower.memCount = ParseInt(item.string1);
-                    tower.moveDownSpeed = float.Parse(item.string2!, NumberStyles.Float, CultureInfo.InvariantCulture);
+                    tower.memCount = ModuleParameters.Count(item.string1);
+                    tower.moveDownSpeed = ModuleParameters.Speed(item.string2);
                 }
                 HideContents(module);
                 break;
@@ -163,7 +163,6 @@ public sealed class LoadLevel : Behaviour
         return true;
     }
 
-    private static int ParseInt(string? text) => int.Parse(text!, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     private void SetGateLabels(GameObject module, ItemModule item)
     {

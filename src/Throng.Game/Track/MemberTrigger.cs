@@ -110,7 +110,6 @@ public partial class MemberTrigger : Behaviour
         var start = Transform.LocalPosition;
         Tweens.Float(0f, HopHeight, HopHalfSeconds, height => Transform.LocalPosition = new Vector3(start.X, height, start.Z))
             .SetLoops(2, LoopType.Yoyo)
-            .SetLink(GameObject)
             .OnComplete(OnMemFlyUpEnd.Raise);
     }
 }

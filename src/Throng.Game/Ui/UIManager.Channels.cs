@@ -5,7 +5,7 @@ using Throng.Game.Game;
 namespace Throng.Game.Ui;
 
 /// <summary>The screen manager's events and its slot as the one screen manager.</summary>
-public partial class UIManager : Behaviour
+public partial class UIManager : SceneSingleton<UIManager>
 {
     /// <summary>A skin toggle of the shop was switched on; the skin id.</summary>
     public static readonly Channel<string> OnSkinChanged = new();

@@ -16,7 +16,7 @@ namespace Throng.Game.Ui;
 /// Owns the screens: turns the level flow's screen requests into shown and hidden screen objects,
 /// keeps the head-up labels current and relays next-level and retry presses to the level flow.
 /// </summary>
-public partial class UIManager : Behaviour
+public partial class UIManager : SceneSingleton<UIManager>
 {
     /// <summary>The crowd colours, in the order of the colour wheel's segments.</summary>
     public static readonly IReadOnlyList<string> ColorHexes =
@@ -68,7 +68,7 @@ public partial class UIManager : Behaviour
     public Button? ButtonSkinExpensive;
     public Button? ButtonSkin;
 
-    partial void ContinueAwake()
+    protected override void AwakeAfterInstance()
     {
         colors = new List<Color>(ColorHexes.Count);
         for (int i = 0; i < ColorHexes.Count; i++) colors.Add(Utils.GetColor(ColorHexes[i]));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Mathematics;
+using Throng.Engine.Scenes;
 using Throng.Engine.Tweens;
 
 namespace Throng.Engine.Tests.Tweens;
@@ -101,14 +102,19 @@ public class TweenTests
         var a = world.Scene.CreateObject("a");
         var b = world.Scene.CreateObject("b");
         var c = world.Scene.CreateObject("c");
+        var paused = world.Scene.CreateObject("paused");
         int completions = 0;
         tweens.MoveY(a.Transform, 5f, 1f).SetId(7).OnComplete(() => completions++);
         tweens.MoveY(b.Transform, 5f, 1f).OnComplete(() => completions++);
         tweens.MoveY(c.Transform, 5f, 1f).OnComplete(() => completions++);
+        tweens.MoveY(paused.Transform, 5f, 1f).SetLoops(-1).SetId(8).OnComplete(() => completions++);
         world.Step(2, Frame);
         Assert.Equal(1, tweens.Kill(7));
         Assert.Equal(1, tweens.Kill(b.Transform));
+        // A rewound tween waits paused; its target's end must still release it.
+        Assert.Equal(1, tweens.Rewind(8));
         c.Destroy();
+        paused.Destroy();
         world.Step(30, Frame);
         Assert.Equal(0, completions);
         Assert.Empty(world.Captured.Entries);
@@ -127,7 +133,7 @@ public class TweenTests
         Assert.Equal(0f, go.Transform.LocalPosition.X);
         world.Run(2.0, Frame);
         Assert.Equal(0f, go.Transform.LocalPosition.X);
-        Assert.True(handle.IsActive);
+        Assert.False(handle.IsDone);
         handle.Play();
         world.Run(0.5, Frame);
         Assert.Equal(0f, go.Transform.LocalPosition.X, 3);
@@ -155,14 +161,71 @@ public class TweenTests
         var world = new TestWorld();
         var old = world.Scene.Tweens.Float(0f, 1f, 0.05f, _ => { });
         world.Step(2, Frame);
-        Assert.False(old.IsActive);
+        Assert.True(old.IsDone);
         float value = 0f;
         var fresh = world.Scene.Tweens.Float(0f, 1f, 1f, v => value = v);
-        old.Kill();
+        old.Cancel();
+        old.Complete();
         old.SetLoops(-1);
         world.Run(1.0, Frame);
-        Assert.False(fresh.IsActive);
+        Assert.True(fresh.IsDone);
         Assert.Equal(1f, value);
+    }
+
+    private sealed class Starter : Behaviour
+    {
+        public readonly List<string> Calls = [];
+
+        public TweenHandle Later(string name, float seconds) => Tweens.DelayedCall(seconds, () => Calls.Add(name));
+
+        public TweenHandle Grow(Transform target) => Tweens.Scale(target, new Vector3(2f), 1f).OnComplete(() => Calls.Add("grown"));
+    }
+
+    [Fact]
+    public void What_a_behaviour_starts_stops_with_its_object_unless_handed_to_another_owner()
+    {
+        var world = new TestWorld();
+        var starter = world.Scene.CreateObject("starter").AddComponent<Starter>();
+        var other = world.Scene.CreateObject("other");
+        var kept = world.Scene.CreateObject("kept");
+        var owned = starter.Later("owned", 1f);
+        var grow = starter.Grow(other.Transform);
+        starter.Later("unowned", 1f).SetLink(null);
+        var handedOver = starter.Later("handed over", 1f).SetLink(kept);
+
+        starter.GameObject.Destroy();
+        world.Step(1, Frame);
+        var stoppedAt = other.Transform.LocalScale;
+        Assert.True(owned.IsDone);
+        Assert.True(grow.IsDone);
+        Assert.False(handedOver.IsDone);
+        world.Run(2.0, Frame);
+
+        Assert.Equal(["unowned", "handed over"], starter.Calls);
+        Assert.Equal(stoppedAt, other.Transform.LocalScale);
+        Assert.True(stoppedAt.X < 2f);
+    }
+
+    [Fact]
+    public void Cancel_stops_a_tween_where_it_is_and_complete_runs_its_completion_at_once()
+    {
+        var world = new TestWorld();
+        var starter = world.Scene.CreateObject("starter").AddComponent<Starter>();
+        var cancelled = starter.Later("cancelled", 1f);
+        var completed = starter.Later("completed", 1f);
+        var untouched = starter.Later("ran out", 1f);
+
+        cancelled.Cancel();
+        completed.Complete();
+        completed.Complete();
+
+        Assert.Equal(["completed"], starter.Calls);
+        Assert.True(cancelled.IsDone && completed.IsDone);
+        Assert.False(untouched.IsDone);
+        world.Run(2.0, Frame);
+        Assert.Equal(["completed", "ran out"], starter.Calls);
+        Assert.True(untouched.IsDone);
+        Assert.True(default(TweenHandle).IsDone);
     }
 
     [Fact]

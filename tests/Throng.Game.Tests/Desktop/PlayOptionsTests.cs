@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Throng.Desktop;
 
@@ -61,15 +62,23 @@ public sealed class PlayOptionsTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_spends_its_gold_on_an_upgrade_after_a_won_level()
+    public void After_a_won_level_autoplay_buys_the_cheapest_upgrade_and_pays_its_price()
     {
-        var (code, output, _) = Run("--headless", "--autoplay", "--levels", "6", "--seed", "1", "--data-dir", dataDir, "--cmd", "SetGold 1000");
+        var (code, output, _) = Run("--headless", "--autoplay", "--levels", "3", "--seed", "1", "--data-dir", dataDir, "--cmd", "SetGold 1000");
         Assert.Equal(0, code);
-        Assert.Contains(": won ", output);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines[..^1], line => line.Contains(": won ", StringComparison.Ordinal));
 
         var ints = StoredProgress("ints");
-        int Stored(string key) => ints.TryGetProperty(key, out var v) ? v.GetInt32() : 1;
-        Assert.True(Stored("startunit") + Stored("startincome") > 2, "no upgrade was bought");
+        int Stored(string key, int unset) => ints.TryGetProperty(key, out var v) ? v.GetInt32() : unset;
+        var (units, unitCost) = (Stored("startunit", 1), Stored("startunitcost", 100));
+        var (income, incomeCost) = (Stored("startincome", 1), Stored("startincomecost", 100));
+        Assert.True(units + income > 2, "no upgrade was bought");
+        // each purchase raised its price by 100, and the cheaper one (the first of equals) went first
+        Assert.Equal((100 * units, 100 * income), (unitCost, incomeCost));
+        Assert.InRange(units - income, 0, 1);
+        // the run ends on its last result, so what was spent came out of the gold printed before it
+        Assert.Equal(Regex.Match(lines[^1], @"gold=(\d+)").Groups[1].Value, Stored("gold", 0).ToString(CultureInfo.InvariantCulture));
     }
 
     [Fact]

@@ -67,9 +67,15 @@ public sealed class ChannelTests : GameTest
     [Fact]
     public void Raising_a_channel_nobody_listens_to_does_nothing()
     {
-        MainControl.OnRequestUI.Raise(ScreenType.Running);
-        TeamMaster.OnStartBattle.Raise(null, "team");
-        MainControl.OnGameFailed.Raise();
+        var emptied = new Channel<int>();
+        var gone = new Listener("gone", calls);
+        emptied.Subscribe(gone.HeardValue);
+        emptied.Unsubscribe(gone.HeardValue);
+
+        Assert.Null(Record.Exception(() => emptied.Raise(1)));
+        Assert.Null(Record.Exception(() => TeamMaster.OnStartBattle.Raise(null, "team")));
+        Assert.Empty(calls);
+        Assert.Equal(0, emptied.Count);
     }
 
     [Fact]

@@ -76,7 +76,21 @@ public sealed class LevelsCommandTests : GameTest
         { "{\"levels\": [{\"levelID\": 6, \"module\": [{\"prefab\": \"Gate-Add\", \"poss\": [0, 0], \"type\": \"Gate\"}]}]}", "level 6 (levels[0]), module 0 \"Gate-Add\"" },
         { "{\"levels\": [{\"levelID\": 6, \"module\": [{\"prefab\": \"Gate-Add\", \"poss\": [0, 0, 0], \"type\": \"Portal\"}]}]}", "\"Portal\" is not a module kind" },
         { "", "the file is empty" },
+        { "{}", "'levels'" },
+        { "{\"levels\": [{\"levelID\": -4, \"module\": []}]}", "\"levelID\" must not be negative" },
+        { Level("Gate-Add", "[0, 0, 0, 9]", "Gate", "\"+5\"", "\"x2\""), "\"poss\" must hold three numbers" },
+        { Level("RedTeam", "[0, 0, 0]", "RedTeam", "\"1.5\"", "null"), "\"string1\" (the red team's member count) must be a whole number, not \"1.5\"" },
+        { Level("RedTeam", "[0, 0, 0]", "RedTeam", "null", "null"), "must be a whole number, not null" },
+        { Level("Tower", "[0, 0, 0]", "Tower", "\"many\"", "\"1\""), "(the tower's member count) must be a whole number" },
+        { Level("Tower", "[0, 0, 0]", "Tower", "\"12\"", "\"fast\""), "(the tower's sinking speed) must be a number" },
+        { Level("Boss", "[0, 0, 0]", "Boss", "\"2e3\"", "null"), "(the boss's hit points) must be a whole number" },
+        // A broken literal: the parser quotes the whole rest of the file.
+        { Level("Normal", "[0, 0, 0]", "Normal", "nul", "null") + new string('\n', 20000) + string.Concat(Enumerable.Repeat("\"padding\", ", 20000)), "'nul" },
+        { Level("Normal", "[0, 0, 0]", "Normal", "fals" + new string('x', 100000), "null"), "'falsxxxxxxxxxxxx...'" },
     };
+
+    private static string Level(string prefab, string poss, string type, string string1, string string2) =>
+        $$"""{"levels": [{"levelID": 6, "module": [{"prefab": "{{prefab}}", "poss": {{poss}}, "type": "{{type}}", "string1": {{string1}}, "string2": {{string2}}}]}]}""";
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
@@ -91,6 +105,7 @@ public sealed class LevelsCommandTests : GameTest
         Assert.StartsWith(path + ": ", error);
         Assert.Contains(where, error);
         Assert.Single(error.TrimEnd('\n').Split('\n'));
+        Assert.InRange(error.Length, 1, 400);
     }
 
     [Fact]

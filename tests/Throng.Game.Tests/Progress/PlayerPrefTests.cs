@@ -78,28 +78,6 @@ public sealed class PlayerPrefTests : StoredProgressTest
         Assert.Equal(77, PlayerPref.Gold);
     }
 
-    [Fact]
-    public void Buying_the_start_unit_three_times_costs_100_200_and_300()
-    {
-        PlayerPref.Gold = 1000;
-        var paid = new List<int>();
-        for (int i = 0; i < 3; i++)
-        {
-            int price = PlayerPref.StartUnitCost;
-            paid.Add(price);
-            PlayerPref.Gold -= price;
-            PlayerPref.StartUnitCost = price + 100;
-            PlayerPref.StartUnit += 1;
-        }
-        Restart();
-
-        Assert.Equal([100, 200, 300], paid);
-        Assert.Equal(400, PlayerPref.StartUnitCost);
-        Assert.Equal(4, PlayerPref.StartUnit);
-        Assert.Equal(400, PlayerPref.Gold);
-        Assert.Equal(100, PlayerPref.StartIncomeCost);
-    }
-
     [Theory]
     [InlineData(5001, 4999, 5000, false)]
     [InlineData(5001, 5000, 1, true)]

@@ -11,7 +11,7 @@ public sealed class ScreenShowcaseTests : UiSceneTest
 
     private void Showcase(string screen)
     {
-        Scene.CreateObject(nameof(ScreenShowcase)).AddComponent<ScreenShowcase>().screen = screen;
+        ScreenShowcaseContent.Place(Scene, screen);
         Ui.Loading.Show();
     }
 

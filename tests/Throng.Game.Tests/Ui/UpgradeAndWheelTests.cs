@@ -59,6 +59,25 @@ public sealed class UpgradeAndWheelTests : ShopSceneTest
     }
 
     [Fact]
+    public void The_shop_charges_the_stored_price_not_one_worked_out_from_the_level()
+    {
+        // a price no formula over the levels gives, as a save of an earlier version may hold
+        PlayerPref.Gold = 1000;
+        PlayerPref.StartUnit = 2;
+        PlayerPref.StartUnitCost = 250;
+        PlayerPref.StartIncome = 5;
+        PlayerPref.StartIncomeCost = 130;
+        FirstLoad();
+
+        Tap(Manager.buyStartUnitBtn!);
+        Tap(Manager.buyIncomeBtn!);
+
+        Assert.Equal(1000 - 250 - 130, PlayerPref.Gold);
+        Assert.Equal((3, 350, 6, 230), (PlayerPref.StartUnit, PlayerPref.StartUnitCost, PlayerPref.StartIncome, PlayerPref.StartIncomeCost));
+        Assert.Equal(("350", "230"), (Manager.UnitStartTextCost!.Text, Manager.UnitStartIncomeTextCost!.Text));
+    }
+
+    [Fact]
     public void The_wheel_spins_on_to_the_next_colour_ignoring_presses_meanwhile_and_ten_spins_come_round()
     {
         Crowd.SetMemberCount(3, false);

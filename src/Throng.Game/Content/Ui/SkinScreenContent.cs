@@ -14,9 +14,6 @@ namespace Throng.Game.Content.Ui;
 /// </summary>
 internal static class SkinScreenContent
 {
-    public const string TabGold = "TabGold";
-    public const string TabDiamond = "TabDiamond";
-    public const string BackButton = "BackButton";
 
     /// <summary>Cross-fade of a tab change.</summary>
     public const float SwapSeconds = 0.25f;
@@ -34,10 +31,10 @@ internal static class SkinScreenContent
 
         var tabs = UiBuild.Rect("Tabs", card, new Vector2(760f, 120f), new Vector2(0f, 540f)).GameObject;
         var group = tabs.AddComponent<ToggleGroup>();
-        Tab(tabs.Transform, group, TabGold, -190f, isOn: true, isGold: true);
+        Tab(tabs.Transform, group, ControlNames.TabGold, -190f, isOn: true, isGold: true);
         // the diamond tab's toggle alone drives the shop: switched off, it is the gold tab that is open
-        var diamondTab = Tab(tabs.Transform, group, TabDiamond, 190f, isOn: false, isGold: false);
-        tabs.AddComponent<Animator>().Controller = Swap(TabGold, TabDiamond, Vector2.One, new Vector2(TabAsideScale));
+        var diamondTab = Tab(tabs.Transform, group, ControlNames.TabDiamond, 190f, isOn: false, isGold: false);
+        tabs.AddComponent<Animator>().Controller = Swap(ControlNames.TabGold, ControlNames.TabDiamond, Vector2.One, new Vector2(TabAsideScale));
         var tabAnimation = tabs.AddComponent<ShopAnimation>();
         diamondTab.AddListener(manager.ChangeShopTable);
         diamondTab.AddListener(tabAnimation.Trigger);
@@ -55,7 +52,7 @@ internal static class SkinScreenContent
         manager.ButtonSkinExpensive.AddListener(manager.OpenSkinExpensiveClick);
         manager.ButtonSkinExpensive.GameObject.SetActive(false);
 
-        var back = UiBuild.Button(BackButton, t, "BACK", UiPalette.Quiet, new Vector2(260f, 110f), new Vector2(170f, -100f), UiBuild.TopLeft);
+        var back = UiBuild.Button(ControlNames.BackButton, t, "BACK", UiPalette.Quiet, new Vector2(260f, 110f), new Vector2(170f, -100f), UiBuild.TopLeft);
         back.AddListener(() => manager.ChangeScreenType((int)ScreenType.Waiting));
         return screen;
     }

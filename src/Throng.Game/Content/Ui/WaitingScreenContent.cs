@@ -12,7 +12,6 @@ namespace Throng.Game.Content.Ui;
 /// <summary>Before the run: the level number, the boss cycle, the drag hint, the two upgrades, the skins button and the colour wheel.</summary>
 internal static class WaitingScreenContent
 {
-    public const string ShopButton = "SkinButton";
 
     private const float IconSpacing = 104f;
 
@@ -41,7 +40,7 @@ internal static class WaitingScreenContent
         manager.buyStartUnitBtn.AddListener(manager.SetStartUnit);
         manager.buyIncomeBtn.AddListener(manager.SetIncomeUnit);
 
-        var skins = UiBuild.Button(ShopButton, t, "SKINS", UiPalette.Action, UiPalette.ButtonSmall, new Vector2(-300f, 450f), UiBuild.Bottom);
+        var skins = UiBuild.Button(ControlNames.ShopButton, t, "SKINS", UiPalette.Action, UiPalette.ButtonSmall, new Vector2(-300f, 450f), UiBuild.Bottom);
         skins.AddListener(() => manager.ChangeScreenType((int)ScreenType.Skin));
         manager.wheelColor = ColourWheel(t, manager);
         return screen;
@@ -86,10 +85,7 @@ internal static class WaitingScreenContent
         var wheel = UiBuild.Rect("wheelColor", holder, new Vector2(200f, 200f)).Transform;
         for (int i = 0; i < UIManager.ColorHexes.Count; i++)
         {
-            var segment = UiBuild.Image("Segment" + i, wheel, UiSprites.Dot, Utils.GetColor(UIManager.ColorHexes[i]), new Vector2(200f, 200f));
-            segment.FillMethod = ImageFillMethod.Radial;
-            segment.FillOrigin = ImageFillOrigin.Top;
-            segment.FillAmount = 1f / UIManager.ColorHexes.Count;
+            var segment = UiBuild.Image("Segment" + i, wheel, UiSprites.WheelSegment, Utils.GetColor(UIManager.ColorHexes[i]), new Vector2(200f, 200f));
             segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, -UIManager.WheelSegmentDegrees * i);
         }
         var pointer = UiBuild.Image("Pointer", holder, UiSprites.Arrow, UiPalette.TextLight, new Vector2(50f, 50f), new Vector2(0f, 120f));

@@ -3,16 +3,16 @@ using System.Numerics;
 using Throng.Engine.Interface;
 using Throng.Engine.Routines;
 using Throng.Engine.Scenes;
-using Throng.Game.Ui;
 using Throng.Game.Crowd;
 using Throng.Game.Game;
 
-namespace Throng.Game.Content.Ui;
+namespace Throng.Game.Ui;
 
 /// <summary>
 /// Brings one screen up once the loading overlay has gone, asking through the game's own channels
 /// and controls, so that screens a short run never reaches can be looked at (the executable's
 /// --show-screen). The skin offer is the level-complete screen with the skin meter about to fill.
+/// The game scene has no message panel of its own: whoever places the showcase gives it one.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
 {
@@ -34,6 +34,9 @@ public sealed class ScreenShowcase : Behaviour
     private const float SettleSeconds = UILoading.LingerSeconds + 0.2f;
 
     public string screen = Waiting;
+
+    /// <summary>The panel <see cref="Message"/> shows, set up (and so hidden) when placed.</summary>
+    public Msg? message;
 
     protected override void Start()
     {
@@ -57,9 +60,9 @@ public sealed class ScreenShowcase : Behaviour
             case ShopDiamond:
                 MainControl.OnRequestUI.Raise(ScreenType.Skin);
                 yield return null;
-                PressTab(SkinScreenContent.TabDiamond);
+                PressTab(ControlNames.TabDiamond);
                 break;
-            case Message: ShowMessage(); break;
+            case Message: message?.ShowNext(); break;
         }
     }
 
@@ -69,13 +72,5 @@ public sealed class ScreenShowcase : Behaviour
         Scene.FindAll(toggles, includeInactive: true);
         foreach (var toggle in toggles)
             if (toggle.GameObject.Name == name) toggle.IsOn = true;
-    }
-
-    private void ShowMessage()
-    {
-        var canvas = Scene.FindFirst<Canvas>()!;
-        var message = SmallMenusContent.Message(canvas.Transform);
-        message.Init();
-        message.ShowNext();
     }
 }

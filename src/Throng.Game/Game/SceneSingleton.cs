@@ -1,0 +1,23 @@
+using Throng.Engine.Scenes;
+
+namespace Throng.Game.Game;
+
+/// <summary>
+/// A behaviour the scene has one of, reached through <see cref="Instance"/>: the first of its type
+/// to wake up takes the slot; a later one neither replaces it nor is destroyed.
+/// </summary>
+public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
+{
+    public static T? Instance { get; internal set; }
+
+    protected sealed override void Awake()
+    {
+        Instance ??= (T)this;
+        AwakeAfterInstance();
+    }
+
+    /// <summary>The rest of waking up, once the instance slot is settled.</summary>
+    protected virtual void AwakeAfterInstance()
+    {
+    }
+}
