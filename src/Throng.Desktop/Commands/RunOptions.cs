@@ -16,7 +16,7 @@ internal sealed class RunOptions
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen." };
     public readonly Option<bool> Hidden = new("--hidden") { Description = "Draw into a hidden window (screenshots, measurements)." };
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last drawn frame to this PNG file." };
-    public readonly Option<bool> Stats = new("--stats") { Description = "At exit, print one line of frame-time statistics." };
+    public readonly Option<bool> Stats = new("--stats") { Description = "At exit, print one line of frame-time statistics; headless, print the live counts at each level start instead." };
     public readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Advance the windowed game by 1/60 s a frame, however long drawing takes (repeatable screenshots)." };
     public readonly Option<bool> Dev = new("--dev") { Description = "Turn on the developer test keys." };
     public readonly Option<bool> Mute = new("--mute") { Description = "Start without sound." };
@@ -81,6 +81,7 @@ internal sealed class RunOptions
             }
             commands.Add(command);
         }
-        return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen), result.GetValue(HoldCrowd));
+        return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen), result.GetValue(HoldCrowd),
+            LevelStats: result.GetValue(Headless) && result.GetValue(Stats));
     }
 }

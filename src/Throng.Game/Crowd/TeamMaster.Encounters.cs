@@ -90,7 +90,13 @@ public partial class TeamMaster
     }
 
     /// <summary>"+n", "-n" or "xn"; any other operator, or a number that is not whole, leaves the count.</summary>
-    private void ApplyGate(string text) => SetMemberCount(GateLabels.CountAfter(text, GetMemberCount()), true);
+    private void ApplyGate(string text)
+    {
+        int before = GetMemberCount();
+        int after = GateLabels.CountAfter(text, before);
+        SetMemberCount(after, true);
+        if (after != before) PulseCounter();
+    }
 
     private void MeetCrowd(Transform otherCrowd)
     {
@@ -203,7 +209,10 @@ public partial class TeamMaster
         if (!RemoveRecord(member) || members.Count > 0) return;
 
         if (Scene.Physics.Raycast(new Ray(member.Position + StairRayOffset, -Vector3.UnitY), StairRayLength, Layers.DefaultRaycastLayers, out var hit))
+        {
             FlickerEffectBox(hit.GameObject);
+            FlashStepLabel(hit.GameObject);
+        }
         float m = StepNumber(colName) * 0.2f + 0.8f;
         PlayFromStart(member, AnimatorNames.Dance);
         if (m >= BonusPanelMultiplier) OnShowBonusWinWithStages.Raise(member.Position, m);
@@ -224,7 +233,7 @@ public partial class TeamMaster
         for (int i = 0; i < members.Count; i++)
         {
             members[i].rigid.Constraints = RigidbodyConstraints.FreezeAll;
-            PlayFromStart(members[i].transform, AnimatorNames.Dance);
+            members[i].animator?.Play(AnimatorNames.Dance, 0, 0f);
         }
         OnWinGameWithStages.Raise(member.Position, StageBoxMultiplier);
     }
@@ -244,7 +253,7 @@ public partial class TeamMaster
         for (int i = 0; i < members.Count; i++)
         {
             Throng.Engine.Scenes.GameObject.Destroy(members[i].rigid);
-            PlayFromStart(members[i].transform, AnimatorNames.Dance);
+            members[i].animator?.Play(AnimatorNames.Dance, 0, 0f);
         }
     }
 

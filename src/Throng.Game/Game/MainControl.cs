@@ -144,6 +144,8 @@ public partial class MainControl : Behaviour
         isMoveToCenter = false;
         isPauseForBonusPrefight = false;
         isForceMoveForward = false;
+        UndoShake();
+        shakeLeft = 0f;
         if (cam != null) cam.EulerAngles = camRotDefault;
         OnResetLevel.Raise();
     }

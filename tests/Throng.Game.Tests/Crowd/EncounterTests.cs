@@ -49,7 +49,7 @@ public sealed class EncounterTests : CrowdTest
     [InlineData(20, "-50", 0)]
     [InlineData(10, "?4", 10)]
     [InlineData(10, "+", 10)]
-    public void A_gate_changes_the_count_by_its_nearest_label_reusing_hidden_members_first(int start, string text, int expected)
+    public void A_gate_changes_the_count_by_its_nearest_label_reusing_hidden_members_first_and_pulses_the_counter_if_it_changed(int start, string text, int expected)
     {
         var crowd = SpawnCrowd(Team.Blue, new Vector3(-1.5f, 0f, 0f));
         crowd.SetMemberCount(start + 2, false);
@@ -66,7 +66,11 @@ public sealed class EncounterTests : CrowdTest
         Assert.False(module.ActiveSelf);
         Assert.Same(crowd.Transform, label.Transform.Parent);
         Assert.Equal("x9", other.Text);
+        float pulse = crowd.uiCounter!.LocalScale.Y;
+        if (expected == start) Assert.Equal(1f, pulse);
+        else Assert.InRange(pulse, 1.2f, TeamMaster.CounterPulseScale);
         Run(0.5f);
+        Assert.Equal(Vector3.One, crowd.uiCounter.LocalScale);
         Assert.InRange(label.Transform.Position.Y, 1f, 5f);
         Run(0.6f);
         Assert.True(label.GameObject.IsDestroyed);
