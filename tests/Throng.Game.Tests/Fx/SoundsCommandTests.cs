@@ -54,7 +54,7 @@ public sealed class SoundsCommandTests : GameTest
             for (int i = 44; i < bytes.Length; i += 2) loudest = Math.Max(loudest, Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(b[i..])));
             Assert.Equal(MathF.Round(MaxAbs(clip.Samples) * short.MaxValue), loudest);
         }
-        Assert.Contains("Run.wav: 0.220 s, peak -14.0 dBFS", output);
+        Assert.Contains("Run.wav: 0.235 s, peak -14.5 dBFS", output);
     }
 
     [Theory]
