@@ -41,7 +41,10 @@ public partial class MainControl
     private void SteerAndAdvance(Transform anchor, float dt)
     {
         var p = anchor.Position;
-        if (Utils.LMBD())
+        // Resuming with the pointer still held counts as a fresh press, so the crowd neither jumps nor ignores the drag.
+        bool resumeHeld = isResumeDragAfterBattle && !isMouseDown && Utils.LMB() && !Utils.UIOver();
+        isResumeDragAfterBattle = false;
+        if (Utils.LMBD() || resumeHeld)
         {
             isMouseDown = true;
             xOffset = GetHitOnPlane().X - p.X;
