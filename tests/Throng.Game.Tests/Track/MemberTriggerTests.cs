@@ -101,7 +101,9 @@ public sealed class MemberTriggerTests : TrackTest
     {
         var member = LoneMember(ResourcePaths.MemberBlueDefault, Vector3.Zero);
         var holder = member.Transform.Parent;
+        // Two catch volumes meet where road pieces join: the second must not make the fall forget the crowd.
         var edge = Volume(Tags.FlyDown, Vector3.Zero);
+        var joining = Volume(Tags.FlyDown, Vector3.Zero);
         Engine.Tick(0.02);
         Assert.Null(member.Transform.Parent);
 
@@ -111,7 +113,8 @@ public sealed class MemberTriggerTests : TrackTest
         Assert.Equal(-5f, member.Transform.Position.Y, 3);
         Assert.Same(holder, member.Transform.Parent);
         Assert.Single(deaths);
-        Assert.Equal([(member.Transform, edge)], killers);
+        Assert.Equal(member.Transform, Assert.Single(killers).Member);
+        Assert.Contains(killers[0].Killer, new[] { edge, joining });
         Assert.False(member.ActiveSelf);
     }
 
