@@ -30,7 +30,7 @@ internal static class BalanceWorker
     public static int Run(int from, int to, ulong seed, BalanceBot bot, int firstAttempt, string dataDir, TextWriter output)
     {
         var clock = new ManualClock();
-        using var session = new EngineSession(clock, seed, dataDir);
+        using var session = new EngineSession(clock, seed, dataDir, $"balance --worker --from {from} --to {to} --seed {seed} --bot {bot.Name} --attempt {firstAttempt}");
         var engine = session.Engine;
         var scene = GameScene.Load(engine);
         var control = scene.FindFirst<MainControl>(true)
