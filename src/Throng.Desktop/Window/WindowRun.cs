@@ -4,6 +4,7 @@ using Throng.Desktop.Audio;
 using Throng.Desktop.Commands;
 using Throng.Desktop.Rendering;
 using Throng.Engine.Timing;
+using Throng.Game.Content;
 
 namespace Throng.Desktop.Window;
 
@@ -21,6 +22,20 @@ internal static class WindowRun
             error.WriteLine(DisplayCheck.NoDisplay);
             return 1;
         }
+        if (options.Scene == SceneNames.Game) GameScene.Prepare();
+        // A fixed step runs game and real-time delays on one manual clock, frame by frame, as headless runs do.
+        var manual = options.FixedStep ? new ManualClock() : null;
+        IClock clock = manual != null ? manual : new StopwatchClock();
+        var stats = new FrameStats();
+        var startup = new StartupStats();
+        var input = new RaylibInput();
+        using var session = new EngineSession(clock, options.Seed, options.DataDir);
+        var engine = session.Engine;
+        engine.Input.Source = input;
+        var requested = PortraitViewport.Fit(options.Width, options.Height);
+        engine.Screen.SetSize(requested.Width, requested.Height);
+        // The scene is engine data only, so it is built on a worker while the window and its GL context open here.
+        var loading = Task.Run(() => SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output));
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
@@ -29,28 +44,20 @@ internal static class WindowRun
         Raylib.InitWindow(options.Width, options.Height, "Throng");
         if (!Raylib.IsWindowReady())
         {
+            ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
             error.WriteLine("The window could not be opened (is there a display? try --headless).");
             return 1;
         }
         // Measuring runs draw as fast as they can; play is held to the display's pace.
         if (!options.Stats && !options.Hidden) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
-        // A fixed step runs game and real-time delays on one manual clock, frame by frame, as headless runs do.
-        var manual = options.FixedStep ? new ManualClock() : null;
-        IClock clock = manual != null ? manual : new StopwatchClock();
-        var stats = new FrameStats();
-        var startup = new StartupStats();
-        var input = new RaylibInput();
         try
         {
-            using var session = new EngineSession(clock, options.Seed, options.DataDir);
             using var sound = new SoundPlayer();
             using var renderer = new SceneRenderer(session.Engine, error);
-            var engine = session.Engine;
-            engine.Input.Source = input;
             var picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var game = loading.GetAwaiter().GetResult();
             engine.Screen.SetSize(picture.Width, picture.Height);
-            var game = SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output);
             long frames = 0;
             var previous = Stopwatch.GetTimestamp();
             bool closed = false;
