@@ -5,6 +5,7 @@ using Throng.Game.Bot;
 using Throng.Game.Content;
 using Throng.Game.Content.Ui;
 using Throng.Game.Game;
+using Throng.Game.Ui;
 
 namespace Throng.Desktop.Commands;
 
@@ -43,7 +44,7 @@ internal sealed class GamePlay
         for (int i = 0; i < options.Commands.Count; i++) options.Commands[i].Run(control);
         engine.Input.Source = options.Autoplay
             ? new AutoplayBot(engine, (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt)
-            : playerInput;
+            : new KeyboardPresser(engine, playerInput);
         if (options.HoldCrowd is { } members) scene.CreateObject(nameof(CrowdHold)).AddComponent<CrowdHold>().members = members;
         if (options.ShowScreen != null) ScreenShowcaseContent.Place(scene, options.ShowScreen);
         if (options.LevelStats) scene.CreateObject(nameof(LevelStartStats)).AddComponent<LevelStartStats>().reported = output.WriteLine;
