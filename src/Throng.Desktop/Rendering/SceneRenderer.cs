@@ -40,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
                 smoothing = null;
             }
         }
-        fonts = new FontLibrary(SystemFont.Find(error));
+        fonts = new FontLibrary(GameFont.Find(error));
         var text = new TextDrawer(fonts);
         meshBatcher = new MeshBatcher(meshes, textures, plain, textured);
         figureBatcher = new FigureBatcher(meshes, plain, engine.Log);

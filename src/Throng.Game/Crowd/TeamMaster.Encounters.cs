@@ -51,8 +51,8 @@ public partial class TeamMaster
     private static Transform? Beside(Transform t, string name) => t.Parent?.Find(name);
 
     // The label sits on the trigger's own object: it is looked for before the trigger is hidden (else the nearest
-    // live label is the other panel's), and shown again under the crowd so that it rises in view and no growth
-    // takes it for a hidden member.
+    // live label is the other panel's), and shown again under the crowd so that it rises in view. Under the crowd it
+    // carries the marker of what is not a member, so no loss hides it and no growth reuses it during its rise.
     private void PassGate(GameObject trigger)
     {
         var label = NearestLabel(trigger.Transform.Parent);
@@ -61,6 +61,7 @@ public partial class TeamMaster
         {
             label.Transform.Parent?.Parent?.GameObject.Hide();
             var labelObject = label.GameObject;
+            labelObject.Name = ObjectNames.RisingGateLabel;
             label.Transform.SetParent(Transform, true);
             labelObject.Show();
             Tweens.MoveY(label.Transform, LabelRiseHeight, LabelRiseSeconds).OnComplete(() => labelObject.Destroy());
@@ -232,7 +233,7 @@ public partial class TeamMaster
         for (int i = 0; i < members.Count; i++)
         {
             members[i].rigid.Constraints = RigidbodyConstraints.FreezeAll;
-            PlayFromStart(members[i].transform, AnimatorNames.Dance);
+            members[i].animator?.Play(AnimatorNames.Dance, 0, 0f);
         }
         OnWinGameWithStages.Raise(member.Position, StageBoxMultiplier);
     }
@@ -252,7 +253,7 @@ public partial class TeamMaster
         for (int i = 0; i < members.Count; i++)
         {
             Throng.Engine.Scenes.GameObject.Destroy(members[i].rigid);
-            PlayFromStart(members[i].transform, AnimatorNames.Dance);
+            members[i].animator?.Play(AnimatorNames.Dance, 0, 0f);
         }
     }
 

@@ -29,6 +29,7 @@ public partial class TeamMaster
     public void SetMemberCount(int count, bool checkExist)
     {
         if (count == members.Count) return;
+        boundFrame = -1;
         UpdateUI(count);
         int old = members.Count;
         bool grew = old < count;
@@ -77,7 +78,7 @@ public partial class TeamMaster
                 member.Transform.LocalPosition = ScatterPoint(0f);
                 member.SetActive(true);
             }
-            members.Add(new Mem { transform = member.Transform, rigid = member.GetComponent<Rigidbody>()! });
+            members.Add(Mem.Of(member));
         }
     }
 
@@ -102,6 +103,7 @@ public partial class TeamMaster
     /// <summary>Drops the first record of <paramref name="member"/>; false when the crowd has none.</summary>
     private bool RemoveRecord(Transform member)
     {
+        boundFrame = -1;
         for (int i = 0; i < members.Count; i++)
         {
             if (members[i].transform != member) continue;
@@ -131,7 +133,7 @@ public partial class TeamMaster
     public void UpdateUI(int num)
     {
         SetActiveCounter(true);
-        if (txtCount != null) txtCount.Text = num.ToString(CultureInfo.InvariantCulture);
+        if (txtCount != null) txtCount.Text = CountTexts.Of(num);
     }
 
     public void SetActiveCounter(bool isShow) => uiCounter?.GameObject.SetActive(isShow);
@@ -146,7 +148,7 @@ public partial class TeamMaster
         defaultColor = color;
         for (int i = 0; i < members.Count; i++)
         {
-            var figure = members[i].transform.GameObject.GetComponentInChildren<FigureRenderer>(true);
+            var figure = members[i].figure;
             if (figure != null) figure.Color = color;
         }
     }
@@ -164,7 +166,7 @@ public partial class TeamMaster
 
     public void PlayerAnim(string name)
     {
-        for (int i = 0; i < members.Count; i++) PlayFromStart(members[i].transform, name);
+        for (int i = 0; i < members.Count; i++) members[i].animator?.Play(name, 0, 0f);
     }
 
     private static void PlayFromStart(Transform member, string state) =>
@@ -174,7 +176,7 @@ public partial class TeamMaster
     {
         for (int i = 0; i < members.Count; i++)
         {
-            var figure = members[i].transform.GameObject.GetComponentInChildren<FigureRenderer>(true);
+            var figure = members[i].figure;
             if (figure == null) continue;
             Tweens.Color(figure.Color, Color.White, FlickerSeconds, c => figure.Color = c)
                 .SetLoops(FlickerLoops, LoopType.Yoyo)

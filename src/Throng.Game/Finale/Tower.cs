@@ -95,7 +95,8 @@ public partial class Tower : Behaviour
         KeepCounterAboveTheFight();
         float f = Math.Clamp((height - top.Position.Y) / height, 0f, 1f);
         int count = (int)(memCount + (0 - memCount) * f);
-        if (count == lastMemCount) return;
+        // An empty tower has no step to wait for: it is gone at the first frame down.
+        if (count == lastMemCount && count != 0) return;
         // One loss per step of the count, however far it fell this frame, so the crowd pays
         // what the counter shows whatever the frame rate.
         while (lastMemCount > count)
@@ -127,7 +128,7 @@ public partial class Tower : Behaviour
 
     private void ShowCount(int count)
     {
-        if (txt != null) txt.Text = count.ToString(CultureInfo.InvariantCulture);
+        if (txt != null) txt.Text = CountTexts.Of(count);
     }
 
     private void OnPlayerStartRun() => rootHP?.GameObject.Show();

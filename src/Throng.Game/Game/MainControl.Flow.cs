@@ -64,6 +64,7 @@ public partial class MainControl
     {
         isStopMoveForBattle = true;
         isMouseDown = false;
+        isResumeDragAfterBattle = true;
         isVsBoss = type == BattleKinds.Boss;
         if (!isVsBoss || view == null || cam == null) return;
         Tweens.Move(cam, view.Transform.Position, BossViewSeconds);

@@ -21,6 +21,7 @@ public partial class MemberTrigger : Behaviour
     private const float HopHalfSeconds = 0.75f;
 
     private Animator? animator;
+    private bool falling;
 
     private Animator? Animator => animator ??= GetComponentInChildren<Animator>(true);
 
@@ -36,7 +37,7 @@ public partial class MemberTrigger : Behaviour
         switch (other)
         {
             case Tags.DestroyMem:
-                Die();
+                Die(collision.GameObject);
                 break;
             case Tags.Stage:
                 Animator?.Play(AnimatorNames.Idle);
@@ -52,11 +53,11 @@ public partial class MemberTrigger : Behaviour
                 LiftOntoBonusBox(collision.GameObject);
                 break;
             case Tags.DestroyMemBoss:
-                Die();
+                Die(collision.GameObject);
                 break;
             case Tags.DestroyMemTower:
                 OnMemBattleHitSpawnVfx.Raise(Transform.Position);
-                Die();
+                Die(collision.GameObject);
                 break;
         }
     }
@@ -76,7 +77,7 @@ public partial class MemberTrigger : Behaviour
         switch (other.Tag)
         {
             case Tags.FlyDown:
-                Fall();
+                Fall(other.GameObject);
                 return;
             case Tags.FlyUp:
                 Hop();
@@ -86,21 +87,27 @@ public partial class MemberTrigger : Behaviour
         if (other.Tag == Tags.BossHitVfx) OnMemBattleHitSpawnVfx.Raise(Transform.Position);
     }
 
-    private void Die()
+    private void Die(GameObject killer)
     {
+        OnMemBlueKilled.Raise(Transform, killer);
         OnMemBlueDied.Raise(Transform, false);
         GameObject.Hide();
     }
 
     // Out of the crowd for the fall, so the crowd's pull does not hold it up; back in to die.
-    private void Fall()
+    // A member already falling ignores the next catch volume: a second fall would take it out of
+    // nothing and leave it at the scene's root for good, where no level reset clears it.
+    private void Fall(GameObject edge)
     {
+        if (falling) return;
+        falling = true;
         var crowd = Transform.Parent;
         Transform.SetParent(null, true);
         Tweens.MoveY(Transform, FallToY, FallSeconds).OnComplete(() =>
         {
+            falling = false;
             Transform.SetParent(crowd, true);
-            Die();
+            Die(edge);
         });
     }
 

@@ -36,7 +36,34 @@ public class LogTests
         file.Dispose();
         log.Warning("after");
         log.Warning("again");
-        Assert.Equal(2, captured.Entries.Count);
+        var lines = captured.Messages(LogLevel.Warning);
+        Assert.Equal(3, lines.Count);
+        Assert.Equal(["after", "again"], new[] { lines[0], lines[2] });
+        Assert.StartsWith("The log file ", lines[1]);
+    }
+
+    [Fact]
+    public void The_file_keeps_lines_at_its_level_and_starts_afresh_past_its_size_keeping_one_old_copy()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("throng.log");
+        File.WriteAllText(path + ".1", "oldest");
+        File.WriteAllText(path, new string('x', 300));
+        using (var file = new FileLogSink(path, LogLevel.Info, maxBytes: 200))
+        {
+            // the oversized file from before is the old copy now
+            Assert.Equal(300, new FileInfo(file.OldCopyPath).Length);
+            file.Write(LogLevel.Debug, "hidden");
+            file.Write(LogLevel.Info, "header");
+            for (int i = 0; i < 4; i++) file.Write(LogLevel.Warning, $"line {i} " + new string('w', 40));
+        }
+        var current = File.ReadAllLines(path);
+        var old = File.ReadAllLines(path + ".1");
+        Assert.DoesNotContain(old.Concat(current), l => l.Contains("hidden"));
+        Assert.EndsWith("[info] header", old[0]);
+        Assert.EndsWith("w", current[^1]);
+        Assert.Equal(5, old.Length + current.Length);
+        Assert.True(new FileInfo(path).Length <= 200);
     }
 
     [Fact]
@@ -51,6 +78,10 @@ public class LogTests
         log.Warning("lost on the disk");
         log.Warning("still captured");
         file.Dispose();
-        Assert.Equal(2, captured.Entries.Count);
+        var lines = captured.Messages(LogLevel.Warning);
+        Assert.Equal(3, lines.Count);
+        Assert.Equal("lost on the disk", lines[0]);
+        Assert.StartsWith("The log file /dev/full cannot be written (", lines[1]);
+        Assert.Equal("still captured", lines[2]);
     }
 }

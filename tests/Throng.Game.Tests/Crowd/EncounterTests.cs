@@ -76,6 +76,32 @@ public sealed class EncounterTests : CrowdTest
         Assert.True(label.GameObject.IsDestroyed);
     }
 
+    [Fact]
+    public void The_rising_label_of_a_passed_gate_is_never_taken_for_a_member_by_losses_or_growth_during_its_rise()
+    {
+        var crowd = SpawnCrowd(Team.Blue, new Vector3(-1.5f, 0f, 0f));
+        crowd.SetMemberCount(2, false);
+        GateModule(Vector3.Zero, "+10", "x9");
+        Run(0.02f);
+        void Agree(int expected)
+        {
+            Assert.Equal(expected, crowd.GetMemberCount());
+            Assert.Equal(expected, ActiveMembers(crowd).Count);
+            Assert.Equal(expected.ToString(), Counter(crowd).Text);
+        }
+        Agree(12);
+
+        for (int i = 0; i < 3; i++)
+        {
+            crowd.SetMemberCount(crowd.GetMemberCount() - 1, true);
+            Run(0.06f);
+            Agree(11 - i);
+        }
+        crowd.SetMemberCount(crowd.GetMemberCount() + 3, true);
+        Run(0.3f);
+        Agree(12);
+    }
+
     /// <summary>A red-team module: the red crowd beside its battle point and ring effect.</summary>
     private (TeamMaster Red, GameObject Ring) RedModule(Vector3 at, int size)
     {

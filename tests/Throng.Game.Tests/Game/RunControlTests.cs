@@ -40,6 +40,30 @@ public sealed class RunControlTests : GameSceneTest
     }
 
     [Theory]
+    [InlineData(true, 1)]     // held through the fight: the drag picks up where the pointer is
+    [InlineData(false, 0)]    // let go during the fight: the crowd keeps its line
+    public void After_a_fight_a_pointer_still_held_steers_again_from_where_it_is_without_a_jump(bool held, int steers)
+    {
+        LoadGame();
+        StartRun();
+        Run(0.5);
+        TeamMaster.OnStartBattle.Raise(null, "team");
+        Assert.False(Control.isMouseDown);
+        HitX(TrackPoint + new Vector2(-120f, 0f));
+        if (!held) Release();
+        float standing = Crowd.Transform.Position.X;
+
+        TeamMaster.OnRedTeamSizeChanged.Raise(0);
+        Frame();
+        Assert.Equal(standing, Control.xPos, 4);
+        float before = Control.GetHitOnPlane().X;
+        float moved = HitX(TrackPoint + new Vector2(-20f, 0f));
+
+        Assert.Equal(held, Control.isMouseDown);
+        Assert.Equal(standing + steers * (moved - before), Control.xPos, 1);
+    }
+
+    [Theory]
     [InlineData(1.5f, 300f, 3f)]
     [InlineData(1.5f, -300f, -3f)]
     [InlineData(0f, 400f, 4.5f)]
