@@ -81,6 +81,7 @@ internal static class WindowRun
                 startup.FirstFrameShown();
                 if (game?.Playable == true) startup.PlayableNow();
             }
+            if (game?.Summary(engine.Time.Time) is { } summary) output.WriteLine(summary);
             // A run ended by closing the window draws once more so the screenshot shows its last picture.
             if (closed && options.Screenshot != null)
                 Draw(renderer, session, PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, error);
