@@ -11,10 +11,15 @@ internal static class Cli
     {
         var config = new InvocationConfiguration { Output = output ?? Console.Out, Error = error ?? Console.Error };
         var options = new RunOptions();
-        var root = new RootCommand("Throng: steer a crowd down the track, grow it through the gates, win the finale.");
+        string commandLine = string.Join(' ', args);
+        var root = new RootCommand(Controls.Description);
         options.AddTo(root);
+        // The library's own version answer reads the entry assembly, which is not this one in every host.
+        foreach (var option in root.Options)
+            if (option is VersionOption version) version.Action = new PrintVersion();
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(SoundsCommand.Create());
+        root.Subcommands.Add(IconCommand.Create());
         root.SetAction(result =>
         {
             if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);
@@ -22,12 +27,13 @@ internal static class Cli
             options.ApplyGameOptions(result);
             if (result.GetValue(options.Headless))
                 return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir),
-                    result.GetValue(options.Scene)!, result.GetValue(options.Members), play, config.Output);
+                    result.GetValue(options.Scene)!, result.GetValue(options.Members), play, config.Output, commandLine);
             return WindowRun.Run(new WindowOptions(
                 result.GetValue(options.Width), result.GetValue(options.Height), result.GetValue(options.Fullscreen),
                 result.GetValue(options.Hidden), result.GetValue(options.Frames), result.GetValue(options.Seed),
                 result.GetValue(options.DataDir), result.GetValue(options.Screenshot), result.GetValue(options.Stats),
-                result.GetValue(options.FixedStep), result.GetValue(options.Scene)!, result.GetValue(options.Members), play),
+                result.GetValue(options.FixedStep), result.GetValue(options.Scene)!, result.GetValue(options.Members), play,
+                result.GetValue(options.Mute), commandLine),
                 config.Output, config.Error);
         });
 

@@ -71,6 +71,23 @@ public sealed class GameEngine
     /// <summary>Tests set this so a failing hook fails the test instead of being logged.</summary>
     public bool RethrowExceptions { get; set; }
 
+    /// <summary>
+    /// While paused a tick reads the input, runs starts, the interface's presses and the
+    /// <c>PausedUpdate</c> hooks, then destruction and the settings write; no game or real time
+    /// passes, so fixed steps, physics, updates, routines, tweens, delayed calls, animators and
+    /// particles all stand still and resume where they were. The audio queue tells the host to hold the sounds.
+    /// </summary>
+    public bool Paused
+    {
+        get => Audio.Paused;
+        set => Audio.Paused = value;
+    }
+
+    /// <summary>The game asked to end the run; the host stops after this frame and saves as when the window is closed.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Destroys every object of the current scene and starts an empty one, which <paramref name="build"/> may fill.</summary>
     public Scene LoadScene(string name, Action<Scene>? build = null)
     {
@@ -93,6 +110,11 @@ public sealed class GameEngine
     /// <summary>Runs one frame of <paramref name="frameSeconds"/>.</summary>
     public void Tick(double frameSeconds)
     {
+        if (Paused)
+        {
+            TickPaused();
+            return;
+        }
         Time.BeginFrame(frameSeconds);
         Input.BeginFrame(Time.FrameCount);
         var scene = Scene;
@@ -125,6 +147,18 @@ public sealed class GameEngine
         scene.Presentation.StepParticles(Time.DeltaTime);
         scene.RunLateUpdate();
         scene.Routines.RunEndOfFramePhase();
+        scene.FlushDestroyed();
+        Settings.Flush();
+    }
+
+    private void TickPaused()
+    {
+        Time.BeginPausedFrame();
+        Input.BeginFrame(Time.FrameCount);
+        var scene = Scene;
+        scene.RunStarts();
+        EventSystem.Process(scene, Input);
+        scene.RunPausedUpdate();
         scene.FlushDestroyed();
         Settings.Flush();
     }

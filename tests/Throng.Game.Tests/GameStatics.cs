@@ -15,7 +15,6 @@ internal static class GameStatics
         foreach (var channel in AllStaticChannels()) Clear(channel);
         MainControl.GameStarted = false;
         GameOptions.DevKeys = false;
-        GameOptions.Mute = false;
         UIManager.Instance = null;
         SoundManager.Instance = null;
         ParticleManager.Instance = null;

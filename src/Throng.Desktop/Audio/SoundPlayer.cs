@@ -1,14 +1,17 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Throng.Engine.Audio;
+using Throng.Engine.Diagnostics;
 
 namespace Throng.Desktop.Audio;
 
 /// <summary>
 /// Plays what the engine queued, in order, after each tick: clips become Raylib sounds the first time
 /// they play, each play gets an alias of its own so sounds overlap, loops restart when they run out,
-/// and a stop or a volume reaches every sound of its source. Without a sound device the queue is
-/// drained and dropped, so the game runs the same, silently.
+/// and a stop or a volume reaches every sound of its source. The player's volume and mute set the
+/// device's master volume; while the engine is paused the sounds playing then are held, and go on
+/// where they were on resume. Without a sound device the queue is drained and dropped, so the game
+/// runs the same, silently, and the log says so once.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -16,10 +19,17 @@ internal sealed class SoundPlayer : IDisposable
     private readonly Dictionary<int, LoadedClip> clips = [];
     private readonly List<Voice> voices = [];
 
-    public SoundPlayer()
+    private float appliedVolume = -1f;
+    private bool holding;
+
+    public SoundPlayer(Log log)
     {
+        // The device's own complaint would go to standard output; the log says it once instead.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
+        if (!IsReady) log.Info("No sound device could be opened; the game plays silently.");
     }
 
     public bool IsReady { get; }
@@ -29,6 +39,13 @@ internal sealed class SoundPlayer : IDisposable
         commands.Clear();
         queue.Drain(commands);
         if (!IsReady) return;
+        float volume = queue.Muted ? 0f : queue.MasterVolume;
+        if (volume != appliedVolume)
+        {
+            Raylib.SetMasterVolume(volume);
+            appliedVolume = volume;
+        }
+        if (queue.Paused != holding) Hold(queue.Paused);
         for (int i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
@@ -50,7 +67,8 @@ internal sealed class SoundPlayer : IDisposable
         for (int v = voices.Count - 1; v >= 0; v--)
         {
             var voice = voices[v];
-            if (Raylib.IsSoundPlaying(voice.Sound)) continue;
+            // a held sound is not playing, but it has not ended either
+            if (voice.Held || Raylib.IsSoundPlaying(voice.Sound)) continue;
             if (voice.Loop) Raylib.PlaySound(voice.Sound);
             else Release(v);
         }
@@ -83,6 +101,28 @@ internal sealed class SoundPlayer : IDisposable
         Raylib.SetSoundVolume(sound, command.Volume);
         Raylib.PlaySound(sound);
         voices.Add(new Voice(command.SourceId, clip.Id, sound, command.Kind == AudioCommandKind.PlayLooping));
+    }
+
+    /// <summary>Pauses what plays now (sounds started while paused, the panel's own, play on) or lets the held ones go on.</summary>
+    private void Hold(bool hold)
+    {
+        holding = hold;
+        for (int v = 0; v < voices.Count; v++)
+        {
+            var voice = voices[v];
+            if (hold && Raylib.IsSoundPlaying(voice.Sound))
+            {
+                Raylib.PauseSound(voice.Sound);
+                voice.Held = true;
+                voices[v] = voice;
+            }
+            else if (!hold && voice.Held)
+            {
+                Raylib.ResumeSound(voice.Sound);
+                voice.Held = false;
+                voices[v] = voice;
+            }
+        }
     }
 
     private void StopSource(int sourceId)

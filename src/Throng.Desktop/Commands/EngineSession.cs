@@ -1,31 +1,43 @@
+using Throng.Desktop.Settings;
 using Throng.Engine;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Storage;
 using Throng.Engine.Timing;
+using Throng.Game.Game;
 
 namespace Throng.Desktop.Commands;
 
-/// <summary>An engine wired to the player's data folder: progress file, log file and standard error. Disposing saves and closes.</summary>
+/// <summary>
+/// An engine wired to the player's data folder: progress file, log file and standard error. The
+/// log starts with a header line (version, options, data folder); debug lines reach the file only
+/// with the developer keys on. Disposing saves and closes.
+/// </summary>
 internal sealed class EngineSession : IDisposable
 {
+    public const string LogFileName = "throng.log";
+    public const string ProgressFileName = "progress.json";
+
     private readonly FileLogSink? logFile;
 
-    public EngineSession(IClock clock, ulong? seed, string? dataDir)
+    public EngineSession(IClock clock, ulong? seed, string? dataDir, string commandLine)
     {
         DataFolder = DataDirectory.Resolve(dataDir);
         Log = new Log();
         Log.AddSink(new StandardErrorLogSink(LogLevel.Warning));
-        logFile = TryOpenLogFile(DataFolder, Log);
+        logFile = TryOpenLogFile(DataFolder, Log, GameOptions.DevKeys ? LogLevel.Debug : LogLevel.Info);
+        Log.Info($"throng {AppVersion.Text}; options: {(commandLine.Length == 0 ? "(none)" : commandLine)}; data folder: {DataFolder}");
         Engine = new GameEngine(new EngineOptions
         {
             Clock = clock,
             Log = Log,
             Seed = seed,
-            Settings = SettingsStore.Open(Path.Combine(DataFolder, "progress.json"), Log),
+            Settings = SettingsStore.Open(Path.Combine(DataFolder, ProgressFileName), Log),
         });
     }
 
     public string DataFolder { get; }
+
+    public string SettingsPath => Path.Combine(DataFolder, SettingsFile.FileName);
 
     public Log Log { get; }
 
@@ -37,11 +49,11 @@ internal sealed class EngineSession : IDisposable
         logFile?.Dispose();
     }
 
-    private static FileLogSink? TryOpenLogFile(string directory, Log log)
+    private static FileLogSink? TryOpenLogFile(string directory, Log log, LogLevel minimum)
     {
         try
         {
-            var sink = new FileLogSink(Path.Combine(directory, "throng.log"));
+            var sink = new FileLogSink(Path.Combine(directory, LogFileName), minimum);
             log.AddSink(sink);
             return sink;
         }

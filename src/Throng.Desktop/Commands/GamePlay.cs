@@ -6,6 +6,7 @@ using Throng.Game.Bot;
 using Throng.Game.Content;
 using Throng.Game.Content.Ui;
 using Throng.Game.Game;
+using Throng.Game.Ui;
 
 namespace Throng.Desktop.Commands;
 
@@ -55,7 +56,7 @@ internal sealed class GamePlay
         ulong botSeed = (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt;
         engine.Input.Source = options.Autoplay ? new AutoplayBot(engine, botSeed)
             : options.RandomInput ? new RandomInput(engine, botSeed)
-            : playerInput;
+            : new KeyboardPresser(engine, playerInput);
         if (options.RandomInput) play.watch = scene.CreateObject(nameof(ProgressWatch)).AddComponent<ProgressWatch>();
         if (options.HoldCrowd is { } members) scene.CreateObject(nameof(CrowdHold)).AddComponent<CrowdHold>().members = members;
         if (options.ShowScreen != null) ScreenShowcaseContent.Place(scene, options.ShowScreen);

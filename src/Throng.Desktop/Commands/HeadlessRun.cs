@@ -11,10 +11,10 @@ internal static class HeadlessRun
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(int? frames, ulong? seed, string? dataDir, string scene, int members, PlayOptions play, TextWriter output)
+    public static int Run(int? frames, ulong? seed, string? dataDir, string scene, int members, PlayOptions play, TextWriter output, string commandLine = "")
     {
         var clock = new ManualClock();
-        using var session = new EngineSession(clock, seed, dataDir);
+        using var session = new EngineSession(clock, seed, dataDir, commandLine);
         var game = SceneNames.Start(session.Engine, scene, members, play, seed, null, output);
         for (long frame = 0; (frames == null || frame < frames) && game?.Done != true; frame++)
         {

@@ -1,11 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
-using Throng.Engine;
-using Throng.Engine.Timing;
 using Throng.Game.Content;
 using Throng.Game.Levels;
 using Throng.Game.Progress;
-using Throng.Game.Util;
 
 namespace Throng.Desktop.Commands;
 
@@ -49,11 +46,7 @@ internal static class LevelsCommand
 
     private static int Generate(int first, int last, string path, ulong? seed, InvocationConfiguration console)
     {
-        var engine = new GameEngine(new EngineOptions { Clock = new ManualClock(), Seed = seed });
-        Utils.Engine = engine;
-        var scene = engine.LoadScene("levels");
-        var generator = scene.CreateObject("level-generator").AddComponent<AutoLevelLoad>();
-        LevelGeneratorContent.Configure(generator);
+        var generator = LevelGeneratorContent.Standalone(seed);
         var progress = ProgressBar.ForStandardError(console.Error, last - first + 1);
         int levels, modules;
         try

@@ -10,16 +10,16 @@ internal sealed class RunOptions
     public readonly Option<bool> Headless = new("--headless") { Description = "Run the engine without a window, on a virtual clock, as fast as it goes." };
     public readonly Option<int?> Frames = new("--frames") { Description = "Quit after N frames." };
     public readonly Option<ulong?> Seed = new("--seed") { Description = "Seed of the random numbers, for repeatable runs." };
-    public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for progress and log (default: $XDG_DATA_HOME/throng or ~/.local/share/throng)." };
-    public readonly Option<int> Width = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
-    public readonly Option<int> Height = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
-    public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen." };
+    public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for progress, settings and log (default: the system's application data folder, e.g. ~/.local/share/throng)." };
+    public readonly Option<int?> Width = new("--width") { Description = "Window width in pixels (default: as last time, else fitted to the monitor)." };
+    public readonly Option<int?> Height = new("--height") { Description = "Window height in pixels (default: as last time, else fitted to the monitor)." };
+    public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen (F11 or Alt+Enter toggles it)." };
     public readonly Option<bool> Hidden = new("--hidden") { Description = "Draw into a hidden window (screenshots, measurements)." };
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last drawn frame to this PNG file." };
     public readonly Option<bool> Stats = new("--stats") { Description = "At exit, print one line of frame-time statistics; headless, print the live counts at each level start instead." };
     public readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Advance the windowed game by 1/60 s a frame, however long drawing takes (repeatable screenshots)." };
     public readonly Option<bool> Dev = new("--dev") { Description = "Turn on the developer test keys." };
-    public readonly Option<bool> Mute = new("--mute") { Description = "Start without sound." };
+    public readonly Option<bool> Mute = new("--mute") { Description = "Start without sound, whatever the settings say (M or the pause panel unmutes)." };
     public readonly Option<string> Scene = new("--scene") { Description = "The scene to run: game, or sandbox (the host's measuring stand).", DefaultValueFactory = _ => SceneNames.Game };
     public readonly Option<int> Members = new("--members") { Description = "Figures in the sandbox's crowd.", DefaultValueFactory = _ => SceneNames.DefaultMembers };
     public readonly Option<string[]> Cmd = new("--cmd") { Description = "Run a developer command after start-up, e.g. \"SetLevel 9\" (repeatable, run in order).", Arity = ArgumentArity.OneOrMore };
@@ -45,7 +45,6 @@ internal sealed class RunOptions
     public void ApplyGameOptions(ParseResult result)
     {
         GameOptions.DevKeys = result.GetValue(Dev);
-        GameOptions.Mute = result.GetValue(Mute);
     }
 
     /// <summary>The first problem with the values that parsing alone cannot see, or null.</summary>
@@ -54,6 +53,7 @@ internal sealed class RunOptions
         if (result.GetValue(Frames) is < 1) return "--frames must be at least 1.";
         if (result.GetValue(Width) is < 100 or > 16384) return "--width must be between 100 and 16384.";
         if (result.GetValue(Height) is < 100 or > 16384) return "--height must be between 100 and 16384.";
+        if ((result.GetValue(Width) == null) != (result.GetValue(Height) == null)) return "--width and --height go together.";
         if (result.GetValue(Headless) && result.GetValue(Screenshot) != null) return "--screenshot needs a window; leave out --headless.";
         if (result.GetValue(Headless) && result.GetValue(FixedStep)) return "--fixed-step is for the window; a headless run always steps 1/60 s a frame.";
         if (result.GetValue(Members) is < 1 or > SceneNames.MaxMembers) return $"--members must be between 1 and {SceneNames.MaxMembers}.";

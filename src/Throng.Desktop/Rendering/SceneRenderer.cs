@@ -28,7 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(GameEngine engine, TextWriter error)
     {
         if (!plain.IsValid || !textured.IsValid) error.WriteLine("The lit shader did not compile; surfaces are drawn with Raylib's default shader.");
-        fonts = new FontLibrary(SystemFont.Find(error));
+        fonts = new FontLibrary(GameFont.Find(error));
         var text = new TextDrawer(fonts);
         meshBatcher = new MeshBatcher(meshes, textures, plain, textured);
         figureBatcher = new FigureBatcher(meshes, plain, engine.Log);

@@ -4,12 +4,25 @@ using Throng.Engine.Input;
 
 namespace Throng.Desktop.Window;
 
-/// <summary>Reads the window's mouse, touches and keys into the engine's frame input, in the portrait picture's pixels.</summary>
+/// <summary>
+/// Reads the window's mouse, touches, keys, the first gamepad and the focus into the engine's frame
+/// input, in the portrait picture's pixels. A key tapped faster than a frame is still a press: the
+/// window's queue of pressed keys is read as well as the keys' states. Alt+Enter and F11 belong to
+/// the window (full screen), so that Enter does not reach the game; a hidden window reports no
+/// focus changes.
+/// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
     public Vector2 Origin { get; set; }
+
+    public bool ReportFocus { get; set; } = true;
+
+    private readonly HashSet<KeyboardKey> queued = [];
+    private bool fullscreenAsked;
+
+    private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     public void Fill(InputFrame frame, long frameNumber)
     {
@@ -20,12 +33,34 @@ internal sealed class RaylibInput : IInputSource
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)
             frame.Touches.Add(new Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - Origin, TouchPhase.Moved));
+        queued.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queued.Add((KeyboardKey)k);
         foreach (var (key, raylib) in Keys)
         {
             if (Raylib.IsKeyDown(raylib)) frame.KeysHeld.Add(key);
-            if (Raylib.IsKeyPressed(raylib)) frame.KeysPressed.Add(key);
+            if (Raylib.IsKeyPressed(raylib) || queued.Contains(raylib)) frame.KeysPressed.Add(key);
             if (Raylib.IsKeyReleased(raylib)) frame.KeysReleased.Add(key);
         }
+        if (frame.KeysPressed.Contains(Key.F11) || (AltHeld && frame.KeysPressed.Remove(Key.Enter))) fullscreenAsked = true;
+        if (ReportFocus) frame.WindowFocused = Raylib.IsWindowFocused();
+        if (Raylib.IsGamepadAvailable(0)) FillGamepad(frame);
+    }
+
+    /// <summary>Whether F11 or Alt+Enter was pressed since the last call.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        bool asked = fullscreenAsked;
+        fullscreenAsked = false;
+        return asked;
+    }
+
+    private static void FillGamepad(InputFrame frame)
+    {
+        frame.GamepadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        const GamepadButton a = GamepadButton.RightFaceDown;
+        if (Raylib.IsGamepadButtonDown(0, a)) frame.KeysHeld.Add(Key.GamepadA);
+        if (Raylib.IsGamepadButtonPressed(0, a)) frame.KeysPressed.Add(Key.GamepadA);
+        if (Raylib.IsGamepadButtonReleased(0, a)) frame.KeysReleased.Add(Key.GamepadA);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

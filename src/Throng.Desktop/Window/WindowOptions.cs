@@ -2,10 +2,10 @@ using Throng.Desktop.Commands;
 
 namespace Throng.Desktop.Window;
 
-/// <summary>How the window run was asked for on the command line.</summary>
+/// <summary>How the window run was asked for on the command line; a size left out is chosen from the monitor and the settings.</summary>
 internal sealed record WindowOptions(
-    int Width,
-    int Height,
+    int? Width,
+    int? Height,
     bool Fullscreen,
     bool Hidden,
     int? Frames,
@@ -16,4 +16,6 @@ internal sealed record WindowOptions(
     bool FixedStep,
     string Scene,
     int Members,
-    PlayOptions Play);
+    PlayOptions Play,
+    bool Mute = false,
+    string CommandLine = "");

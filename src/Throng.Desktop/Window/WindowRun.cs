@@ -3,14 +3,17 @@ using Raylib_cs;
 using Throng.Desktop.Audio;
 using Throng.Desktop.Commands;
 using Throng.Desktop.Rendering;
+using Throng.Desktop.Settings;
 using Throng.Engine.Timing;
 
 namespace Throng.Desktop.Window;
 
 /// <summary>
-/// The windowed game: opens a resizable window, feeds its input to the engine, ticks it with the
-/// real frame time (or a fixed 1/60 s), plays the sounds it queued and draws the portrait picture centred, until the
-/// window closes or the frame count is reached.
+/// The windowed game: opens a resizable window sized for the monitor (or as the player left it),
+/// feeds its input to the engine, ticks it with the real frame time (or a fixed 1/60 s), plays the
+/// sounds it queued at the player's volume and draws the portrait picture centred, until the window
+/// closes, the game quits or the frame count is reached. F11 and Alt+Enter toggle full screen. A
+/// visible window's size, full screen and sound settings are kept in settings.json for the next run.
 /// </summary>
 internal static class WindowRun
 {
@@ -21,32 +24,39 @@ internal static class WindowRun
             error.WriteLine(DisplayCheck.NoDisplay);
             return 1;
         }
+        // A fixed step runs game and real-time delays on one manual clock, frame by frame, as headless runs do.
+        var manual = options.FixedStep ? new ManualClock() : null;
+        IClock clock = manual != null ? manual : new StopwatchClock();
+        using var session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine);
+        var settings = SettingsFile.Load(session.SettingsPath, session.Log);
+
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Throng");
+        Raylib.InitWindow(options.Width ?? WindowSizing.PictureWidth, options.Height ?? WindowSizing.PictureHeight, "Throng");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("The window could not be opened (is there a display? try --headless).");
             return 1;
         }
+        // Escape opens the game's pause panel; it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var frame = WindowFrame.Place(options, settings);
         // Measuring runs draw as fast as they can; play is held to the display's pace.
         if (!options.Stats && !options.Hidden) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
-        // A fixed step runs game and real-time delays on one manual clock, frame by frame, as headless runs do.
-        var manual = options.FixedStep ? new ManualClock() : null;
-        IClock clock = manual != null ? manual : new StopwatchClock();
         var stats = new FrameStats();
+        var input = new RaylibInput { ReportFocus = !options.Hidden };
+        var engine = session.Engine;
+        engine.Audio.MasterVolume = settings.Volume / (float)PlayerSettings.MaxVolume;
+        engine.Audio.Muted = settings.Muted || options.Mute;
+        bool mutedAtStart = engine.Audio.Muted;
         var startup = new StartupStats();
-        var input = new RaylibInput();
         try
         {
-            using var session = new EngineSession(clock, options.Seed, options.DataDir);
-            using var sound = new SoundPlayer();
-            using var renderer = new SceneRenderer(session.Engine, error);
-            var engine = session.Engine;
+            using var sound = new SoundPlayer(session.Log);
+            using var renderer = new SceneRenderer(engine, error);
             engine.Input.Source = input;
             var picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Screen.SetSize(picture.Width, picture.Height);
@@ -56,7 +66,7 @@ internal static class WindowRun
             bool closed = false;
             while ((options.Frames == null || frames < options.Frames) && game?.Done != true)
             {
-                if (Raylib.WindowShouldClose())
+                if (Raylib.WindowShouldClose() || engine.QuitRequested)
                 {
                     closed = true;
                     break;
@@ -75,6 +85,7 @@ internal static class WindowRun
                 }
                 else engine.Tick(frames == 0 ? 0 : frameSeconds);
                 sound.Apply(engine.Audio);
+                if (input.TakeFullscreenRequest()) frame.Toggle();
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
                 Draw(renderer, session, picture, lastFrame ? options.Screenshot : null, error);
@@ -85,6 +96,17 @@ internal static class WindowRun
             // A run ended by closing the window draws once more so the screenshot shows its last picture.
             if (closed && options.Screenshot != null)
                 Draw(renderer, session, PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, error);
+            // Measuring and screenshot runs in hidden windows leave the player's settings alone.
+            if (!options.Hidden)
+            {
+                var kept = frame.Remember(settings) with
+                {
+                    Volume = (int)MathF.Round(engine.Audio.MasterVolume * PlayerSettings.MaxVolume),
+                    // --mute is for this run; a mute the player toggled is kept
+                    Muted = engine.Audio.Muted == mutedAtStart ? settings.Muted : engine.Audio.Muted,
+                };
+                SettingsFile.Save(session.SettingsPath, kept, session.Log);
+            }
         }
         finally
         {

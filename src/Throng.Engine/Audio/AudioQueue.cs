@@ -8,8 +8,22 @@ namespace Throng.Engine.Audio;
 public sealed class AudioQueue
 {
     private readonly List<AudioCommand> commands = [];
+    private float masterVolume = 1f;
 
     public int Count => commands.Count;
+
+    /// <summary>The engine is paused: the host holds every sound that is playing and lets it go on where it was on resume.</summary>
+    public bool Paused { get; internal set; }
+
+    /// <summary>The player's volume over all sounds, 0..1; the host applies it to its output.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's mute: sounds go on being queued and played, silently, so unmuting picks up what still plays.</summary>
+    public bool Muted { get; set; }
 
     /// <summary>Moves the queued commands, oldest first, into <paramref name="into"/>.</summary>
     public void Drain(List<AudioCommand> into)

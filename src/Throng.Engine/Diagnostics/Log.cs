@@ -11,6 +11,8 @@ public sealed class Log
 
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
+    public void Info(string message) => Write(LogLevel.Info, message);
+
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);
@@ -37,6 +39,7 @@ public sealed class Log
     /// <summary>The line as the text sinks write it: "[warning] message".</summary>
     public static string Format(LogLevel level, string message) => level switch
     {
+        LogLevel.Info => "[info] " + message,
         LogLevel.Warning => "[warning] " + message,
         LogLevel.Error => "[error] " + message,
         _ => "[debug] " + message,

@@ -3,6 +3,7 @@ namespace Throng.Engine.Diagnostics;
 public enum LogLevel
 {
     Debug,
+    Info,
     Warning,
     Error,
 }

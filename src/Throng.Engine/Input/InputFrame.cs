@@ -6,7 +6,8 @@ namespace Throng.Engine.Input;
 /// What an input source reports for one frame: the primary pointer's state and position (screen
 /// pixels, origin top left, y down), whether it went down or up since the last frame (so a click
 /// shorter than a frame is not lost), the touches, and the keys held, pressed and released.
-/// The engine clears it before each fill.
+/// the keys held, pressed and released (gamepad buttons among them), the gamepad's left stick and
+/// whether the window has the focus. The engine clears it before each fill.
 /// </summary>
 public sealed class InputFrame
 {
@@ -26,6 +27,12 @@ public sealed class InputFrame
 
     public HashSet<Key> KeysReleased { get; } = [];
 
+    /// <summary>The left stick of a connected gamepad, each axis -1..1 with x to the right; zero without one.</summary>
+    public Vector2 GamepadStick { get; set; }
+
+    /// <summary>Sources that know no window (the bot, scripts) leave it true.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     internal void Clear(Vector2 keepPosition)
     {
         PointerHeld = PointerPressed = PointerReleased = false;
@@ -34,5 +41,7 @@ public sealed class InputFrame
         KeysHeld.Clear();
         KeysPressed.Clear();
         KeysReleased.Clear();
+        GamepadStick = Vector2.Zero;
+        WindowFocused = true;
     }
 }

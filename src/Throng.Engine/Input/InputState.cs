@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private readonly InputFrame frame = new();
     private bool wasHeld;
+    private bool wasFocused = true;
     private readonly HashSet<Key> keysHeldBefore = [];
     private readonly HashSet<Key> keysDown = [];
     private readonly HashSet<Key> keysUp = [];
@@ -37,6 +38,13 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => keysUp.Contains(key);
 
+    public Vector2 GamepadStick => frame.GamepadStick;
+
+    public bool WindowFocused => frame.WindowFocused;
+
+    /// <summary>True on the one frame on which the window lost the focus.</summary>
+    public bool FocusLost { get; private set; }
+
     public bool IsPointerOverInterface => Interface?.IsPointerOver(frame.PointerPosition) ?? false;
 
     internal void BeginFrame(long frameNumber)
@@ -50,6 +58,9 @@ public sealed class InputState
         PointerDown = frame.PointerPressed || (PointerHeld && !wasHeld);
         PointerUp = frame.PointerReleased || (!PointerHeld && wasHeld);
         wasHeld = PointerHeld;
+
+        FocusLost = wasFocused && !frame.WindowFocused;
+        wasFocused = frame.WindowFocused;
 
         keysDown.Clear();
         keysUp.Clear();

@@ -14,7 +14,7 @@ namespace Throng.Engine.Scenes;
 /// the object first becomes active in a scene (even while the behaviour is disabled), then
 /// <see cref="OnEnable"/>; <see cref="Start"/> once before the first fixed step or update after it
 /// became live; then each frame <see cref="FixedUpdate"/> (per fixed step), <see cref="Update"/>
-/// and <see cref="LateUpdate"/>; <see cref="OnDisable"/> when it stops being live, and
+/// and <see cref="LateUpdate"/> (only <see cref="PausedUpdate"/> while the engine is paused); <see cref="OnDisable"/> when it stops being live, and
 /// <see cref="OnDestroy"/> when its object is destroyed (only if it was awoken). The physics
 /// messages <see cref="OnTriggerEnter"/>, <see cref="OnTriggerExit"/> and <see cref="OnCollisionEnter"/>
 /// arrive right after the physics step of a fixed step, to live behaviours only. Only hooks a type
@@ -29,6 +29,7 @@ public abstract class Behaviour : SwitchableComponent
     internal int FixedSlot = -1;
     internal int UpdateSlot = -1;
     internal int LateSlot = -1;
+    internal int PausedSlot = -1;
 
     internal BehaviourHooks Hooks => hooks;
 
@@ -64,6 +65,9 @@ public abstract class Behaviour : SwitchableComponent
     protected virtual void Update() { }
 
     protected virtual void LateUpdate() { }
+
+    /// <summary>Each frame while the engine is paused, instead of the other per-frame hooks, after the interface's presses.</summary>
+    protected virtual void PausedUpdate() { }
 
     protected virtual void OnDisable() { }
 
@@ -135,6 +139,7 @@ public abstract class Behaviour : SwitchableComponent
             case BehaviourHooks.FixedUpdate: FixedUpdate(); break;
             case BehaviourHooks.Update: Update(); break;
             case BehaviourHooks.LateUpdate: LateUpdate(); break;
+            case BehaviourHooks.PausedUpdate: PausedUpdate(); break;
             case BehaviourHooks.OnDisable: OnDisable(); break;
             case BehaviourHooks.OnDestroy: OnDestroy(); break;
         }

@@ -19,6 +19,7 @@ internal enum BehaviourHooks
     OnTriggerEnter = 1 << 8,
     OnTriggerExit = 1 << 9,
     OnCollisionEnter = 1 << 10,
+    PausedUpdate = 1 << 11,
 }
 
 internal static class BehaviourHookTable

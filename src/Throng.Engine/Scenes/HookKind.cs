@@ -6,4 +6,5 @@ internal enum HookKind
     FixedUpdate,
     Update,
     LateUpdate,
+    PausedUpdate,
 }

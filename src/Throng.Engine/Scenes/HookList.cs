@@ -92,7 +92,8 @@ internal sealed class HookList(HookKind kind)
         {
             case HookKind.FixedUpdate: return ref b.FixedSlot;
             case HookKind.Update: return ref b.UpdateSlot;
-            default: return ref b.LateSlot;
+            case HookKind.LateUpdate: return ref b.LateSlot;
+            default: return ref b.PausedSlot;
         }
     }
 }

@@ -19,6 +19,7 @@ public sealed class Scene
     private readonly HookList fixedUpdates = new(HookKind.FixedUpdate);
     private readonly HookList updates = new(HookKind.Update);
     private readonly HookList lateUpdates = new(HookKind.LateUpdate);
+    private readonly HookList pausedUpdates = new(HookKind.PausedUpdate);
     private readonly List<Behaviour> pendingStarts = [];
     private readonly List<Behaviour> startsRunning = [];
     private readonly List<GameObject> destroyQueue = [];
@@ -216,6 +217,7 @@ public sealed class Scene
         if ((hooks & BehaviourHooks.FixedUpdate) != 0) fixedUpdates.Add(b);
         if ((hooks & BehaviourHooks.Update) != 0) updates.Add(b);
         if ((hooks & BehaviourHooks.LateUpdate) != 0) lateUpdates.Add(b);
+        if ((hooks & BehaviourHooks.PausedUpdate) != 0) pausedUpdates.Add(b);
     }
 
     internal void UnregisterHooks(Behaviour b)
@@ -223,6 +225,7 @@ public sealed class Scene
         fixedUpdates.Remove(b);
         updates.Remove(b);
         lateUpdates.Remove(b);
+        pausedUpdates.Remove(b);
     }
 
     internal void QueueDestroy(GameObject go) => destroyQueue.Add(go);
@@ -255,6 +258,8 @@ public sealed class Scene
 
     internal void RunLateUpdate() => lateUpdates.Run(this, BehaviourHooks.LateUpdate);
 
+    internal void RunPausedUpdate() => pausedUpdates.Run(this, BehaviourHooks.PausedUpdate);
+
     /// <summary>Takes the objects and components destroyed during the frame out of the scene.</summary>
     internal void FlushDestroyed()
     {
@@ -282,7 +287,7 @@ public sealed class Scene
         IsUnloaded = true;
     }
 
-    internal int LiveHookCount => fixedUpdates.Count + updates.Count + lateUpdates.Count;
+    internal int LiveHookCount => fixedUpdates.Count + updates.Count + lateUpdates.Count + pausedUpdates.Count;
 
     /// <summary>Calls a physics message hook, guarded like <see cref="Invoke"/>.</summary>
     internal void InvokeMessage(Behaviour b, BehaviourHooks hook, Collider other, Collision? collision)

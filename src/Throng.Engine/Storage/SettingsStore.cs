@@ -37,8 +37,6 @@ public sealed class SettingsStore
 
     public bool IsDirty { get; private set; }
 
-    private string TempPath => FilePath + ".tmp";
-
     /// <summary>Opens the store backed by <paramref name="path"/>, reading what it holds.</summary>
     public static SettingsStore Open(string path, Log log)
     {
@@ -106,22 +104,14 @@ public sealed class SettingsStore
         if (!IsDirty) return;
         IsDirty = false;
         if (!writable || FilePath == null) return;
-        var temp = TempPath;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writable = false;
             log.Warning($"Progress cannot be saved to {FilePath} ({e.Message}); it is kept in memory for this run.");
-            TryDelete(temp);
         }
     }
 
@@ -163,8 +153,7 @@ public sealed class SettingsStore
     private void Load()
     {
         var path = FilePath!;
-        // A temporary file is only ever a save that a crash cut short before its rename: the real file is the last whole one.
-        TryDelete(TempPath);
+        AtomicFile.DiscardUnfinished(path);
         if (!File.Exists(path) && !Directory.Exists(path)) return;
         string? problem;
         try
@@ -221,13 +210,9 @@ public sealed class SettingsStore
 
     private void SetAside(string path, string problem)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside);
+            var aside = AtomicFile.SetAside(path);
             log.Warning($"Progress file {path} is unreadable ({problem}); kept as {aside}, starting from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -235,18 +220,6 @@ public sealed class SettingsStore
             // Writing now would overwrite the only copy of the player's progress.
             writable = false;
             log.Warning($"Progress file {path} is unreadable ({problem}) and cannot be moved aside ({e.Message}); running from defaults without saving.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only the temporary file is left behind; the real one is untouched.
         }
     }
 }

@@ -3,7 +3,7 @@ namespace Throng.Engine.Timing;
 /// <summary>
 /// The frame's times. Game time advances by the frame duration capped at <see cref="MaxDeltaTime"/>
 /// (a long stall slows the game rather than bursting physics); real time advances by the full
-/// duration. The time scale is always 1. During fixed steps <see cref="DeltaTime"/> is the fixed step.
+/// duration; while the engine is paused neither advances. The time scale is always 1. During fixed steps <see cref="DeltaTime"/> is the fixed step.
 /// </summary>
 public sealed class GameTime
 {
@@ -39,6 +39,14 @@ public sealed class GameTime
         RealTime += frameSeconds;
         frameDelta = (float)Math.Min(frameSeconds, MaxDeltaTime);
         Time += frameDelta;
+        FrameCount++;
+    }
+
+    /// <summary>A paused frame: counted, but no game or real time passes.</summary>
+    internal void BeginPausedFrame()
+    {
+        RealDeltaTime = 0f;
+        frameDelta = 0f;
         FrameCount++;
     }
 

@@ -6,8 +6,7 @@ namespace Throng.Game.Fx;
 
 /// <summary>
 /// The one audio source and a clip slot per sound, each with its play method. Every clip plays once
-/// over whatever is already playing; the host mixes them. With <see cref="GameOptions.Mute"/> nothing
-/// is queued at all.
+/// over whatever is already playing; the host mixes them, at the player's volume or muted.
 /// </summary>
 public partial class SoundManager : SceneSingleton<SoundManager>
 {
@@ -44,7 +43,6 @@ public partial class SoundManager : SceneSingleton<SoundManager>
 
     public void PlaySound(SoundClip? clip)
     {
-        if (GameOptions.Mute) return;
         audioSource.PlayOneShot(clip);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throng.Engine.Input;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Game.Ui;
@@ -11,6 +12,12 @@ public partial class MainControl
 {
     private const float CamDriftLimit = 0.4f;
     private const float CamDriftRate = 6f;
+
+    /// <summary>Track units a second that a held steering key (or a full stick) moves the steering target.</summary>
+    public const float KeySteerSpeed = 9f;
+
+    /// <summary>Stick deflection below this is the stick's own rest play, not steering.</summary>
+    public const float StickDeadZone = 0.25f;
 
     protected override void Update()
     {
@@ -48,6 +55,9 @@ public partial class MainControl
             UpdateSteeringTarget();
         }
         if (Utils.LMBU()) isMouseDown = false;
+        float keys = KeySteering();
+        // The drag in progress wins; keys and the stick move the same target within the same limits.
+        if (!isMouseDown && keys != 0f) xPos = Limit(xPos + keys * KeySteerSpeed * dt);
 
         float target = xPos;
         if (isMoveToCenter || isForceMoveForward)
@@ -61,11 +71,20 @@ public partial class MainControl
         if (imgFillProcess != null) imgFillProcess.FillAmount = (z - zStart) / length;
     }
 
+    private void UpdateSteeringTarget() => xPos = Limit(GetHitOnPlane().X - xOffset);
+
     // The comparisons run in this order, so when the crowd is wider than the track the lower limit wins below it.
-    private void UpdateSteeringTarget()
+    private float Limit(float v) => v < right ? right : v > left ? left : v;
+
+    /// <summary>-1..1 towards the screen's right, which is world +x from the camera behind the crowd.</summary>
+    private float KeySteering()
     {
-        float v = GetHitOnPlane().X - xOffset;
-        xPos = v < right ? right : v > left ? left : v;
+        float toRight = 0f;
+        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) toRight += 1f;
+        if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) toRight -= 1f;
+        float stick = Input.GamepadStick.X;
+        if (MathF.Abs(stick) >= StickDeadZone) toRight = Math.Clamp(toRight + stick, -1f, 1f);
+        return toRight;
     }
 
     protected override void LateUpdate()

@@ -21,6 +21,7 @@ public partial class MemberTrigger : Behaviour
     private const float HopHalfSeconds = 0.75f;
 
     private Animator? animator;
+    private bool falling;
 
     private Animator? Animator => animator ??= GetComponentInChildren<Animator>(true);
 
@@ -93,12 +94,17 @@ public partial class MemberTrigger : Behaviour
     }
 
     // Out of the crowd for the fall, so the crowd's pull does not hold it up; back in to die.
+    // A member already falling ignores the next catch volume: a second fall would take it out of
+    // nothing and leave it at the scene's root for good, where no level reset clears it.
     private void Fall()
     {
+        if (falling) return;
+        falling = true;
         var crowd = Transform.Parent;
         Transform.SetParent(null, true);
         Tweens.MoveY(Transform, FallToY, FallSeconds).OnComplete(() =>
         {
+            falling = false;
             Transform.SetParent(crowd, true);
             Die();
         });

@@ -26,9 +26,10 @@ public sealed class ScreenShowcase : Behaviour
     public const string ShopGold = "shop-gold";
     public const string ShopDiamond = "shop-diamond";
     public const string Message = "message";
+    public const string Pause = "pause";
 
     public static readonly IReadOnlyList<string> Names =
-        [Waiting, Running, LevelComplete, BossDefeated, LevelFailed, PreFightBonus, GiftBoxes, ShopGold, ShopDiamond, Message];
+        [Waiting, Running, LevelComplete, BossDefeated, LevelFailed, PreFightBonus, GiftBoxes, ShopGold, ShopDiamond, Message, Pause];
 
     // the level flow starts on the overlay's finish; this leaves it the overlay's fade to settle
     private const float SettleSeconds = UILoading.LingerSeconds + 0.2f;
@@ -63,6 +64,7 @@ public sealed class ScreenShowcase : Behaviour
                 PressTab(ControlNames.TabDiamond);
                 break;
             case Message: message?.ShowNext(); break;
+            case Pause: Scene.FindFirst<PauseMenu>(true)?.Pause(); break;
         }
     }
 

@@ -40,6 +40,30 @@ public class LogTests
     }
 
     [Fact]
+    public void The_file_keeps_lines_at_its_level_and_starts_afresh_past_its_size_keeping_one_old_copy()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("throng.log");
+        File.WriteAllText(path + ".1", "oldest");
+        File.WriteAllText(path, new string('x', 300));
+        using (var file = new FileLogSink(path, LogLevel.Info, maxBytes: 200))
+        {
+            // the oversized file from before is the old copy now
+            Assert.Equal(300, new FileInfo(file.OldCopyPath).Length);
+            file.Write(LogLevel.Debug, "hidden");
+            file.Write(LogLevel.Info, "header");
+            for (int i = 0; i < 4; i++) file.Write(LogLevel.Warning, $"line {i} " + new string('w', 40));
+        }
+        var current = File.ReadAllLines(path);
+        var old = File.ReadAllLines(path + ".1");
+        Assert.DoesNotContain(old.Concat(current), l => l.Contains("hidden"));
+        Assert.EndsWith("[info] header", old[0]);
+        Assert.EndsWith("w", current[^1]);
+        Assert.Equal(5, old.Length + current.Length);
+        Assert.True(new FileInfo(path).Length <= 200);
+    }
+
+    [Fact]
     public void A_log_file_on_a_full_disk_drops_out_and_closing_it_throws_nothing()
     {
         // Every write to /dev/full fails as a full disk does.

@@ -25,6 +25,7 @@ public class CommandLineTests
     [InlineData("--show-screen", "shop-gold", "--scene", "sandbox", "--headless")]
     [InlineData("--members", "lots", "--headless")]
     [InlineData("--fixed-step", "--headless")]
+    [InlineData("--width", "800", "--headless")]
     [InlineData("--hold-crowd", "0", "--headless")]
     [InlineData("--levels", "2", "--headless")]
     [InlineData("--hold-crowd", "300", "--scene", "sandbox", "--headless")]
@@ -42,6 +43,15 @@ public class CommandLineTests
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
         Assert.Contains("--headless", output);
+        Assert.Contains("Escape ", output);
+        Assert.Contains("F11 or Alt+Enter", output);
+    }
+
+    [Fact]
+    public void Version_prints_the_projects_version()
+    {
+        var (code, output, _) = Run("--version");
+        Assert.Equal((0, "1.0.0"), (code, output.Trim()));
     }
 
     [Fact]
@@ -53,7 +63,9 @@ public class CommandLineTests
             var (code, _, error) = Run("--headless", "--frames", "5", "--seed", "3", "--data-dir", dir);
             Assert.Equal(0, code);
             Assert.Equal("", error);
-            Assert.True(File.Exists(Path.Combine(dir, "throng.log")));
+            var log = File.ReadAllLines(Path.Combine(dir, "throng.log"));
+            Assert.Matches($"\\[info\\] throng 1.0.0; options: --headless --frames 5 --seed 3 --data-dir {dir}; data folder: {dir}$", log[0]);
+            Assert.DoesNotContain(log, l => l.Contains("[debug]"));
         }
         finally
         {

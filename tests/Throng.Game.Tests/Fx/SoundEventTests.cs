@@ -207,16 +207,6 @@ public sealed class SoundEventTests : FxTest
         Assert.Equal(["SkinSelect", "SkinSelect"], Played());
     }
 
-    [Fact]
-    public void Muted_the_player_queues_nothing()
-    {
-        GameOptions.Mute = true;
-        MainControl.OnPlayerStartRun.Raise();
-        MemberTrigger.OnMemBlueDied.Raise(Member(Vector3.Zero), false);
-        Run(1f);
-        Assert.DoesNotContain(Played(), c => c != "Stop");
-    }
-
     private void Raise(string channel)
     {
         switch (channel)

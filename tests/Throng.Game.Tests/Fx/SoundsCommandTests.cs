@@ -78,15 +78,14 @@ public sealed class SoundsCommandTests : GameTest
     }
 
     [Theory]
-    [InlineData(new string[0], false, false)]
-    [InlineData(new[] { "--dev" }, true, false)]
-    [InlineData(new[] { "--mute" }, false, true)]
-    public void The_dev_keys_and_mute_are_off_unless_asked_for_on_the_command_line(string[] options, bool dev, bool mute)
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--dev" }, true)]
+    public void The_dev_keys_are_off_unless_asked_for_on_the_command_line(string[] options, bool dev)
     {
         string[] args = ["--headless", "--frames", "2", "--data-dir", Path.Combine(folder, "data"), .. options];
-        (GameOptions.DevKeys, GameOptions.Mute) = (!dev, !mute);
+        GameOptions.DevKeys = !dev;
         Assert.Equal(0, Cli.Run(args, new StringWriter(), new StringWriter()));
-        Assert.Equal((dev, mute), (GameOptions.DevKeys, GameOptions.Mute));
+        Assert.Equal(dev, GameOptions.DevKeys);
     }
 
     private static float MaxAbs(ReadOnlySpan<float> samples)

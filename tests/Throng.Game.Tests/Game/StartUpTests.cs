@@ -29,4 +29,21 @@ public sealed class StartUpTests : GameSceneTest
         Assert.Equal(RootMap.Find(ObjectNames.StartPoint)!.Position, Crowd.Transform.Position);
         Assert.True(Control.isShowtut);
     }
+
+    [Theory]
+    [InlineData(PlayerPref.COLOR_SAVE_INDEX, 999)]
+    [InlineData(PlayerPref.COLOR_SAVE_INDEX, -2)]
+    [InlineData(PlayerPref.LEVEL_INDEX_SAVE, -3)]
+    [InlineData(PlayerPref.LEVEL_INDEX_SAVE, 0)]
+    [InlineData(PlayerPref.START_UNIT, -5)]
+    public void Stored_values_the_game_cannot_use_no_longer_stop_it_on_the_loading_screen(string key, int stored)
+    {
+        Engine.Settings.SetInt(key, stored);
+        LoadGame();
+
+        Assert.Equal(ScreenType.Waiting, Screens.CurrentScreenType);
+        Assert.Equal(UIManager.LevelPrefix + 1, Screens.LevelText.Text);
+        Assert.Equal(1, Crowd.GetMemberCount());
+        Assert.NotNull(RootMap.Find(ObjectNames.StartPoint));
+    }
 }

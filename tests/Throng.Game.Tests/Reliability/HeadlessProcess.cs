@@ -13,9 +13,15 @@ internal sealed class HeadlessProcess : IDisposable
     private readonly List<string> output = [];
     private readonly List<string> error = [];
 
-    private HeadlessProcess(IEnumerable<string> args)
+    private HeadlessProcess(IEnumerable<string> args, bool unprivileged = false)
     {
         var start = new ProcessStartInfo(ReleaseBuild.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (unprivileged && Environment.UserName == "root")
+        {
+            // Root reads and writes whatever it likes, so a permission test runs as nobody.
+            start.FileName = "setpriv";
+            foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", ReleaseBuild.Executable]) start.ArgumentList.Add(a);
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.Add(e.Data); };
@@ -28,9 +34,12 @@ internal sealed class HeadlessProcess : IDisposable
     public static HeadlessProcess Start(params IEnumerable<string> args) => new(args);
 
     /// <summary>Runs to the end; null as the exit code when it had to be killed at <paramref name="limit"/>.</summary>
-    public static (int? Code, List<string> Output, List<string> Error) Run(TimeSpan limit, params IEnumerable<string> args)
+    public static (int? Code, List<string> Output, List<string> Error) Run(TimeSpan limit, params IEnumerable<string> args) => Run(limit, false, args);
+
+    /// <summary>As <see cref="Run(TimeSpan, IEnumerable{string})"/>, as an unprivileged user when the tests run as root.</summary>
+    public static (int? Code, List<string> Output, List<string> Error) Run(TimeSpan limit, bool unprivileged, IEnumerable<string> args)
     {
-        using var run = Start(args);
+        using var run = new HeadlessProcess(args, unprivileged);
         int? code = run.WaitForExit(limit) ? run.process.ExitCode : null;
         if (code == null) run.Kill();
         return (code, run.Output, run.Error);

@@ -98,6 +98,8 @@ public sealed class MemberTriggerTests : TrackTest
     {
         var member = LoneMember(ResourcePaths.MemberBlueDefault, Vector3.Zero);
         var holder = member.Transform.Parent;
+        // Two catch volumes meet where road pieces join: the second must not make the fall forget the crowd.
+        Volume(Tags.FlyDown, Vector3.Zero);
         Volume(Tags.FlyDown, Vector3.Zero);
         Engine.Tick(0.02);
         Assert.Null(member.Transform.Parent);

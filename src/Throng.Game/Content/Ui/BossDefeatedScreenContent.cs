@@ -2,6 +2,7 @@ using System.Numerics;
 using Throng.Engine.Animation;
 using Throng.Engine.Scenes;
 using Throng.Game.Finale;
+using Throng.Game.Ui;
 
 namespace Throng.Game.Content.Ui;
 
@@ -34,6 +35,7 @@ internal static class BossDefeatedScreenContent
         UiBuild.Label("BaseCaption", card, "BASE", UiPalette.FontSmall, UiPalette.InkSoft, new Vector2(160f, 60f), new Vector2(-90f, -150f));
         chooser.txtEarn = UiBuild.Label("txtEarn", card, "20", UiPalette.FontBody, UiPalette.InkSoft, new Vector2(160f, 70f), new Vector2(60f, -150f));
         chooser.btnOK = UiBuild.Button("btnOK", card, "CLAIM", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -330f));
+        chooser.btnOK.GameObject.AddComponent<MainButton>();
         return screen;
     }
 }

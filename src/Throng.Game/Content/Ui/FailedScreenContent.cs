@@ -17,6 +17,7 @@ internal static class FailedScreenContent
         UiBuild.Label("Advice", card, "PICK THE BETTER GATES", UiPalette.FontSmall, UiPalette.InkSoft, new Vector2(800f, 70f), new Vector2(0f, 30f));
         var retry = UiBuild.Button("btnRetry", card, "RETRY", UiPalette.Warn, UiPalette.ButtonWide, new Vector2(0f, -190f));
         retry.AddListener(manager.RetryClicked);
+        retry.GameObject.AddComponent<MainButton>();
         return screen;
     }
 }

@@ -7,7 +7,7 @@ namespace Throng.Game.Content.Ui;
 /// <summary>
 /// What the scene's interface hands the rest of the scene: the behaviours the level flow sets up
 /// or calls (the loading overlay, the level-complete panel, the diamond chooser) and the level
-/// progress bar that the run control fills.
+/// progress bar that the run control fills, and the pause panel.
 /// </summary>
 public sealed record GameUi(
     Canvas Canvas,
@@ -18,4 +18,5 @@ public sealed record GameUi(
     BonusUnitInBoss UnitInBoss,
     BonusBox GiftBoxes,
     Image ProgressFill,
-    ShowFPS FrameRate);
+    ShowFPS FrameRate,
+    PauseMenu Pause);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Game.Finale;
+using Throng.Game.Ui;
 
 namespace Throng.Game.Content.Ui;
 
@@ -22,6 +23,7 @@ internal static class GiftBoxContent
         for (int i = 0; i < Columns.Length; i++) bonus.giftBoxes[i] = Gift(panel.Transform, i, Columns[i]);
         var next = UiBuild.Button("nextlevel", panel.Transform, "CONTINUE", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -420f));
         next.AddListener(bonus.CloseBox);
+        next.GameObject.AddComponent<MainButton>();
         next.GameObject.SetActive(false);
         bonus.nextlevel = next.GameObject;
         return bonus;

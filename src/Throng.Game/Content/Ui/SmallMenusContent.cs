@@ -14,6 +14,7 @@ public static class SmallMenusContent
         var msg = panel.AddComponent<Msg>();
         var card = UiBuild.Card("Card", panel.Transform, new Vector2(760f, 520f)).Transform;
         msg.btnOK = UiBuild.Button("btnOK", card, "OK", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -120f));
+        msg.btnOK.GameObject.AddComponent<MainButton>();
         msg.txt = UiBuild.Label("txt", card, "", UiPalette.FontTitle, UiPalette.Ink, new Vector2(700f, 140f), new Vector2(0f, 110f));
         return msg;
     }

@@ -10,7 +10,7 @@ namespace Throng.Game.Content.Ui;
 /// <summary>
 /// Builds the game's interface into a scene: the canvas "NEWCANVAS" with the screen manager, every
 /// screen (the waiting one shown), the gift-box panel, the head-up totals, the frame-rate label
-/// and the loading overlay on top, and registers the skin pictures. Everything is wired as a
+/// the loading overlay and, over everything, the pause panel, and registers the skin pictures. Everything is wired as a
 /// template and adopted at the end, so the behaviours wake up with their references in place.
 /// </summary>
 public static class UiContent
@@ -41,8 +41,9 @@ public static class UiContent
 
         var frameRate = FrameRate(t);
         var loading = LoadingContent.Build(t);
+        var pause = PauseScreenContent.Build(t);
         scene.Adopt(root);
-        return new GameUi(canvas, manager, loading, levelComplete, diamondPostBoss, unitInBoss, giftBoxes, progressFill, frameRate);
+        return new GameUi(canvas, manager, loading, levelComplete, diamondPostBoss, unitInBoss, giftBoxes, progressFill, frameRate, pause);
     }
 
     /// <summary>Small, in a corner, off until the host asks for frame statistics.</summary>

@@ -2,12 +2,27 @@ using System.Diagnostics;
 
 namespace Throng.Desktop.Rendering;
 
-/// <summary>Finds the TrueType file of the game's typeface through fontconfig; null where fontconfig or the face is missing.</summary>
-internal static class SystemFont
+/// <summary>
+/// The TrueType file of the game's typeface: the copy shipped beside the executable, so text looks
+/// the same on every system; else the system's own through fontconfig; null when neither is there.
+/// </summary>
+internal static class GameFont
 {
+    public const string FileName = "DejaVuSans-Bold.ttf";
+    public const string Folder = "fonts";
     public const string Pattern = "DejaVu Sans:bold";
 
+    public static string Shipped => Path.Combine(AppContext.BaseDirectory, Folder, FileName);
+
     public static string? Find(TextWriter error)
+    {
+        if (File.Exists(Shipped)) return Shipped;
+        if (FromFontconfig() is { } system) return system;
+        error.WriteLine($"No TrueType font: neither {Shipped} nor '{Pattern}' through fontconfig; text uses the built-in font.");
+        return null;
+    }
+
+    private static string? FromFontconfig()
     {
         try
         {
@@ -28,7 +43,6 @@ internal static class SystemFont
         {
             // no fontconfig on this machine
         }
-        error.WriteLine($"No TrueType font for '{Pattern}' (install fonts-dejavu-core and fontconfig); text uses the built-in font.");
         return null;
     }
 }

@@ -1,0 +1,17 @@
+namespace Throng.Desktop.Settings;
+
+/// <summary>The player's choices for this machine, kept beside the progress: the window, full screen and the sound.</summary>
+internal sealed record PlayerSettings(int? WindowWidth = null, int? WindowHeight = null, bool Fullscreen = false, int Volume = PlayerSettings.MaxVolume, bool Muted = false)
+{
+    public const int MaxVolume = 100;
+
+    public const int MinWindowSide = 100;
+
+    public const int MaxWindowSide = 16384;
+
+    public static readonly PlayerSettings Defaults = new();
+
+    /// <summary>The remembered window size, when one was saved and it is a sane size.</summary>
+    public (int Width, int Height)? WindowSize =>
+        WindowWidth is int w and >= MinWindowSide and <= MaxWindowSide && WindowHeight is int h and >= MinWindowSide and <= MaxWindowSide ? (w, h) : null;
+}

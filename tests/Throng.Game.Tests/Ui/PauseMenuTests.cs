@@ -1,0 +1,121 @@
+using Throng.Engine.Input;
+using Throng.Game.Tests.Game;
+using Throng.Game.Ui;
+
+namespace Throng.Game.Tests.Ui;
+
+public sealed class PauseMenuTests : GameSceneTest
+{
+    /// <summary>The scripted pointer and keys, with a window whose focus the test takes away.</summary>
+    private sealed class Window(IInputSource inner) : IInputSource
+    {
+        public bool Focused = true;
+
+        public void Fill(InputFrame frame, long frameNumber)
+        {
+            inner.Fill(frame, frameNumber);
+            frame.WindowFocused = Focused;
+        }
+    }
+
+    private readonly Window window;
+
+    public PauseMenuTests()
+    {
+        window = new Window(new KeyboardPresser(Engine, Pointer));
+        Engine.Input.Source = window;
+    }
+
+    private PauseMenu Menu => Game.FindFirst<PauseMenu>(true)!;
+
+    private void Key(Key key)
+    {
+        Pointer.PressKey(key);
+        Frame();
+        Pointer.ReleaseKey(key);
+        Frame();
+    }
+
+    private void Press(string button) => Tap(ButtonNamed(Menu.panel, button));
+
+    [Fact]
+    public void Escape_pauses_the_run_where_it_stands_and_a_second_escape_resumes_it()
+    {
+        LoadGame();
+        StartRun();
+        Run(0.5);
+        Key(Throng.Engine.Input.Key.Escape);
+        Assert.True(Engine.Paused);
+        Assert.True(Menu.IsOpen);
+        var (z, time) = (Crowd.Transform.Position.Z, Engine.Time.Time);
+        Run(2);
+        Assert.Equal((z, time), (Crowd.Transform.Position.Z, Engine.Time.Time));
+
+        Key(Throng.Engine.Input.Key.Escape);
+        Assert.False(Engine.Paused);
+        Assert.False(Menu.IsOpen);
+        Run(0.5);
+        Assert.True(Crowd.Transform.Position.Z > z);
+    }
+
+    [Fact]
+    public void Losing_the_focus_pauses_and_space_presses_resume()
+    {
+        LoadGame();
+        window.Focused = false;
+        Frame();
+        Assert.True(Engine.Paused);
+        // still unfocused: no second pause after resuming
+        Key(Throng.Engine.Input.Key.Space);
+        Assert.False(Engine.Paused);
+        Run(0.5);
+        Assert.False(Engine.Paused);
+    }
+
+    [Fact]
+    public void The_panel_steps_the_volume_within_0_and_100_mutes_and_quits()
+    {
+        LoadGame();
+        Key(Throng.Engine.Input.Key.Escape);
+        for (int i = 0; i < 3; i++) Press("btnVolumeDown");
+        Assert.Equal((0.7f, "VOLUME 70"), (Engine.Audio.MasterVolume, Menu.volumeText.Text));
+        for (int i = 0; i < 9; i++) Press("btnVolumeDown");
+        Assert.Equal((0f, "VOLUME 0"), (Engine.Audio.MasterVolume, Menu.volumeText.Text));
+        Press("btnVolumeUp");
+        Assert.Equal("VOLUME 10", Menu.volumeText.Text);
+
+        Press("btnMute");
+        Assert.Equal((true, PauseMenu.SoundOff), (Engine.Audio.Muted, Menu.muteText.Text));
+        Key(Throng.Engine.Input.Key.M);
+        Assert.Equal((false, PauseMenu.SoundOn), (Engine.Audio.Muted, Menu.muteText.Text));
+        Assert.True(Engine.Paused);
+
+        Assert.False(Engine.QuitRequested);
+        Press("btnQuit");
+        Assert.True(Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Restart_resumes_and_starts_the_level_again()
+    {
+        LoadGame();
+        StartRun();
+        Release();
+        Run(1);
+        var seen = Requests();
+        Key(Throng.Engine.Input.Key.Escape);
+        Press("btnRestart");
+        Assert.False(Engine.Paused);
+        Run(2);
+        Assert.Equal([ScreenType.Waiting], seen);
+        Assert.True(Control.isShowtut);
+    }
+
+    [Fact]
+    public void M_mutes_during_the_run_without_pausing()
+    {
+        LoadGame();
+        Key(Throng.Engine.Input.Key.M);
+        Assert.Equal((true, false), (Engine.Audio.Muted, Engine.Paused));
+    }
+}
