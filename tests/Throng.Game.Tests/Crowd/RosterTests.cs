@@ -38,8 +38,13 @@ public sealed class RosterTests : CrowdTest
         Assert.Equal(12, ActiveMembers(red).Count);
         Assert.All(ActiveMembers(red), m => Assert.Equal(Tags.Red, m.Tag));
         Assert.All(ActiveMembers(red), m => Assert.Equal(TeamObjects.RedMembers, Figure(m).Color));
-        Assert.True(red.uiCounter!.GameObject.ActiveSelf);
+        // Hidden until the value trigger ahead of it sizes it: the start size is a placeholder.
+        Assert.False(red.uiCounter!.GameObject.ActiveSelf);
         Assert.Equal("12", Counter(red).Text);
+        MainControl.OnPlayerStartRun.Raise();
+        Assert.False(red.uiCounter.GameObject.ActiveSelf);
+        red.SetMemberCount(12, false);
+        Assert.True(red.uiCounter.GameObject.ActiveSelf);
         Assert.Equal(CounterTemplates.RedBadge, Counter(red).Backing);
         Assert.Equal([12], sizes);
         Assert.All(ActiveMembers(red), m => Assert.Equal(AnimatorNames.Idle, State(m)));
@@ -108,7 +113,7 @@ public sealed class RosterTests : CrowdTest
     }
 
     [Fact]
-    public void A_negative_count_hides_everyone_shows_the_number_asked_for_and_reports_zero()
+    public void A_negative_count_hides_everyone_shows_zero_and_reports_zero()
     {
         var crowd = SpawnCrowd(Team.Blue);
         crowd.SetMemberCount(20, false);
@@ -117,7 +122,7 @@ public sealed class RosterTests : CrowdTest
         crowd.SetMemberCount(-30, true);
 
         Assert.Empty(ActiveMembers(crowd));
-        Assert.Equal("-30", Counter(crowd).Text);
+        Assert.Equal("0", Counter(crowd).Text);
         Assert.Equal([0], sizes);
     }
 
