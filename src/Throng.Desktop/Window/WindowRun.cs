@@ -47,7 +47,7 @@ internal static class WindowRun
         if (!options.Stats && !options.Hidden) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
         var stats = new FrameStats();
-        var input = new RaylibInput { ReportFocus = !options.Hidden };
+        using var input = new RaylibInput { ReportFocus = !options.Hidden };
         var engine = session.Engine;
         engine.Audio.MasterVolume = settings.Volume / (float)PlayerSettings.MaxVolume;
         engine.Audio.Muted = settings.Muted || options.Mute;
