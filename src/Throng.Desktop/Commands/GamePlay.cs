@@ -32,6 +32,9 @@ internal sealed class GamePlay
         this.control = control;
     }
 
+    /// <summary>The bot's own seed, from the run's --seed.</summary>
+    public static ulong BotSeed(ulong seed) => seed ^ BotSeedSalt;
+
     /// <summary>Whether the run has played the number of levels it was asked for.</summary>
     public bool Done => levels != null && results >= levels;
 
@@ -53,7 +56,7 @@ internal sealed class GamePlay
             ?? throw new InvalidOperationException("The game scene has no main controller.");
         var play = new GamePlay(options.Levels, control);
         for (int i = 0; i < options.Commands.Count; i++) options.Commands[i].Run(control);
-        ulong botSeed = (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt;
+        ulong botSeed = BotSeed(seed ?? (ulong)Environment.TickCount64);
         engine.Input.Source = options.Autoplay ? new AutoplayBot(engine, botSeed)
             : options.RandomInput ? new RandomInput(engine, botSeed)
             : new KeyboardPresser(engine, playerInput);

@@ -1,6 +1,6 @@
 namespace Throng.Engine.Diagnostics;
 
-/// <summary>The debug log: each line goes to every sink, in the order they were added. A sink that fails is dropped, so logging never stops the game.</summary>
+/// <summary>The debug log: each line goes to every sink, in the order they were added. A sink that fails is dropped, with one warning to the others, so logging never stops the game.</summary>
 public sealed class Log
 {
     private readonly List<ILogSink> sinks = [];
@@ -19,21 +19,22 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
+        string? dropped = null;
         for (int i = sinks.Count - 1; i >= 0; i--)
         {
+            var sink = sinks[i];
             try
             {
-                sinks[i].Write(level, message);
+                sink.Write(level, message);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
                 sinks.RemoveAt(i);
-            }
-            catch (ObjectDisposedException)
-            {
-                sinks.RemoveAt(i);
+                dropped = $"{(sink is FileLogSink file ? $"The log file {file.Path}" : "A log sink")} cannot be written ({e.Message}); the log goes on without it.";
             }
         }
+        // Said once, by the sinks that still work, so a log file on a full disk is not lost in silence.
+        if (dropped != null) Warning(dropped);
     }
 
     /// <summary>The line as the text sinks write it: "[warning] message".</summary>

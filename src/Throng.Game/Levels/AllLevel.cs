@@ -71,5 +71,5 @@ public sealed class AllLevel
     }
 
     internal static string Where(LevelSave level, int levelIndex, ItemModule item, int moduleIndex) =>
-        $"level {level.levelID} (levels[{levelIndex}]), module {moduleIndex} \"{item.prefab}\"";
+        $"level {level.levelID} (levels[{levelIndex}]), module {moduleIndex} \"{QuotedText.Of(item.prefab)}\"";
 }

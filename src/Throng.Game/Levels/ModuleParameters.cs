@@ -27,5 +27,5 @@ public static class ModuleParameters
     private static string? Number(string? text, string what) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? null : $"\"string2\" ({what}) must be a number, not {Shown(text)}.";
 
-    private static string Shown(string? text) => text == null ? "null" : "\"" + text + "\"";
+    private static string Shown(string? text) => text == null ? "null" : "\"" + QuotedText.Of(text) + "\"";
 }

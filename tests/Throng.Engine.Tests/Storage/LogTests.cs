@@ -36,7 +36,10 @@ public class LogTests
         file.Dispose();
         log.Warning("after");
         log.Warning("again");
-        Assert.Equal(2, captured.Entries.Count);
+        var lines = captured.Messages(LogLevel.Warning);
+        Assert.Equal(3, lines.Count);
+        Assert.Equal(["after", "again"], new[] { lines[0], lines[2] });
+        Assert.StartsWith("The log file ", lines[1]);
     }
 
     [Fact]
@@ -75,6 +78,10 @@ public class LogTests
         log.Warning("lost on the disk");
         log.Warning("still captured");
         file.Dispose();
-        Assert.Equal(2, captured.Entries.Count);
+        var lines = captured.Messages(LogLevel.Warning);
+        Assert.Equal(3, lines.Count);
+        Assert.Equal("lost on the disk", lines[0]);
+        Assert.StartsWith("The log file /dev/full cannot be written (", lines[1]);
+        Assert.Equal("still captured", lines[2]);
     }
 }

@@ -82,6 +82,8 @@ public sealed class UpgradeAndWheelTests : ShopSceneTest
     {
         Crowd.SetMemberCount(3, false);
         FirstLoad();
+        // A stored index is read within the wheel's colours; both must count the same.
+        Assert.Equal(PlayerPref.ColorCount, Manager.colors.Count);
         var colours = Listen(UIManager.OnColorChanged);
         Graphic wheel = Manager.wheelColor!.GetChild(0).GameObject.GetComponent<Image>()!;
 
