@@ -100,8 +100,8 @@ public partial class TeamMaster : Behaviour
         if (team == Team.Red)
         {
             SetMemberCount(initSize, false);
-            SetActiveCounter(false);
-            awaitingSize = true;
+            awaitingSize = Transform.Parent != null && CollisionInitValue.WillSize(Transform.Parent);
+            if (awaitingSize) SetActiveCounter(false);
         }
         PlayerAnim(AnimatorNames.Idle);
     }

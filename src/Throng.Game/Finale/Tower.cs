@@ -71,6 +71,7 @@ public partial class Tower : Behaviour
             ShowCount(memCount);
             counter.Hide();
         }
+        sized |= !CollisionInitValue.WillSize(Transform);
         MainControl.OnGameFailed.Subscribe(OnGameFailed);
         MainControl.OnPlayerStartRun.Subscribe(OnPlayerStartRun);
         if (collisonEvent != null) collisonEvent.OnCollsion = StartSinking;

@@ -38,13 +38,8 @@ public sealed class RosterTests : CrowdTest
         Assert.Equal(12, ActiveMembers(red).Count);
         Assert.All(ActiveMembers(red), m => Assert.Equal(Tags.Red, m.Tag));
         Assert.All(ActiveMembers(red), m => Assert.Equal(TeamObjects.RedMembers, Figure(m).Color));
-        // Hidden until the value trigger ahead of it sizes it: the start size is a placeholder.
-        Assert.False(red.uiCounter!.GameObject.ActiveSelf);
+        Assert.True(red.uiCounter!.GameObject.ActiveSelf);
         Assert.Equal("12", Counter(red).Text);
-        MainControl.OnPlayerStartRun.Raise();
-        Assert.False(red.uiCounter.GameObject.ActiveSelf);
-        red.SetMemberCount(12, false);
-        Assert.True(red.uiCounter.GameObject.ActiveSelf);
         Assert.Equal(CounterTemplates.RedBadge, Counter(red).Backing);
         Assert.Equal([12], sizes);
         Assert.All(ActiveMembers(red), m => Assert.Equal(AnimatorNames.Idle, State(m)));
