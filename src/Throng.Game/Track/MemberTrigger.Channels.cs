@@ -10,6 +10,13 @@ public partial class MemberTrigger : Behaviour
     /// <summary>The dead member's transform, and whether the boss killed it (false at every raise in the game).</summary>
     public static readonly Channel<Transform, bool> OnMemBlueDied = new();
 
+    /// <summary>
+    /// The member about to die and what killed it (an obstacle, an open edge, the boss's or the
+    /// tower's killing parts), raised just before <see cref="OnMemBlueDied"/> so that a listener
+    /// can tell the causes apart by the killer's tag.
+    /// </summary>
+    public static readonly Channel<Transform, GameObject> OnMemBlueKilled = new();
+
     /// <summary>The blue and the red member of a fight; only the red side raises it.</summary>
     public static readonly Channel<Transform, Transform> BlueRedBattle = new();
 

@@ -1,17 +1,10 @@
 using System.Diagnostics;
-using Throng.Desktop;
 
 namespace Throng.Game.Tests.Desktop;
 
 public class CommandLineTests
 {
-    private static (int Code, string Output, string Error) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = Cli.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int Code, string Output, string Error) Run(params string[] args) => CommandRun.Of(args);
 
     [Theory]
     [InlineData("--bogus")]

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Throng.Desktop;
 
 namespace Throng.Game.Tests.Desktop;
 
@@ -16,14 +15,7 @@ public sealed class PlayOptionsTests : IDisposable
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
     }
 
-    private static (int Code, string Output, string Error) Run(params string[] args)
-    {
-        GameStatics.Reset();
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = Cli.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int Code, string Output, string Error) Run(params string[] args) => CommandRun.Of(args);
 
     [Theory]
     [InlineData("Explode", "Unknown debug command 'Explode'.")]

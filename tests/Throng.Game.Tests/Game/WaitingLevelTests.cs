@@ -1,3 +1,4 @@
+using Throng.Game.Content;
 using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Track;
@@ -18,7 +19,8 @@ public sealed class WaitingLevelTests : GameSceneTest
 
         var untouched = new List<CollisionInitValue>();
         Game.FindAll(untouched, includeInactive: true);
-        Assert.Equal(2, untouched.Count);   // the opponents of the level's two segments: neither sized yet
+        // The opponents of the level's two segments: neither sized yet (the first multiplying pair draws from the waiting crowd).
+        Assert.Equal(2, untouched.Count(t => t.Transform.Parent?.Name is ModuleNames.RedTeam or ModuleNames.Tower));
 
         Assert.True(Control.isShowtut);
         Assert.False(Control.isFailed);
