@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Throng.Desktop.Settings;
 using Throng.Game.Ui;
 using Throng.Game.Game;
 
@@ -28,13 +29,13 @@ internal sealed class RunOptions
     public readonly Option<string?> ShowScreen = new("--show-screen") { Description = "Bring this screen up once the loading overlay has gone (for looking at screens a short run never reaches)." };
     public readonly Option<int?> Levels = new("--levels") { Description = "Quit after N level results; each result prints one line." };
     public readonly Option<int?> HoldCrowd = new("--hold-crowd") { Description = "Keep the running crowd near N members (measurements)." };
-    public readonly Option<string> EdgeSmoothing = new("--edge-smoothing") { Description = "Smooth the edges of the 3D picture: on, off, or auto (on unless the picture is drawn by a software renderer).", DefaultValueFactory = _ => "auto" };
+    public readonly Option<string?> EdgeSmoothing = new("--edge-smoothing") { Description = "Smooth the edges of the 3D picture for this run: on, off, or auto (on unless the picture is drawn by a software renderer). Default: as settings.json says, else auto." };
 
     public RunOptions()
     {
         Scene.AcceptOnlyFromAmong(SceneNames.Game, SceneNames.Sandbox);
         ShowScreen.AcceptOnlyFromAmong([.. ScreenShowcase.Names]);
-        EdgeSmoothing.AcceptOnlyFromAmong("auto", "on", "off");
+        EdgeSmoothing.AcceptOnlyFromAmong(PlayerSettings.EdgeSmoothingChoices);
     }
 
     public void AddTo(Command command)

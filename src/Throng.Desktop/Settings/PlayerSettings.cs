@@ -1,8 +1,14 @@
 namespace Throng.Desktop.Settings;
 
-/// <summary>The player's choices for this machine, kept beside the progress: the window, full screen and the sound.</summary>
-internal sealed record PlayerSettings(int? WindowWidth = null, int? WindowHeight = null, bool Fullscreen = false, int Volume = PlayerSettings.MaxVolume, bool Muted = false)
+/// <summary>The player's choices for this machine, kept beside the progress: the window, full screen, the sound and edge smoothing.</summary>
+internal sealed record PlayerSettings(int? WindowWidth = null, int? WindowHeight = null, bool Fullscreen = false, int Volume = PlayerSettings.MaxVolume, bool Muted = false,
+    string EdgeSmoothing = PlayerSettings.AutoSmoothing)
 {
+    /// <summary>Edge smoothing on unless a software renderer draws the picture.</summary>
+    public const string AutoSmoothing = "auto";
+
+    public static readonly string[] EdgeSmoothingChoices = [AutoSmoothing, "on", "off"];
+
     public const int MaxVolume = 100;
 
     public const int MinWindowSide = 100;

@@ -7,7 +7,8 @@ namespace Throng.Desktop.Settings;
 /// <summary>
 /// Reads and writes <c>settings.json</c>. Every write replaces the file whole; a file that cannot
 /// be read is set aside with a warning and the defaults are used. Members this version does not
-/// know are ignored, missing ones take their defaults and an out-of-range volume is clamped.
+/// know are ignored, missing ones take their defaults, an out-of-range volume is clamped and an
+/// edge-smoothing choice this version does not know is read as auto with a warning.
 /// </summary>
 internal static class SettingsFile
 {
@@ -24,6 +25,11 @@ internal static class SettingsFile
         try
         {
             problem = Directory.Exists(path) ? "a folder stands where the file should be" : Parse(File.ReadAllBytes(path), out settings);
+            if (problem == null && !PlayerSettings.EdgeSmoothingChoices.Contains(settings.EdgeSmoothing))
+            {
+                log.Warning($"Settings file {path} asks for edge smoothing \"{settings.EdgeSmoothing}\", which is not auto, on or off; using auto.");
+                settings = settings with { EdgeSmoothing = PlayerSettings.AutoSmoothing };
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -69,6 +75,7 @@ internal static class SettingsFile
             json.WriteBoolean("fullscreen", settings.Fullscreen);
             json.WriteNumber("volume", settings.Volume);
             json.WriteBoolean("muted", settings.Muted);
+            json.WriteString("edgeSmoothing", settings.EdgeSmoothing);
             json.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
@@ -87,6 +94,7 @@ internal static class SettingsFile
             int? width = null, height = null;
             bool fullscreen = false, muted = false;
             int volume = PlayerSettings.MaxVolume;
+            string smoothing = PlayerSettings.AutoSmoothing;
             foreach (var member in root.EnumerateObject())
             {
                 var v = member.Value;
@@ -97,9 +105,10 @@ internal static class SettingsFile
                     case "fullscreen": fullscreen = Bool(v) ?? throw Wrong(member.Name); break;
                     case "volume": volume = Math.Clamp(Int(v) ?? throw Wrong(member.Name), 0, PlayerSettings.MaxVolume); break;
                     case "muted": muted = Bool(v) ?? throw Wrong(member.Name); break;
+                    case "edgeSmoothing": smoothing = (v.ValueKind == JsonValueKind.String ? v.GetString() : null) ?? throw Wrong(member.Name); break;
                 }
             }
-            settings = new PlayerSettings(width, height, fullscreen, volume, muted);
+            settings = new PlayerSettings(width, height, fullscreen, volume, muted, smoothing);
             return null;
         }
         catch (JsonException e)

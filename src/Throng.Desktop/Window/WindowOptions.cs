@@ -19,4 +19,4 @@ internal sealed record WindowOptions(
     PlayOptions Play,
     bool Mute = false,
     string CommandLine = "",
-    string EdgeSmoothing = "auto");
+    string? EdgeSmoothing = null);

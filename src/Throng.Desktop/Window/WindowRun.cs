@@ -14,7 +14,8 @@ namespace Throng.Desktop.Window;
 /// feeds its input to the engine, ticks it with the real frame time (or a fixed 1/60 s), plays the
 /// sounds it queued at the player's volume and draws the portrait picture centred, until the window
 /// closes, the game quits or the frame count is reached. F11 and Alt+Enter toggle full screen. A
-/// visible window's size, full screen and sound settings are kept in settings.json for the next run.
+/// visible window's size, full screen and sound settings are kept in settings.json for the next run;
+/// --mute and --edge-smoothing hold for one run and leave the saved choices alone.
 /// </summary>
 internal static class WindowRun
 {
@@ -64,7 +65,7 @@ internal static class WindowRun
         try
         {
             using var sound = new SoundPlayer(session.Log);
-            using var renderer = new SceneRenderer(engine, error, SmoothEdges(options.EdgeSmoothing, engine.Log));
+            using var renderer = new SceneRenderer(engine, error, SmoothEdges(options.EdgeSmoothing ?? settings.EdgeSmoothing, engine.Log));
             var picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var game = loading.GetAwaiter().GetResult();
             engine.Screen.SetSize(picture.Width, picture.Height);

@@ -23,7 +23,7 @@ public sealed class SettingsFileTests : IDisposable
     public void Saved_settings_read_back_the_same_and_a_missing_file_gives_the_defaults_quietly()
     {
         Assert.Equal(PlayerSettings.Defaults, SettingsFile.Load(SettingsPath, log));
-        var chosen = new PlayerSettings(720, 1280, Fullscreen: true, Volume: 35, Muted: true);
+        var chosen = new PlayerSettings(720, 1280, Fullscreen: true, Volume: 35, Muted: true, EdgeSmoothing: "off");
         SettingsFile.Save(SettingsPath, chosen, log);
         Assert.Equal(chosen, SettingsFile.Load(SettingsPath, log));
         Assert.Empty(lines.Entries);
@@ -31,16 +31,20 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"volume": 250, "somethingNew": [1, 2]}""", 100)]
-    [InlineData("""{"volume": -5}""", 0)]
-    [InlineData("""{"fullscreen": true}""", 100)]
-    public void Unknown_members_are_ignored_missing_ones_default_and_the_volume_is_clamped(string json, int volume)
+    [InlineData("""{"volume": 250, "somethingNew": [1, 2]}""", 100, "auto", false)]
+    [InlineData("""{"volume": -5}""", 0, "auto", false)]
+    [InlineData("""{"fullscreen": true, "edgeSmoothing": "on"}""", 100, "on", false)]
+    [InlineData("""{"volume": 30, "edgeSmoothing": "sometimes"}""", 30, "auto", true)]
+    public void Unknown_members_are_ignored_missing_ones_default_and_odd_values_are_mended(string json, int volume, string smoothing, bool warned)
     {
         File.WriteAllText(SettingsPath, json);
         var settings = SettingsFile.Load(SettingsPath, log);
         Assert.Equal(volume, settings.Volume);
+        Assert.Equal(smoothing, settings.EdgeSmoothing);
         Assert.Null(settings.WindowSize);
-        Assert.Empty(lines.Entries);
+        Assert.Equal(warned, lines.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("edge smoothing")));
+        Assert.Equal(warned ? 1 : 0, lines.Entries.Count);
+        Assert.True(File.Exists(SettingsPath));
     }
 
     [Theory]
@@ -48,6 +52,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("""{"volume": "loud"}""")]
     [InlineData("""{"muted": 1}""")]
+    [InlineData("""{"edgeSmoothing": false}""")]
     public void An_unreadable_file_is_set_aside_with_a_warning_and_the_defaults_used(string content)
     {
         File.WriteAllText(SettingsPath, content);
