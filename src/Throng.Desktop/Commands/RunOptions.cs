@@ -40,13 +40,6 @@ internal sealed class RunOptions
             command.Options.Add(option);
     }
 
-    /// <summary>Hands the switches the game itself reads to it, before the scene is made.</summary>
-    public void ApplyGameOptions(ParseResult result)
-    {
-        GameOptions.DevKeys = result.GetValue(Dev);
-        GameOptions.Mute = result.GetValue(Mute);
-    }
-
     /// <summary>The first problem with the values that parsing alone cannot see, or null.</summary>
     public string? Check(ParseResult result)
     {
@@ -79,6 +72,7 @@ internal sealed class RunOptions
             }
             commands.Add(command);
         }
-        return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen), result.GetValue(HoldCrowd));
+        return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen), result.GetValue(HoldCrowd),
+            new GameOptions(result.GetValue(Dev), result.GetValue(Mute)));
     }
 }

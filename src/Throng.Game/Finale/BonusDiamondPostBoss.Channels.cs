@@ -6,5 +6,6 @@ namespace Throng.Game.Finale;
 public partial class BonusDiamondPostBoss : Behaviour
 {
     /// <summary>The diamond wheel's confirmation ended; the diamonds are already paid.</summary>
-    public static readonly Channel OnValueSelected = new();
+    public static Channel OnValueSelected => OnValueSelectedSlot.Value;
+    private static readonly EngineLocal<Channel> OnValueSelectedSlot = new(() => new());
 }

@@ -6,5 +6,6 @@ namespace Throng.Game.Finale;
 public partial class Boss : Behaviour
 {
     /// <summary>The boss's health ran out; its object is destroyed right after.</summary>
-    public static readonly Channel OnFinishBossDied = new();
+    public static Channel OnFinishBossDied => OnFinishBossDiedSlot.Value;
+    private static readonly EngineLocal<Channel> OnFinishBossDiedSlot = new(() => new());
 }

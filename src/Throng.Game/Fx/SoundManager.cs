@@ -6,12 +6,13 @@ namespace Throng.Game.Fx;
 
 /// <summary>
 /// The one audio source and a clip slot per sound, each with its play method. Every clip plays once
-/// over whatever is already playing; the host mixes them. With <see cref="GameOptions.Mute"/> nothing
-/// is queued at all.
+/// over whatever is already playing; the host mixes them. With <see cref="mute"/> set (the game's
+/// --mute) nothing is queued at all.
 /// </summary>
 public partial class SoundManager : SceneSingleton<SoundManager>
 {
     public AudioSource audioSource = null!;
+    public bool mute;
     public SoundClip? Run;
     public SoundClip? Dead;
     public SoundClip? humanDeadLast;
@@ -44,7 +45,7 @@ public partial class SoundManager : SceneSingleton<SoundManager>
 
     public void PlaySound(SoundClip? clip)
     {
-        if (GameOptions.Mute) return;
+        if (mute) return;
         audioSource.PlayOneShot(clip);
     }
 

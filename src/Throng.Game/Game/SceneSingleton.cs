@@ -4,11 +4,17 @@ namespace Throng.Game.Game;
 
 /// <summary>
 /// A behaviour the scene has one of, reached through <see cref="Instance"/>: the first of its type
-/// to wake up takes the slot; a later one neither replaces it nor is destroyed.
+/// to wake up in an engine takes that engine's slot; a later one neither replaces it nor is destroyed.
 /// </summary>
 public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
 {
-    public static T? Instance { get; internal set; }
+    public static T? Instance
+    {
+        get => InstanceSlot.Value;
+        internal set => InstanceSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<T?> InstanceSlot = new();
 
     protected sealed override void Awake()
     {

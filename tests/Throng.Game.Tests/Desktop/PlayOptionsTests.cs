@@ -8,17 +8,13 @@ public sealed class PlayOptionsTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "throng-play-" + Guid.NewGuid().ToString("N"));
 
-    public PlayOptionsTests() => GameStatics.Reset();
-
     public void Dispose()
     {
-        GameStatics.Reset();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
     }
 
     private static (int Code, string Output, string Error) Run(params string[] args)
     {
-        GameStatics.Reset();
         var output = new StringWriter();
         var error = new StringWriter();
         int code = Cli.Run(args, output, error);

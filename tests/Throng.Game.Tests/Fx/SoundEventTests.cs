@@ -2,6 +2,7 @@ using System.Numerics;
 using Throng.Engine.Mathematics;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
+using Throng.Game.Fx;
 using Throng.Game.Game;
 using Throng.Game.Track;
 using Throng.Game.Ui;
@@ -210,7 +211,7 @@ public sealed class SoundEventTests : FxTest
     [Fact]
     public void Muted_the_player_queues_nothing()
     {
-        GameOptions.Mute = true;
+        SoundManager.Instance!.mute = true;
         MainControl.OnPlayerStartRun.Raise();
         MemberTrigger.OnMemBlueDied.Raise(Member(Vector3.Zero), false);
         Run(1f);

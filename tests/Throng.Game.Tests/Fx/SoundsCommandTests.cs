@@ -3,6 +3,7 @@ using System.CommandLine;
 using Throng.Desktop;
 using Throng.Desktop.Commands;
 using Throng.Game.Content.Sounds;
+using Throng.Game.Fx;
 using Throng.Game.Game;
 
 namespace Throng.Game.Tests.Fx;
@@ -84,9 +85,9 @@ public sealed class SoundsCommandTests : GameTest
     public void The_dev_keys_and_mute_are_off_unless_asked_for_on_the_command_line(string[] options, bool dev, bool mute)
     {
         string[] args = ["--headless", "--frames", "2", "--data-dir", Path.Combine(folder, "data"), .. options];
-        (GameOptions.DevKeys, GameOptions.Mute) = (!dev, !mute);
         Assert.Equal(0, Cli.Run(args, new StringWriter(), new StringWriter()));
-        Assert.Equal((dev, mute), (GameOptions.DevKeys, GameOptions.Mute));
+        // the run's scene is the last one this test bound
+        Assert.Equal((dev, mute), (ParticleManager.Instance!.devKeys, SoundManager.Instance!.mute));
     }
 
     private static float MaxAbs(ReadOnlySpan<float> samples)
