@@ -12,6 +12,7 @@ internal static class BenchSuites
         ["fx"] = FxSuite.Run,
         ["game"] = GameSuite.Run,
         ["levels"] = LevelsSuite.Run,
+        ["levelfile"] = LevelFileSuite.Run,
         ["startup"] = StartupSuite.Run,
         ["render"] = RenderSuite.Run,
     };

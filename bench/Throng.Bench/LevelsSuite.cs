@@ -9,7 +9,8 @@ namespace Throng.Bench;
 /// <summary>
 /// Levels of growing length started in the running game: the longest frame from pressing retry
 /// on the level until it has been playable for a while, and the time one call to the loader
-/// takes to generate and place the level.
+/// takes to generate the level and place what it places at once (a long level's middle follows
+/// in slices); the module count is the whole level's.
 /// </summary>
 internal static class LevelsSuite
 {
@@ -32,8 +33,8 @@ internal static class LevelsSuite
             loader.levelID = level;
             var root = loader.Load()!;
             double build = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
-            int modules = root.ChildCount;
             Frames(game, SettleFrames);
+            int modules = root.ChildCount;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"levels level={level} modules={modules}: {build:0.0} ms build, {longest:0.0} ms longest frame"));
         }
     }

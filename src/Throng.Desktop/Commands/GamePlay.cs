@@ -46,6 +46,7 @@ internal sealed class GamePlay
             : playerInput;
         if (options.HoldCrowd is { } members) scene.CreateObject(nameof(CrowdHold)).AddComponent<CrowdHold>().members = members;
         if (options.ShowScreen != null) ScreenShowcaseContent.Place(scene, options.ShowScreen);
+        if (options.LevelStats) scene.CreateObject(nameof(LevelStartStats)).AddComponent<LevelStartStats>().reported = output.WriteLine;
         var report = scene.CreateObject("LevelReport").AddComponent<LevelReport>();
         report.reported = result =>
         {

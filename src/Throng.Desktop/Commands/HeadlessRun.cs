@@ -5,6 +5,7 @@ namespace Throng.Desktop.Commands;
 /// <summary>
 /// Runs the game without a window on a virtual clock of fixed 1/60 s frames, as fast as the
 /// processor allows; real-time delays run on the same clock, so a seeded run repeats exactly.
+/// There is no sound to play, so what the frame queued is dropped, as a host without a sound device does.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -19,6 +20,7 @@ internal static class HeadlessRun
         {
             clock.Advance(FrameSeconds);
             session.Engine.Tick();
+            session.Engine.Audio.Discard();
         }
         return 0;
     }

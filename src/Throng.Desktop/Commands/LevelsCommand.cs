@@ -1,11 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
-using Throng.Engine;
-using Throng.Engine.Timing;
 using Throng.Game.Content;
 using Throng.Game.Levels;
 using Throng.Game.Progress;
-using Throng.Game.Util;
 
 namespace Throng.Desktop.Commands;
 
@@ -49,24 +46,29 @@ internal static class LevelsCommand
 
     private static int Generate(int first, int last, string path, ulong? seed, InvocationConfiguration console)
     {
-        var engine = new GameEngine(new EngineOptions { Clock = new ManualClock(), Seed = seed });
-        Utils.Engine = engine;
-        var scene = engine.LoadScene("levels");
-        var generator = scene.CreateObject("level-generator").AddComponent<AutoLevelLoad>();
-        LevelGeneratorContent.Configure(generator);
-        var all = new AllLevel();
-        for (int id = first; id <= last; id++)
-            all.levels.Add(generator.GenerateLevel(id) ?? throw new InvalidOperationException($"The generator's content cannot build level {id}."));
+        var generator = LevelGeneratorContent.Standalone(seed);
+        var progress = ProgressBar.ForStandardError(console.Error, last - first + 1);
+        int levels, modules;
         try
         {
-            all.Save(path);
+            // Level by level: every level together is about 2 GB of text.
+            using var writer = new LevelFileWriter(path);
+            for (int id = first; id <= last; id++)
+            {
+                writer.Write(generator.GenerateLevel(id) ?? throw new InvalidOperationException($"The generator's content cannot build level {id}."));
+                progress?.Show(writer.LevelCount);
+            }
+            writer.Commit();
+            (levels, modules) = (writer.LevelCount, checked((int)writer.ModuleCount));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            progress?.Clear();
             console.Error.WriteLine($"{path}: cannot be written ({e.Message})");
             return ExitFileProblem;
         }
-        console.Output.WriteLine(Summary(all));
+        progress?.Clear();
+        console.Output.WriteLine(Summary(levels, modules));
         return 0;
     }
 
@@ -88,7 +90,9 @@ internal static class LevelsCommand
             return Problem(console, path, $"cannot be read ({e.Message})");
         }
         if (all == null) return Problem(console, path, "the file is empty; it holds no levels.");
-        console.Output.WriteLine(Summary(all));
+        int moduleCount = 0;
+        foreach (var level in all.levels) moduleCount += level.module.Count;
+        console.Output.WriteLine(Summary(all.levels.Count, moduleCount));
         return 0;
     }
 
@@ -98,10 +102,6 @@ internal static class LevelsCommand
         return ExitFileProblem;
     }
 
-    private static string Summary(AllLevel all)
-    {
-        int modules = 0;
-        foreach (var level in all.levels) modules += level.module.Count;
-        return string.Create(CultureInfo.InvariantCulture, $"levels={all.levels.Count} modules={modules}");
-    }
+    private static string Summary(int levels, int modules) =>
+        string.Create(CultureInfo.InvariantCulture, $"levels={levels} modules={modules}");
 }

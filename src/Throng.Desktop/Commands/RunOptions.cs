@@ -16,7 +16,7 @@ internal sealed class RunOptions
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen." };
     public readonly Option<bool> Hidden = new("--hidden") { Description = "Draw into a hidden window (screenshots, measurements)." };
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last drawn frame to this PNG file." };
-    public readonly Option<bool> Stats = new("--stats") { Description = "At exit, print one line of frame-time statistics." };
+    public readonly Option<bool> Stats = new("--stats") { Description = "At exit, print one line of frame-time statistics; headless, print the live counts at each level start instead." };
     public readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Advance the windowed game by 1/60 s a frame, however long drawing takes (repeatable screenshots)." };
     public readonly Option<bool> Dev = new("--dev") { Description = "Turn on the developer test keys." };
     public readonly Option<bool> Mute = new("--mute") { Description = "Start without sound." };
@@ -50,6 +50,8 @@ internal sealed class RunOptions
         if (result.GetValue(Headless) && result.GetValue(FixedStep)) return "--fixed-step is for the window; a headless run always steps 1/60 s a frame.";
         if (result.GetValue(Members) is < 1 or > SceneNames.MaxMembers) return $"--members must be between 1 and {SceneNames.MaxMembers}.";
         if (result.GetValue(Levels) is < 1) return "--levels must be at least 1.";
+        if (result.GetValue(Headless) && result.GetValue(Levels) != null && !result.GetValue(Autoplay))
+            return "--levels with --headless needs --autoplay: without a player nothing ends a level.";
         if (result.GetValue(HoldCrowd) is < 1 or > SceneNames.MaxMembers) return $"--hold-crowd must be between 1 and {SceneNames.MaxMembers}.";
         bool playing = result.GetValue(Autoplay) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 } || result.GetValue(ShowScreen) != null || result.GetValue(HoldCrowd) != null;
         if (playing && result.GetValue(Scene) == SceneNames.Sandbox) return "--cmd, --autoplay, --show-screen, --levels and --hold-crowd play the game scene, not the sandbox.";
@@ -73,6 +75,6 @@ internal sealed class RunOptions
             commands.Add(command);
         }
         return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen), result.GetValue(HoldCrowd),
-            new GameOptions(result.GetValue(Dev), result.GetValue(Mute)));
+            LevelStats: result.GetValue(Headless) && result.GetValue(Stats), Game: new GameOptions(result.GetValue(Dev), result.GetValue(Mute)));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Diagnostics;
+using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
 
 namespace Throng.Desktop.Rendering;
@@ -7,12 +8,14 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// Draws the live figures from their models' baked frames: each figure's animator state and time pick
 /// a frame, and all figures on the same frame go out in one instanced call, each with its own tint.
-/// A model is baked the first time a figure of it is drawn.
+/// A model is baked the first time a figure of it is drawn. Every drawn figure also puts a soft round
+/// shadow at its feet, all of them in one more instanced call.
 /// </summary>
 internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log log)
 {
     private readonly Dictionary<FigureModel, BakedFigure> baked = [];
     private readonly List<BakedFigure> drawn = [];
+    private readonly InstanceBatch shadows = new();
     private readonly HashSet<string> unknownModels = new(StringComparer.Ordinal);
     private string? lastName;
     private int lastVersion = -1;
@@ -20,6 +23,11 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
 
     /// <summary>A figure's pose stays within this sphere about its middle (a metre above its feet, in its own units).</summary>
     private const float ReachAbove = 0.6f, Reach = 1f;
+
+    /// <summary>A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on.</summary>
+    private static readonly Mesh ShadowMesh = MeshShapes.SoftDisc(0.42f, name: "figure-shadow");
+    private const float ShadowLift = 0.03f;
+    private static readonly Color ShadowTint = new(0f, 0f, 0f, 0.42f);
 
     /// <summary>Sorts this frame's figures onto their frames' batches, leaving out those wholly outside the view.</summary>
     public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view)
@@ -40,7 +48,23 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
             if (!view.Intersects(Vector3.Transform(new Vector3(0f, ReachAbove, 0f), world), ViewFrustum.Scaled(world, Reach))) continue;
             var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
             figureMeshes.Batches[pose.Clip][pose.Frame].Add(world, figure.Color);
+            AddShadow(world);
         }
+    }
+
+    /// <summary>The shadows of the figures drawn this frame; blended over the opaque surfaces, leaving no depth so they never cut each other.</summary>
+    public void DrawShadows()
+    {
+        if (shadows.Count == 0) return;
+        shader.Draw(meshes.Get(ShadowMesh), shadows, isLit: false, LitShader.WhiteTexture, default);
+        shadows.Clear();
+    }
+
+    private void AddShadow(in Matrix4x4 world)
+    {
+        float scale = new Vector3(world.M11, world.M12, world.M13).Length();
+        var feet = world.Translation;
+        shadows.Add(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift * scale, feet.Z), ShadowTint);
     }
 
     public void Draw()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Text;
 
@@ -8,17 +9,21 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// World labels: billboards drawn in the 3D pass with a soft shadow (depth-tested, so what stands in front hides them) and
 /// overlay labels drawn after it as flat text at their projected points, on a badge of their backing colour or
-/// with a soft shadow, to read over any ground.
+/// with a soft shadow, to read over any ground. A badge fades out under the interface's top bar and
+/// turns see-through over a billboard it would cover.
 /// </summary>
 internal sealed class LabelRenderer(TextDrawer text)
 {
+    private readonly List<OverlayVisibility.Billboard> billboards = [];
+
     private static readonly Vector2 ShadowOffset = new(0.06f, 0.08f);
     private const float RimWidth = 0.08f;
     private const float ShadowDrop = 0.12f;
     private const int BodySegments = 10;
 
-    public void DrawBillboards(LiveSet<WorldLabel> labels, Camera camera)
+    public void DrawBillboards(LiveSet<WorldLabel> labels, Camera camera, Vector2 pictureSize)
     {
+        billboards.Clear();
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         for (int i = 0; i < labels.Count; i++)
@@ -35,23 +40,34 @@ internal sealed class LabelRenderer(TextDrawer text)
             var drop = (across * ShadowOffset.X - upward * ShadowOffset.Y) * height;
             text.DrawInWorld(label.Text, t.Position + drop, across, upward, height, label.Alignment, shadow);
             text.DrawInWorld(label.Text, t.Position, across, upward, height, label.Alignment, color);
+            if (LabelProjection.TryProject(camera, t.Position, height, pictureSize, out var point, out float pixels))
+            {
+                float width = text.MeasureFlat(label.Text, pixels);
+                var rect = new Rect(point.X - width * 0.5f, point.Y - pixels * 0.5f, width, pixels);
+                billboards.Add(new OverlayVisibility.Billboard(rect, camera.WorldToScreenPoint(t.Position, pictureSize).Z));
+            }
         }
     }
 
-    public void DrawOverlays(LiveSet<WorldLabel> labels, Camera camera, Vector2 pictureSize)
+    public void DrawOverlays(LiveSet<WorldLabel> labels, Camera camera, Vector2 pictureSize, float topBand)
     {
+        float bandBottom = topBand * pictureSize.Y;
+        var behind = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(billboards);
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             if (!label.ScreenOverlay || label.Text.Length == 0) continue;
             var t = label.Transform;
             if (!LabelProjection.TryProject(camera, t.Position, label.Size * t.LossyScale.Y, pictureSize, out var point, out float pixels)) continue;
-            var color = label.Color.ToRaylib();
             bool backed = label.Backing.A > 0f;
             var badge = LabelBadge.Place(point, pixels, text.MeasureFlat(label.Text, pixels), label.Alignment, label.Pivot, backed);
+            float depth = camera.WorldToScreenPoint(t.Position, pictureSize).Z;
+            float visible = OverlayVisibility.Of(new Rect(badge.BodyX, badge.BodyY, badge.BodyWidth, badge.BodyHeight), depth, bandBottom, behind);
+            if (visible <= 0f) continue;
+            var color = (label.Color with { A = label.Color.A * visible }).ToRaylib();
             if (backed)
             {
-                DrawBadge(badge, pixels, label.Backing.ToRaylib());
+                DrawBadge(badge, pixels, (label.Backing with { A = label.Backing.A * visible }).ToRaylib());
             }
             else
             {

@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
         Rlgl.PushMatrix();
         Rlgl.Translatef(picture.X, picture.Y, 0f);
-        if (camera != null) labels.DrawOverlays(presentation.WorldLabels, camera, size);
+        if (camera != null) labels.DrawOverlays(presentation.WorldLabels, camera, size, presentation.Settings.OverlayTopBand);
         interfaceRenderer.Draw(presentation);
         Rlgl.PopMatrix();
         Raylib.EndScissorMode();
@@ -97,13 +97,17 @@ internal sealed class SceneRenderer : IDisposable
         figureBatcher.Draw();
         meshBatcher.DrawOpaque();
         Rlgl.EnableColorBlend();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        figureBatcher.DrawShadows();
+        Rlgl.EnableDepthMask();
         meshBatcher.DrawTransparent();
 
         // effects and labels are tested against the scene but leave no depth, so they never cut each other
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         particles.Draw(presentation.ParticleSystems, camera);
-        labels.DrawBillboards(presentation.WorldLabels, camera);
+        labels.DrawBillboards(presentation.WorldLabels, camera, new Vector2(picture.Width, picture.Height));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

@@ -16,6 +16,11 @@ internal static class WindowRun
 {
     public static int Run(WindowOptions options, TextWriter output, TextWriter error)
     {
+        if (DisplayCheck.Missing())
+        {
+            error.WriteLine(DisplayCheck.NoDisplay);
+            return 1;
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;

@@ -18,6 +18,9 @@ public sealed class AudioQueue
         commands.Clear();
     }
 
+    /// <summary>Drops the queued commands: the host that has no sound to play (a headless run) still empties the queue every frame.</summary>
+    public void Discard() => commands.Clear();
+
     internal void Add(AudioCommand command) => commands.Add(command);
 
     /// <summary>A stop cuts what plays, so the plays of that source still waiting in the queue need never start.</summary>

@@ -10,7 +10,15 @@ internal sealed class CloneMap
 
     public void Add(object original, object copy) => copies[original] = copy;
 
-    public void Clear() => copies.Clear();
+    // Clearing costs the map's whole capacity, so after one very large clone the map is cut back:
+    // otherwise every small clone after it (a crowd member, a level module) pays for that one.
+    private const int KeptCapacity = 1024;
+
+    public void Clear()
+    {
+        copies.Clear();
+        if (copies.Capacity > 4 * KeptCapacity) copies.TrimExcess(KeptCapacity);
+    }
 
     public T? Remap<T>(T? original) where T : class =>
         original != null && copies.TryGetValue(original, out var copy) ? Unsafe.As<T>(copy) : original;

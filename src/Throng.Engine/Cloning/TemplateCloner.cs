@@ -50,6 +50,7 @@ internal static class TemplateCloner
             pairs.Add((o, c));
         }
         var children = original.Transform.children;
+        copy.Transform.children.Capacity = children.Count;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;

@@ -27,4 +27,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     /// <summary>Minimum edges inside, maximum edges outside, so rectangles that share an edge never both hold a point.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
+
+    /// <summary>True when the two share some area; touching edges do not count.</summary>
+    public bool Overlaps(Rect other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
 }

@@ -9,13 +9,17 @@ internal sealed class MeshWriter
     private readonly List<Vector3> vertices = [];
     private readonly List<Vector3> normals = [];
     private readonly List<Vector2> uvs = [];
+    private readonly List<Color> colors = [];
     private readonly List<int> indices = [];
 
-    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv) => AddVertex(position, normal, uv, Color.White);
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
     {
         vertices.Add(position);
         normals.Add(normal);
         uvs.Add(uv);
+        colors.Add(color);
         return vertices.Count - 1;
     }
 
@@ -50,10 +54,5 @@ internal sealed class MeshWriter
         AddTriangle(i0, i1, i2, normal);
     }
 
-    public Mesh Build(string name)
-    {
-        var colors = new Color[vertices.Count];
-        Array.Fill(colors, Color.White);
-        return new Mesh(name, [.. vertices], [.. normals], [.. uvs], colors, [.. indices]);
-    }
+    public Mesh Build(string name) => new(name, [.. vertices], [.. normals], [.. uvs], [.. colors], [.. indices]);
 }

@@ -35,6 +35,9 @@ public sealed class RenderSettings
 
     public Color GroundAmbient { get; set; } = new(0.25f, 0.22f, 0.2f);
 
+    /// <summary>The top share of the picture that the interface keeps for itself (its top bar): overlay labels fade out before they reach it.</summary>
+    public float OverlayTopBand { get; set; }
+
     /// <summary>0 at <see cref="FogStart"/> and nearer, 1 at <see cref="FogEnd"/> and farther; 0 everywhere with fog off.</summary>
     public float FogAmount(float distance)
     {

@@ -55,6 +55,21 @@ public sealed class Scene
 
     public GameObject GetRoot(int index) => RootTransforms[index].GameObject;
 
+    /// <summary>Every object in the hierarchy, active or not; walks the whole tree, so it is for diagnostics, not per frame.</summary>
+    public int CountObjects()
+    {
+        int n = 0;
+        for (int i = 0; i < RootTransforms.Count; i++) n += CountObjects(RootTransforms[i]);
+        return n;
+    }
+
+    private static int CountObjects(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.children.Count; i++) n += CountObjects(t.children[i]);
+        return n;
+    }
+
     /// <summary>Creates an active, empty object in the scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {

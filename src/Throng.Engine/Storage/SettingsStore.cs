@@ -37,6 +37,8 @@ public sealed class SettingsStore
 
     public bool IsDirty { get; private set; }
 
+    private string TempPath => FilePath + ".tmp";
+
     /// <summary>Opens the store backed by <paramref name="path"/>, reading what it holds.</summary>
     public static SettingsStore Open(string path, Log log)
     {
@@ -104,7 +106,7 @@ public sealed class SettingsStore
         if (!IsDirty) return;
         IsDirty = false;
         if (!writable || FilePath == null) return;
-        var temp = FilePath + ".tmp";
+        var temp = TempPath;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -161,6 +163,8 @@ public sealed class SettingsStore
     private void Load()
     {
         var path = FilePath!;
+        // A temporary file is only ever a save that a crash cut short before its rename: the real file is the last whole one.
+        TryDelete(TempPath);
         if (!File.Exists(path) && !Directory.Exists(path)) return;
         string? problem;
         try
@@ -238,7 +242,7 @@ public sealed class SettingsStore
     {
         try
         {
-            File.Delete(path);
+            if (File.Exists(path)) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -175,12 +175,14 @@ public sealed class TweenRunner
         for (int i = 0; i < end; i++)
         {
             var t = active[i];
-            if (t.Killed || t.Paused) continue;
+            if (t.Killed) continue;
+            // A paused tween is released with its target too, or every rewound loop of a level outlives it.
             if (t.TargetGone)
             {
                 t.Killed = true;
                 continue;
             }
+            if (t.Paused) continue;
             bool done;
             try
             {

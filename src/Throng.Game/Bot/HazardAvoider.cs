@@ -42,6 +42,8 @@ internal sealed class HazardAvoider
                 var tag = colliders[c].GameObject.Tag;
                 if (tag != Tags.DestroyMem && tag != Tags.FlyDown) continue;
                 var b = colliders[c].Bounds;
+                // What lies under the road takes only members already over its side.
+                if (b.Max.Y < anchor.Y) continue;
                 if (b.Max.Z < anchor.Z - Behind || b.Min.Z > anchor.Z + Ahead) continue;
                 hazards.Add(b);
                 weights.Add(1f / (1f + Math.Max(0f, b.Min.Z - anchor.Z)));

@@ -55,6 +55,7 @@ public static class GameScene
 
         scene.Adopt(TeamObjects.Build(Team.Blue));
         var ui = UiContent.Build(scene);
+        scene.Presentation.Settings.OverlayTopBand = RunningScreenContent.TopBarBottom / UiPalette.Reference.Y;
         FxContent.Build(scene, options);
 
         var control = new GameObject(nameof(MainControl));

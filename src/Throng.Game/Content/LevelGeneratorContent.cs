@@ -1,4 +1,7 @@
+using Throng.Engine;
+using Throng.Engine.Timing;
 using Throng.Game.Levels;
+using Throng.Game.Util;
 
 namespace Throng.Game.Content;
 
@@ -19,5 +22,15 @@ public static class LevelGeneratorContent
         generator.end = ModuleNames.End;
         generator.boss = ModuleNames.BossFinale;
         generator.pyramid = ModuleNames.PyramidFinale;
+    }
+
+    /// <summary>A generator on an engine of its own, for tools that write level files outside the game.</summary>
+    public static AutoLevelLoad Standalone(ulong? seed)
+    {
+        var engine = new GameEngine(new EngineOptions { Clock = new ManualClock(), Seed = seed });
+        Utils.Engine = engine;
+        var generator = engine.LoadScene("levels").CreateObject("level-generator").AddComponent<AutoLevelLoad>();
+        Configure(generator);
+        return generator;
     }
 }

@@ -1,11 +1,23 @@
+using Throng.Engine.Animation;
 using Throng.Engine.Physics;
+using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 
 namespace Throng.Game.Crowd;
 
-/// <summary>One live member of a crowd: its object and its rigid body.</summary>
+/// <summary>One live member of a crowd: its object and its rigid body, and the figure and animator the crowd recolours and replays on every change of count.</summary>
 public sealed class Mem
 {
     public Transform transform = null!;
     public Rigidbody rigid = null!;
+    public FigureRenderer? figure;
+    public Animator? animator;
+
+    public static Mem Of(GameObject member) => new()
+    {
+        transform = member.Transform,
+        rigid = member.GetComponent<Rigidbody>()!,
+        figure = member.GetComponentInChildren<FigureRenderer>(true),
+        animator = member.GetComponentInChildren<Animator>(true),
+    };
 }

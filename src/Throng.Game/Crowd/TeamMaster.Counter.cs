@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throng.Engine.Tweens;
 
 namespace Throng.Game.Crowd;
 
@@ -8,6 +9,18 @@ namespace Throng.Game.Crowd;
 /// </summary>
 public partial class TeamMaster
 {
+    /// <summary>A gate's change makes the counter jump to this size and settle back, so the new number is seen to land.</summary>
+    public const float CounterPulseScale = 1.45f;
+    public const float CounterPulseSeconds = 0.35f;
+
+    private void PulseCounter()
+    {
+        if (uiCounter == null) return;
+        Tweens.Kill(uiCounter);
+        uiCounter.LocalScale = new Vector3(CounterPulseScale);
+        Tweens.Scale(uiCounter, Vector3.One, CounterPulseSeconds).SetEase(Ease.OutBack);
+    }
+
     protected override void LateUpdate()
     {
         if (uiCounter == null || members.Count == 0 || !uiCounter.GameObject.ActiveSelf) return;

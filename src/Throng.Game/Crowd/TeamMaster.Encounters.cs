@@ -51,8 +51,8 @@ public partial class TeamMaster
     private static Transform? Beside(Transform t, string name) => t.Parent?.Find(name);
 
     // The label sits on the trigger's own object: it is looked for before the trigger is hidden (else the nearest
-    // live label is the other panel's), and shown again under the crowd so that it rises in view and no growth
-    // takes it for a hidden member.
+    // live label is the other panel's), and shown again under the crowd so that it rises in view. Under the crowd it
+    // carries the marker of what is not a member, so no loss hides it and no growth reuses it during its rise.
     private void PassGate(GameObject trigger)
     {
         var label = NearestLabel(trigger.Transform.Parent);
@@ -61,6 +61,7 @@ public partial class TeamMaster
         {
             label.Transform.Parent?.Parent?.GameObject.Hide();
             var labelObject = label.GameObject;
+            labelObject.Name = ObjectNames.RisingGateLabel;
             label.Transform.SetParent(Transform, true);
             labelObject.Show();
             Tweens.MoveY(label.Transform, LabelRiseHeight, LabelRiseSeconds).OnComplete(() => labelObject.Destroy());
@@ -89,7 +90,13 @@ public partial class TeamMaster
     }
 
     /// <summary>"+n", "-n" or "xn"; any other operator, or a number that is not whole, leaves the count.</summary>
-    private void ApplyGate(string text) => SetMemberCount(GateLabels.CountAfter(text, GetMemberCount()), true);
+    private void ApplyGate(string text)
+    {
+        int before = GetMemberCount();
+        int after = GateLabels.CountAfter(text, before);
+        SetMemberCount(after, true);
+        if (after != before) PulseCounter();
+    }
 
     private void MeetCrowd(Transform otherCrowd)
     {
@@ -202,7 +209,10 @@ public partial class TeamMaster
         if (!RemoveRecord(member) || members.Count > 0) return;
 
         if (Scene.Physics.Raycast(new Ray(member.Position + StairRayOffset, -Vector3.UnitY), StairRayLength, Layers.DefaultRaycastLayers, out var hit))
+        {
             FlickerEffectBox(hit.GameObject);
+            FlashStepLabel(hit.GameObject);
+        }
         float m = StepNumber(colName) * 0.2f + 0.8f;
         PlayFromStart(member, AnimatorNames.Dance);
         if (m >= BonusPanelMultiplier) OnShowBonusWinWithStages.Raise(member.Position, m);
@@ -223,7 +233,7 @@ public partial class TeamMaster
         for (int i = 0; i < members.Count; i++)
         {
             members[i].rigid.Constraints = RigidbodyConstraints.FreezeAll;
-            PlayFromStart(members[i].transform, AnimatorNames.Dance);
+            members[i].animator?.Play(AnimatorNames.Dance, 0, 0f);
         }
         OnWinGameWithStages.Raise(member.Position, StageBoxMultiplier);
     }
@@ -243,7 +253,7 @@ public partial class TeamMaster
         for (int i = 0; i < members.Count; i++)
         {
             Throng.Engine.Scenes.GameObject.Destroy(members[i].rigid);
-            PlayFromStart(members[i].transform, AnimatorNames.Dance);
+            members[i].animator?.Play(AnimatorNames.Dance, 0, 0f);
         }
     }
 

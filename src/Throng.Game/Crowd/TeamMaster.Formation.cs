@@ -15,6 +15,9 @@ public partial class TeamMaster
     private const float RedVolumeExtraDepth = 5f;
     private const float MinFacingLength = 0.00001f;
 
+    private long boundFrame = -1;
+    private float boundWidth;
+
     // Velocities are set on every third step only and left to the physics in between, which keeps the crowd loose.
     protected override void FixedUpdate()
     {
@@ -57,9 +60,16 @@ public partial class TeamMaster
         Tweens.DelayedCall(force ? 0f : BoundDelay, applyBound);
     }
 
+    // A fight can schedule a measurement for every member it takes in one frame; the footprint is
+    // walked once a frame and again only after the roster changed, since each walk costs the whole crowd.
     private void ApplyBound()
     {
-        float w = Utils.GetBoundWithChild(Transform).Size.X;
+        if (boundFrame != Time.FrameCount)
+        {
+            boundWidth = Utils.GetBoundWithChild(Transform).Size.X;
+            boundFrame = Time.FrameCount;
+        }
+        float w = boundWidth;
         if (team == Team.Blue)
         {
             if (boxCollider != null) boxCollider.Size = new Vector3(w, 1f, w);

@@ -5,6 +5,7 @@ using Throng.Engine.Mathematics;
 using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
+using Throng.Engine.Text;
 using Throng.Engine.Tweens;
 using Throng.Game.Game;
 using Throng.Game.Util;
@@ -18,6 +19,8 @@ public partial class TeamMaster
     private const float FlickerSeconds = 0.25f;
     private const int FlickerLoops = 4;
     private const int FlickerBoxLoops = 6;
+    private const float StepFlashScale = 1.5f;
+    private static readonly Color StepFlashColor = new(1f, 0.82f, 0.2f);
 
     public int GetMemberCount() => members.Count;
 
@@ -26,6 +29,7 @@ public partial class TeamMaster
     public void SetMemberCount(int count, bool checkExist)
     {
         if (count == members.Count) return;
+        boundFrame = -1;
         UpdateUI(count);
         int old = members.Count;
         bool grew = old < count;
@@ -74,7 +78,7 @@ public partial class TeamMaster
                 member.Transform.LocalPosition = ScatterPoint(0f);
                 member.SetActive(true);
             }
-            members.Add(new Mem { transform = member.Transform, rigid = member.GetComponent<Rigidbody>()! });
+            members.Add(Mem.Of(member));
         }
     }
 
@@ -99,6 +103,7 @@ public partial class TeamMaster
     /// <summary>Drops the first record of <paramref name="member"/>; false when the crowd has none.</summary>
     private bool RemoveRecord(Transform member)
     {
+        boundFrame = -1;
         for (int i = 0; i < members.Count; i++)
         {
             if (members[i].transform != member) continue;
@@ -143,7 +148,7 @@ public partial class TeamMaster
         defaultColor = color;
         for (int i = 0; i < members.Count; i++)
         {
-            var figure = members[i].transform.GameObject.GetComponentInChildren<FigureRenderer>(true);
+            var figure = members[i].figure;
             if (figure != null) figure.Color = color;
         }
     }
@@ -161,7 +166,7 @@ public partial class TeamMaster
 
     public void PlayerAnim(string name)
     {
-        for (int i = 0; i < members.Count; i++) PlayFromStart(members[i].transform, name);
+        for (int i = 0; i < members.Count; i++) members[i].animator?.Play(name, 0, 0f);
     }
 
     private static void PlayFromStart(Transform member, string state) =>
@@ -171,7 +176,7 @@ public partial class TeamMaster
     {
         for (int i = 0; i < members.Count; i++)
         {
-            var figure = members[i].transform.GameObject.GetComponentInChildren<FigureRenderer>(true);
+            var figure = members[i].figure;
             if (figure == null) continue;
             Tweens.Color(figure.Color, Color.White, FlickerSeconds, c => figure.Color = c)
                 .SetLoops(FlickerLoops, LoopType.Yoyo)
@@ -187,5 +192,19 @@ public partial class TeamMaster
         Tweens.Float(0.8f, 1.2f, FlickerSeconds, v => material?.SetColor(MaterialProperties.Color, new Color(v, 0.7f, 0.7f, 1f)))
             .SetLoops(FlickerBoxLoops, LoopType.Yoyo)
             .SetLink(box);
+    }
+
+    /// <summary>The multiplier the crowd reached swells and glows gold a few times, so the score is seen where it was won.</summary>
+    private void FlashStepLabel(GameObject tread)
+    {
+        var label = tread.GetComponentInChildren<WorldLabel>();
+        if (label == null) return;
+        var rest = label.Color;
+        Tweens.Scale(label.Transform, label.Transform.LocalScale * StepFlashScale, FlickerSeconds)
+            .SetLoops(FlickerBoxLoops, LoopType.Yoyo)
+            .SetLink(tread);
+        Tweens.Color(rest, StepFlashColor, FlickerSeconds, c => label.Color = c)
+            .SetLoops(FlickerBoxLoops, LoopType.Yoyo)
+            .SetLink(tread);
     }
 }

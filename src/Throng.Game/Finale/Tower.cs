@@ -95,7 +95,8 @@ public partial class Tower : Behaviour
         KeepCounterAboveTheFight();
         float f = Math.Clamp((height - top.Position.Y) / height, 0f, 1f);
         int count = (int)(memCount + (0 - memCount) * f);
-        if (count == lastMemCount) return;
+        // An empty tower has no step to wait for: it is gone at the first frame down.
+        if (count == lastMemCount && count != 0) return;
         // One loss per step of the count, however far it fell this frame, so the crowd pays
         // what the counter shows whatever the frame rate.
         while (lastMemCount > count)

@@ -19,6 +19,7 @@ public abstract class ChannelCore<THandler> where THandler : Delegate
         Array.Copy(entries, grown, entries.Length);
         grown[^1] = new Entry(handler);
         entries = grown;
+        ChannelSubscribers.Add(1);
     }
 
     /// <summary>Removes the last entry equal to the handler (same method, same receiver); nothing when there is none.</summary>
@@ -32,15 +33,9 @@ public abstract class ChannelCore<THandler> where THandler : Delegate
             Array.Copy(entries, shrunk, i);
             Array.Copy(entries, i + 1, shrunk, i, entries.Length - i - 1);
             entries = shrunk;
+            ChannelSubscribers.Add(-1);
             return;
         }
-    }
-
-    /// <summary>Drops every handler; for tests, which must not see handlers of an earlier test.</summary>
-    internal void Clear()
-    {
-        for (int i = 0; i < entries.Length; i++) entries[i].Removed = true;
-        entries = [];
     }
 
     /// <summary>The handlers as they stand when a raise begins; check <see cref="Entry.Removed"/> before each call.</summary>

@@ -21,6 +21,8 @@ public sealed class GameState
 
     public GameEngine Engine { get; }
 
+    public static bool IsBound => Bound.Value != null;
+
     public static GameState Current =>
         Bound.Value ?? throw new InvalidOperationException("The game's state is used before the game bound an engine.");
 

@@ -4,6 +4,7 @@ using Throng.Engine.Scenes;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Progress;
+using Throng.Game.Track;
 using Throng.Game.Ui;
 
 namespace Throng.Game.Game;
@@ -32,6 +33,7 @@ public partial class MainControl
         TeamMaster.OnTriggerPrefight.Subscribe(OnTriggerPrefight);
         Boss.OnFinishBossDied.Subscribe(OnFinishBossDied);
         Tower.OnTowerDestroy.Subscribe(OnTowerDestroy);
+        AudioBossFightTrigger.OnBossFight.Subscribe(StartShake);
         BonusUnitInBoss.OnValueSelected.Subscribe(OnPrefightValueSelected);
         UIManager.OnOpenNextLevelClicked.Subscribe(OnOpenNextLevelClicked);
         UIManager.OnRetryClicked.Subscribe(OnRetryClicked);
@@ -62,6 +64,7 @@ public partial class MainControl
     {
         isStopMoveForBattle = true;
         isMouseDown = false;
+        isResumeDragAfterBattle = true;
         isVsBoss = type == BattleKinds.Boss;
         if (!isVsBoss || view == null || cam == null) return;
         Tweens.Move(cam, view.Transform.Position, BossViewSeconds);
@@ -96,6 +99,7 @@ public partial class MainControl
     {
         Log.Debug("score x " + val.ToString(CultureInfo.InvariantCulture));
         isWin = true;
+        OnStairLanding(pos);
         Log.Debug("win");
     }
 
@@ -103,6 +107,7 @@ public partial class MainControl
     {
         Log.Debug("score x " + val.ToString(CultureInfo.InvariantCulture));
         isWin = true;
+        OnStairLanding(pos);
         RequestLater(CompletedScreenDelay, ScreenType.LevelCompleted);
         Log.Debug("win");
     }
@@ -123,6 +128,7 @@ public partial class MainControl
 
     private void OnTowerDestroy()
     {
+        StartShake();
         isStopMoveForBattle = false;
         OnStopBattle.Raise();
     }

@@ -14,6 +14,7 @@ public partial class MainControl
 
     protected override void Update()
     {
+        UndoShake();
         if (isLockForLoadingLevel) return;
         if (isShowtut && Utils.LMBD())
         {
@@ -23,6 +24,7 @@ public partial class MainControl
             OnRequestUI.Raise(ScreenType.Running);
             player?.PlayerAnim(AnimatorNames.Run);
         }
+        if (isWin && isFollowMemHead) FrameStairLanding(Time.DeltaTime);
         if (isFailed || isWin || isPauseForSort || isShowtut || isPauseForBonusPrefight) return;
         float dt = Time.DeltaTime;
         if (!isStopMoveForBattle && !isFollowMemHead && playerTransform != null) SteerAndAdvance(playerTransform, dt);
@@ -32,7 +34,10 @@ public partial class MainControl
     private void SteerAndAdvance(Transform anchor, float dt)
     {
         var p = anchor.Position;
-        if (Utils.LMBD())
+        // Resuming with the pointer still held counts as a fresh press, so the crowd neither jumps nor ignores the drag.
+        bool resumeHeld = isResumeDragAfterBattle && !isMouseDown && Utils.LMB() && !Utils.UIOver();
+        isResumeDragAfterBattle = false;
+        if (Utils.LMBD() || resumeHeld)
         {
             isMouseDown = true;
             xOffset = GetHitOnPlane().X - p.X;
@@ -63,16 +68,13 @@ public partial class MainControl
         xPos = v < right ? right : v > left ? left : v;
     }
 
-    private void FollowStair(float dt)
+    protected override void LateUpdate()
     {
-        if (cam == null || camOfStair == null || playerOfStair == null || playerTransform == null) return;
-        float t = Math.Clamp(dt * camFollowSpeed, 0f, 1f);
-        cam.Position += (camOfStair.Position - cam.Position) * t;
-        cam.Rotation = Quaternion.Normalize(Quaternion.Lerp(cam.Rotation, camOfStair.Rotation, t));
-        playerTransform.Position += (playerOfStair.Position - playerTransform.Position) * t;
+        FollowRun();
+        ApplyShake(Time.DeltaTime);
     }
 
-    protected override void LateUpdate()
+    private void FollowRun()
     {
         if (isVsBoss || isFollowMemHead || cam == null || playerTransform == null) return;
         var p = playerTransform.Position;

@@ -36,6 +36,8 @@ public partial class MainControl : Behaviour
     [RuntimeState] public float xOffset;
     [RuntimeState] public Plane plane = new(Vector3.UnitY, 0f);
     [RuntimeState] public bool isMouseDown;
+    /// <summary>A fight cut the drag: if the pointer is still held when the run resumes, the drag picks up from there.</summary>
+    [RuntimeState] public bool isResumeDragAfterBattle;
     [RuntimeState] public float xPos;
     [RuntimeState] public Vector3 camOffset;
     [RuntimeState] public Transform? cam;
@@ -134,6 +136,7 @@ public partial class MainControl : Behaviour
         isVsBoss = false;
         isShowtut = true;
         isStopMoveForBattle = false;
+        isResumeDragAfterBattle = false;
         isFailed = false;
         isWin = false;
         isPauseForSort = false;
@@ -141,6 +144,8 @@ public partial class MainControl : Behaviour
         isMoveToCenter = false;
         isPauseForBonusPrefight = false;
         isForceMoveForward = false;
+        UndoShake();
+        shakeLeft = 0f;
         if (cam != null) cam.EulerAngles = camRotDefault;
         OnResetLevel.Raise();
     }

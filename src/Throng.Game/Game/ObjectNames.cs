@@ -54,6 +54,9 @@ public static class ObjectNames
     /// <summary>Contained in the name of every child of a crowd that is not a member (its counter, for one).</summary>
     public const string UiMarker = "UI";
 
+    /// <summary>A passed gate's label while it rises over the crowd: marked, as the crowd's counter is, as no member.</summary>
+    public const string RisingGateLabel = "UI-gate-label";
+
     public const int BossCycleIconCount = 6;
 
     /// <summary>The name of a boss-cycle icon, "1" to "6".</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Throng.Game.Game;
 using Throng.Game.Util;
 
@@ -9,44 +10,20 @@ namespace Throng.Game.Levels;
 /// <summary>The level file's root: every level it holds, in order.</summary>
 public sealed class AllLevel
 {
+    [JsonRequired]
     public List<LevelSave> levels = [];
 
     /// <summary>
     /// Writes the collection as the level file, replacing <paramref name="path"/> atomically: a
-    /// crash mid-write leaves the old file whole. A position that is not finite is refused before
-    /// anything is written.
+    /// crash mid-write leaves the old file whole. A position that is not finite is refused, and
+    /// the old file kept.
     /// </summary>
     public void Save(string path)
     {
-        for (int i = 0; i < levels.Count; i++)
+        using (var writer = new LevelFileWriter(path))
         {
-            var level = levels[i];
-            for (int j = 0; j < level.module.Count; j++)
-            {
-                var item = level.module[j];
-                var p = item.position;
-                if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
-                    throw new LevelFileException($"{Where(level, i, item, j)}: the position {p} cannot be written.");
-                item.poss = [p.X, p.Y, p.Z];
-            }
-        }
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(this, LevelFileFormat.Options);
-        var full = Path.GetFullPath(path);
-        var temp = full + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.WriteByte((byte)'\n');
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, full, overwrite: true);
-        }
-        catch
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-            throw;
+            foreach (var level in levels) writer.Write(level);
+            writer.Commit();
         }
         Utils.Engine.Log.Debug("saved " + path);
     }
@@ -79,18 +56,20 @@ public sealed class AllLevel
         for (int i = 0; i < all.levels.Count; i++)
         {
             var level = all.levels[i] ?? throw new LevelFileException($"levels[{i}] is null instead of a level.");
+            if (level.levelID < 0) throw new LevelFileException($"level {level.levelID} (levels[{i}]): \"levelID\" must not be negative.");
             for (int j = 0; j < level.module.Count; j++)
             {
                 var item = level.module[j] ?? throw new LevelFileException($"level {level.levelID} (levels[{i}]), module {j} is null instead of a module.");
                 var poss = item.poss;
-                if (poss == null || poss.Length < 3)
+                if (poss == null || poss.Length != 3)
                     throw new LevelFileException($"{Where(level, i, item, j)}: \"poss\" must hold three numbers [x, y, z].");
                 item.position = new Vector3(poss[0], poss[1], poss[2]);
+                if (ModuleParameters.Problem(item) is { } problem) throw new LevelFileException($"{Where(level, i, item, j)}: {problem}");
             }
         }
         return all;
     }
 
-    private static string Where(LevelSave level, int levelIndex, ItemModule item, int moduleIndex) =>
+    internal static string Where(LevelSave level, int levelIndex, ItemModule item, int moduleIndex) =>
         $"level {level.levelID} (levels[{levelIndex}]), module {moduleIndex} \"{item.prefab}\"";
 }

@@ -14,10 +14,21 @@ namespace Throng.Game.Levels;
 /// <summary>
 /// Builds a level under the level root from the generator's record: one module per item, from its
 /// template, configured by its kind, its contents switched off until the crowd reaches its
-/// "col-enable" trigger; then recolours the road, the surroundings and the fog.
+/// "col-enable" trigger; then recolours the road, the surroundings and the fog. A long level is
+/// placed from both ends at once (the finale, and the start with the stretch the crowd meets
+/// first) and its middle a slice a frame after, in the same order, so no frame holds it all.
 /// </summary>
 public sealed class LoadLevel : Behaviour
 {
+    /// <summary>Modules placed in the frame the level loads: every level up to about 230 is placed whole.</summary>
+    public const int PlacedAtOnce = 150;
+
+    /// <summary>Modules of the rest placed a frame: the crowd, running from the start, never reaches them before they are there.</summary>
+    public const int PlacedPerFrame = 50;
+
+    // The start module and the empty piece before it come last in a level's record.
+    private const int StartModules = 2;
+
     private const float SaturationMin = 0.25f;
     private const float SaturationMax = 0.5f;
     private const float ValueMin = 0.75f;
@@ -30,8 +41,20 @@ public sealed class LoadLevel : Behaviour
 
     private readonly List<WorldLabel> labels = [];
     private readonly List<Transform> hierarchy = [];
+    private LevelSave? placing;
+    private int nextToPlace;
+    private int placeEnd;
+    private Transform? placingRoot;
+    private GameObject? placedStart;
 
-    public void Init() => RootMap()?.GameObject.DelChildren();
+    /// <summary>Whether modules of the level are still to be placed.</summary>
+    public bool Placing => placing != null;
+
+    public void Init()
+    {
+        placing = null;
+        RootMap()?.GameObject.DelChildren();
+    }
 
     /// <summary>The level root once every module is placed; null, with the reason logged, when one cannot be.</summary>
     public Transform? Load()
@@ -42,6 +65,7 @@ public sealed class LoadLevel : Behaviour
             Log.Error("Level root not found: no object is tagged " + Tags.RootMap);
             return null;
         }
+        placing = null;
         root.GameObject.DelChildren();
         PlayerPref.MaxLevelSaved = PlayerPref.LastLevel + 1;
         var level = GetComponent<AutoLevelLoad>()?.GenerateLevel(levelID);
@@ -50,10 +74,47 @@ public sealed class LoadLevel : Behaviour
             Log.Error("id not found");
             return null;
         }
-        for (int i = 0; i < level.module.Count; i++)
-            if (!Place(level.module[i], root)) return null;
+        var items = level.module;
+        int later = Math.Max(0, items.Count - PlacedAtOnce);
+        int middleEnd = items.Count - StartModules;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (i == middleEnd - later) i = middleEnd;
+            if (!Place(items[i], root)) return null;
+        }
+        if (later > 0)
+        {
+            placing = level;
+            placingRoot = root;
+            placedStart = root.GetChild(root.ChildCount - 1).GameObject;
+            nextToPlace = middleEnd - later;
+            placeEnd = middleEnd;
+        }
         RandomEnvColor();
         return root;
+    }
+
+    protected override void Update()
+    {
+        if (placing == null) return;
+        // A level taken down (a retry, the next level) stops its placing.
+        if (placingRoot == null || placedStart == null || placedStart.IsDestroyed)
+        {
+            placing = null;
+            return;
+        }
+        int end = Math.Min(placeEnd, nextToPlace + PlacedPerFrame);
+        for (; nextToPlace < end; nextToPlace++)
+        {
+            if (!Place(placing.module[nextToPlace], placingRoot))
+            {
+                placing = null;
+                return;
+            }
+            // Kept in the record's order, before the start modules that were placed first.
+            placingRoot.GetChild(placingRoot.ChildCount - 1).SiblingIndex = placingRoot.ChildCount - 1 - StartModules;
+        }
+        if (nextToPlace == placeEnd) placing = null;
     }
 
     private Transform? RootMap() => Scene.FindWithTag(Tags.RootMap)?.Transform;
@@ -82,19 +143,19 @@ public sealed class LoadLevel : Behaviour
                 break;
             case ModuleProp.Type.RedTeam:
                 var team = module.GetComponentInChildren<TeamMaster>(true);
-                if (team != null) team.initSize = ParseInt(item.string1);
+                if (team != null) team.initSize = ModuleParameters.Count(item.string1);
                 HideContents(module);
                 break;
             case ModuleProp.Type.Boss:
                 var boss = module.GetComponentInChildren<Boss>(true);
-                if (boss != null) boss.hp = ParseInt(item.string1);
+                if (boss != null) boss.hp = ModuleParameters.Count(item.string1);
                 break;
             case ModuleProp.Type.Tower:
                 var tower = module.GetComponentInChildren<Tower>(true);
                 if (tower != null)
                 {
-                    tower.memCount = ParseInt(item.string1);
-                    tower.moveDownSpeed = float.Parse(item.string2!, NumberStyles.Float, CultureInfo.InvariantCulture);
+                    tower.memCount = ModuleParameters.Count(item.string1);
+                    tower.moveDownSpeed = ModuleParameters.Speed(item.string2);
                 }
                 HideContents(module);
                 break;
@@ -102,7 +163,6 @@ public sealed class LoadLevel : Behaviour
         return true;
     }
 
-    private static int ParseInt(string? text) => int.Parse(text!, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     private void SetGateLabels(GameObject module, ItemModule item)
     {

@@ -10,6 +10,8 @@ namespace Throng.Game.Levels;
 /// </summary>
 internal sealed class ModuleTypeConverter : JsonConverter<ModuleProp.Type>
 {
+    private const int QuotedLength = 40;
+
     public override ModuleProp.Type Read(ref Utf8JsonReader reader, System.Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType == JsonTokenType.Number)
@@ -22,7 +24,7 @@ internal sealed class ModuleTypeConverter : JsonConverter<ModuleProp.Type>
             var name = reader.GetString()!;
             foreach (var kind in Enum.GetValues<ModuleProp.Type>())
                 if (string.Equals(kind.ToString(), name, StringComparison.Ordinal)) return kind;
-            throw new JsonException($"\"{name}\" is not a module kind (Normal, Gate, Gate2, RedTeam, Boss, Tower).");
+            throw new JsonException($"\"{Quote(name)}\" is not a module kind (Normal, Gate, Gate2, RedTeam, Boss, Tower).");
         }
         throw new JsonException($"a module kind must be a name or a number, not {reader.TokenType}.");
     }
@@ -31,5 +33,8 @@ internal sealed class ModuleTypeConverter : JsonConverter<ModuleProp.Type>
         writer.WriteStringValue(value.ToString());
 
     private static string Describe(ref Utf8JsonReader reader) =>
-        System.Text.Encoding.UTF8.GetString(reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan.ToArray());
+        Quote(System.Text.Encoding.UTF8.GetString(reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan.ToArray()));
+
+    // A damaged file can hold a kind of a megabyte; the message names it, it does not repeat it.
+    private static string Quote(string text) => text.Length <= QuotedLength ? text : text[..QuotedLength] + "...";
 }

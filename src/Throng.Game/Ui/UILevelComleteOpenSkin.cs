@@ -3,6 +3,7 @@ using System.Numerics;
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Engine.Sprites;
+using Throng.Engine.Tweens;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Game;
@@ -21,6 +22,9 @@ public partial class UILevelComleteOpenSkin : Behaviour
     public const int BaseReward = 88;
     public const int RewardPerIncome = 12;
     public const float FillSeconds = 1f;
+
+    /// <summary>The gold is paid at once; its figures count up to the new amounts over this long.</summary>
+    public const float GoldCountSeconds = 0.8f;
     public const string PercentSuffix = " %";
     public const string EarnPrefix = "+ ";
     public const string MissingPicturePrefix = "NUL ";
@@ -40,6 +44,8 @@ public partial class UILevelComleteOpenSkin : Behaviour
     public string curNameLoaded = "";
     public bool thisLevelVsBoss;
     public string lastIdUnlocked = "LM_1";
+
+    private int goldBefore, goldEarned;
 
     /// <summary>Called once by the level flow before any level: binds the buttons and subscribes the panel's handlers.</summary>
     public void Init()
@@ -72,7 +78,7 @@ public partial class UILevelComleteOpenSkin : Behaviour
 
     private void OnRequestScreen(ScreenType type)
     {
-        if (type == ScreenType.BossDefeated) UpdateGold();
+        if (type == ScreenType.BossDefeated) UpdateGold(countUp: false);
         else if (type == ScreenType.LevelCompleted) ShowLevelCompleted();
     }
 
@@ -86,7 +92,7 @@ public partial class UILevelComleteOpenSkin : Behaviour
         imgFill.FillAmount = p / 100f;
         txtPercent.Text = p.ToString(CultureInfo.InvariantCulture) + PercentSuffix;
         UpdatePercent();
-        UpdateGold();
+        UpdateGold(countUp: true);
         Tweens.Float(p / 100f, (p + percentAdd) / 100f, FillSeconds, ShowFill)
             .OnComplete(() => FillDone(p + percentAdd));
     }
@@ -126,13 +132,23 @@ public partial class UILevelComleteOpenSkin : Behaviour
         PlayerPref.SkinPercent = s >= 100f ? 0f : s;
     }
 
-    private void UpdateGold()
+    /// <summary>Pays the level's gold; on this panel its figures count up, behind the boss's screen they show the sum at once.</summary>
+    private void UpdateGold(bool countUp)
     {
         int earned = thisLevelVsBoss ? BossReward : BaseReward + RewardPerIncome * PlayerPref.StartIncome;
+        goldBefore = PlayerPref.Gold;
         PlayerPref.AddGold(earned);
-        txtGold.Text = Decimal(PlayerPref.Gold);
-        txtEarn.Text = EarnPrefix + Decimal(earned);
+        goldEarned = PlayerPref.Gold - goldBefore;
+        ShowGoldCount(countUp ? 0f : 1f);
+        if (countUp) Tweens.Float(0f, 1f, GoldCountSeconds, ShowGoldCount).SetEase(Ease.OutCubic);
         UIManager.Instance?.UpdateBuyButton();
+    }
+
+    private void ShowGoldCount(float done)
+    {
+        int counted = (int)MathF.Round(goldEarned * done);
+        txtGold.Text = Decimal(goldBefore + counted);
+        txtEarn.Text = EarnPrefix + Decimal(counted);
     }
 
     private void GetIt()

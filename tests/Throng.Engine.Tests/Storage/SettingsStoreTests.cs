@@ -148,6 +148,7 @@ public class SettingsStoreTests
         var (reopened, captured) = Open(path);
         Assert.Equal(3, reopened.GetInt("LEVEL"));
         Assert.Empty(captured.Entries);
+        Assert.False(File.Exists(path + ".tmp"), "the next start leaves the torn temporary file behind");
         reopened.SetInt("LEVEL", 4);
         reopened.Flush();
         Assert.Equal(4, Open(path).Store.GetInt("LEVEL"));

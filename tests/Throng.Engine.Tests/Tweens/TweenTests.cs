@@ -102,14 +102,19 @@ public class TweenTests
         var a = world.Scene.CreateObject("a");
         var b = world.Scene.CreateObject("b");
         var c = world.Scene.CreateObject("c");
+        var paused = world.Scene.CreateObject("paused");
         int completions = 0;
         tweens.MoveY(a.Transform, 5f, 1f).SetId(7).OnComplete(() => completions++);
         tweens.MoveY(b.Transform, 5f, 1f).OnComplete(() => completions++);
         tweens.MoveY(c.Transform, 5f, 1f).OnComplete(() => completions++);
+        tweens.MoveY(paused.Transform, 5f, 1f).SetLoops(-1).SetId(8).OnComplete(() => completions++);
         world.Step(2, Frame);
         Assert.Equal(1, tweens.Kill(7));
         Assert.Equal(1, tweens.Kill(b.Transform));
+        // A rewound tween waits paused; its target's end must still release it.
+        Assert.Equal(1, tweens.Rewind(8));
         c.Destroy();
+        paused.Destroy();
         world.Step(30, Frame);
         Assert.Equal(0, completions);
         Assert.Empty(world.Captured.Entries);

@@ -49,7 +49,7 @@ public sealed class EncounterTests : CrowdTest
     [InlineData(20, "-50", 0)]
     [InlineData(10, "?4", 10)]
     [InlineData(10, "+", 10)]
-    public void A_gate_changes_the_count_by_its_nearest_label_reusing_hidden_members_first(int start, string text, int expected)
+    public void A_gate_changes_the_count_by_its_nearest_label_reusing_hidden_members_first_and_pulses_the_counter_if_it_changed(int start, string text, int expected)
     {
         var crowd = SpawnCrowd(Team.Blue, new Vector3(-1.5f, 0f, 0f));
         crowd.SetMemberCount(start + 2, false);
@@ -66,10 +66,40 @@ public sealed class EncounterTests : CrowdTest
         Assert.False(module.ActiveSelf);
         Assert.Same(crowd.Transform, label.Transform.Parent);
         Assert.Equal("x9", other.Text);
+        float pulse = crowd.uiCounter!.LocalScale.Y;
+        if (expected == start) Assert.Equal(1f, pulse);
+        else Assert.InRange(pulse, 1.2f, TeamMaster.CounterPulseScale);
         Run(0.5f);
+        Assert.Equal(Vector3.One, crowd.uiCounter.LocalScale);
         Assert.InRange(label.Transform.Position.Y, 1f, 5f);
         Run(0.6f);
         Assert.True(label.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_rising_label_of_a_passed_gate_is_never_taken_for_a_member_by_losses_or_growth_during_its_rise()
+    {
+        var crowd = SpawnCrowd(Team.Blue, new Vector3(-1.5f, 0f, 0f));
+        crowd.SetMemberCount(2, false);
+        GateModule(Vector3.Zero, "+10", "x9");
+        Run(0.02f);
+        void Agree(int expected)
+        {
+            Assert.Equal(expected, crowd.GetMemberCount());
+            Assert.Equal(expected, ActiveMembers(crowd).Count);
+            Assert.Equal(expected.ToString(), Counter(crowd).Text);
+        }
+        Agree(12);
+
+        for (int i = 0; i < 3; i++)
+        {
+            crowd.SetMemberCount(crowd.GetMemberCount() - 1, true);
+            Run(0.06f);
+            Agree(11 - i);
+        }
+        crowd.SetMemberCount(crowd.GetMemberCount() + 3, true);
+        Run(0.3f);
+        Agree(12);
     }
 
     /// <summary>A red-team module: the red crowd beside its battle point and ring effect.</summary>

@@ -135,15 +135,18 @@ public sealed class TowerTests : TrackTest
     }
 
     [Fact]
-    public void An_empty_tower_sinks_without_a_word()
+    public void An_empty_tower_is_gone_at_the_first_bump_without_costing_a_member()
     {
         tower.SetMemCount(0, 2f);
         Bump();
-        Run(1f);
+        Run(0.2f);
+        Assert.Equal(0, destroyed);
+        Run(0.1f);
 
-        Assert.True(tower.moveDown);
+        Assert.Equal(1, destroyed);
         Assert.Empty(losses);
-        Assert.True(tower.top!.Position.Y < 7f);
+        Assert.False(tower.moveDown);
+        Assert.False(tower.meshTower!.GameObject.ActiveSelf);
     }
 
     [Fact]

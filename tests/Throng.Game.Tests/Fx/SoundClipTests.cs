@@ -15,29 +15,61 @@ public sealed class SoundClipTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Every_clip_is_clean_mono_pcm_that_starts_and_ends_at_silence_without_offset(string name)
+    public void Every_clip_is_clean_mono_pcm_that_fades_in_and_out_without_offset_or_step(string name)
     {
         var clip = GameSounds.Get(name);
         var s = clip.Samples;
         Assert.Equal((44100, 1), (clip.SampleRate, clip.Channels));
         Assert.InRange(clip.LengthSeconds, 0.04, 2.5);
 
-        double peak = 0, sum = 0, squares = 0, largestStep = 0;
+        double peak = 0, sum = 0, squares = 0;
         for (int i = 0; i < s.Length; i++)
         {
             Assert.True(float.IsFinite(s[i]));
             peak = Math.Max(peak, Math.Abs(s[i]));
             sum += s[i];
             squares += s[i] * (double)s[i];
-            if (i > 0) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
         }
         double peakDb = 20 * Math.Log10(peak), rmsDb = 10 * Math.Log10(squares / s.Length);
         Assert.InRange(peakDb, -15.0, -0.9);
         Assert.InRange(peakDb - rmsDb, 3.0, 30.0);
         Assert.InRange(Math.Abs(sum / s.Length), 0.0, 0.002);
-        Assert.InRange(Math.Abs(s[0]), 0f, 1e-4f);
-        Assert.InRange(Math.Abs(s[^1]), 0f, 1e-4f);
-        Assert.InRange(largestStep, 0.0, 0.6);
+        Assert.Empty(Clicks(s, clip.SampleRate));
+    }
+
+    [Fact]
+    public void A_note_cut_off_at_its_crest_is_caught_at_its_end_and_at_its_step()
+    {
+        var s = new float[4410];
+        for (int i = 0; i < s.Length; i++) s[i] = 0.5f * MathF.Sin(MathF.Tau * 440f * i / 44100f + MathF.PI / 2f);
+        for (int i = 2205; i < s.Length; i++) s[i] = -s[i];
+
+        Assert.Equal(["starts loud", "ends loud", "step at 50.0 ms"], Clicks(s, 44100));
+    }
+
+    /// <summary>
+    /// Where a clip would click: it must rise from and sink to silence over its first and last quarter
+    /// millisecond, and no sample may jump from the last by more than two thirds of the clip's peak
+    /// (the brightest noise and bells step about 0.6 of it; a cut note steps its full height).
+    /// </summary>
+    private static List<string> Clicks(ReadOnlySpan<float> s, int rate)
+    {
+        float peak = 0f;
+        for (int i = 0; i < s.Length; i++) peak = MathF.Max(peak, MathF.Abs(s[i]));
+        var clicks = new List<string>();
+        int edge = rate / 4000;
+        float edgeLoudest = 0f, endLoudest = 0f;
+        for (int i = 0; i < edge; i++)
+        {
+            edgeLoudest = MathF.Max(edgeLoudest, MathF.Abs(s[i]));
+            endLoudest = MathF.Max(endLoudest, MathF.Abs(s[^(i + 1)]));
+        }
+        if (edgeLoudest > 0.1f * peak) clicks.Add("starts loud");
+        if (endLoudest > 0.1f * peak) clicks.Add("ends loud");
+        for (int i = 1; i < s.Length; i++)
+            if (MathF.Abs(s[i] - s[i - 1]) > 2f / 3f * peak)
+                clicks.Add(FormattableString.Invariant($"step at {1000.0 * i / rate:0.0} ms"));
+        return clicks;
     }
 
     [Fact]

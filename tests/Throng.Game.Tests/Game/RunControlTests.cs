@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throng.Game.Crowd;
+using Throng.Game.Game;
 
 namespace Throng.Game.Tests.Game;
 
@@ -39,6 +40,30 @@ public sealed class RunControlTests : GameSceneTest
     }
 
     [Theory]
+    [InlineData(true, 1)]     // held through the fight: the drag picks up where the pointer is
+    [InlineData(false, 0)]    // let go during the fight: the crowd keeps its line
+    public void After_a_fight_a_pointer_still_held_steers_again_from_where_it_is_without_a_jump(bool held, int steers)
+    {
+        LoadGame();
+        StartRun();
+        Run(0.5);
+        TeamMaster.OnStartBattle.Raise(null, "team");
+        Assert.False(Control.isMouseDown);
+        HitX(TrackPoint + new Vector2(-120f, 0f));
+        if (!held) Release();
+        float standing = Crowd.Transform.Position.X;
+
+        TeamMaster.OnRedTeamSizeChanged.Raise(0);
+        Frame();
+        Assert.Equal(standing, Control.xPos, 4);
+        float before = Control.GetHitOnPlane().X;
+        float moved = HitX(TrackPoint + new Vector2(-20f, 0f));
+
+        Assert.Equal(held, Control.isMouseDown);
+        Assert.Equal(standing + steers * (moved - before), Control.xPos, 1);
+    }
+
+    [Theory]
     [InlineData(1.5f, 300f, 3f)]
     [InlineData(1.5f, -300f, -3f)]
     [InlineData(0f, 400f, 4.5f)]
@@ -75,6 +100,35 @@ public sealed class RunControlTests : GameSceneTest
         Control.isForceMoveForward = true;
         Frame();
         Assert.Equal(0f, Control.xPos);
+    }
+
+    [Theory]
+    [InlineData("tower")]
+    [InlineData("boss blow")]
+    public void A_falling_tower_or_a_boss_blow_shakes_the_camera_briefly_and_leaves_it_where_it_follows(string cause)
+    {
+        LoadGame();
+        var camera = Game.FindWithTag(Throng.Game.Game.Tags.MainCamera)!.Transform;
+        StartRun();
+        Run(0.5);
+        float distance = Crowd.Transform.Position.Z - camera.Position.Z;
+        float height = camera.Position.Y;
+
+        if (cause == "tower") Throng.Game.Finale.Tower.OnTowerDestroy.Raise();
+        else Throng.Game.Track.AudioBossFightTrigger.OnBossFight.Raise();
+        float largest = 0f;
+        for (int i = 0; i < 12; i++)
+        {
+            Frame();
+            largest = MathF.Max(largest, MathF.Abs(camera.Position.Y - height));
+            Throng.Game.Track.AudioBossFightTrigger.OnBossFight.Raise();
+        }
+        Assert.InRange(largest, 0.05f, MainControl.ShakeAmplitude);
+
+        // blows landing during the shake do not stretch it
+        Run(MainControl.ShakeSeconds - 0.18);
+        Assert.Equal(height, camera.Position.Y);
+        Assert.Equal(distance, Crowd.Transform.Position.Z - camera.Position.Z, 3);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Physics;
+using Throng.Engine.Rendering;
 using Throng.Engine.Text;
 using Throng.Game.Crowd;
 using Throng.Game.Game;
@@ -17,7 +18,7 @@ public sealed class StairClimbTests : GameSceneTest
     [InlineData(30, 2.4f, false)]   // eight rows
     [InlineData(100, 4.2f, true)]   // seventeen rows: worth the gift boxes
     [InlineData(200, 5f, false)]    // more rows than steps: the box on top
-    public void Each_row_of_the_pyramid_stops_on_its_own_step_so_the_crowd_size_decides_the_multiplier(int members, float multiplier, bool bonus)
+    public void Each_row_of_the_pyramid_stops_on_its_own_step_so_the_crowd_size_decides_the_multiplier_in_view_until_the_result(int members, float multiplier, bool bonus)
     {
         LoadGame();
         StartRun();
@@ -28,18 +29,44 @@ public sealed class StairClimbTests : GameSceneTest
         Crowd.SetMemberCount(members, false);
         Crowd.Transform.Position = new Vector3(0f, 0f, -3f);
 
-        Run(25);
+        for (int frame = 0; frame < 25 * 60 && results.Count == 0; frame++) Frame();
+        Assert.NotEmpty(results);
+        var label = TreadLabelUnder(last);
+        Assert.NotNull(label);
+        // from the last member's landing to the result screen, it and its step's figure stay framed below the top bar, the figure flashing
+        float largest = 0f;
+        for (int frame = 0; frame < 2 * 60; frame++)
+        {
+            Frame();
+            AssertFramedBelowTheTopBar(last);
+            AssertFramedBelowTheTopBar(label.Transform.Position);
+            largest = MathF.Max(largest, label.Transform.LocalScale.Y);
+        }
+        // the box on top opens instead
+        bool box = multiplier == 5f;
+        Assert.InRange(largest, box ? 1f : 1.3f, box ? 1f : 1.5f);
+        Assert.Equal(Vector3.One, label.Transform.LocalScale);
 
         Assert.Equal([(multiplier, bonus)], results.ConvertAll(r => (MathF.Round(r.Value, 3), r.Bonus)));
         Assert.True(Control.isWin);
-        Assert.Equal("X" + multiplier.ToString("0.0", CultureInfo.InvariantCulture), TreadLabelUnder(last));
+        Assert.Equal("X" + multiplier.ToString("0.0", CultureInfo.InvariantCulture), label.Text);
+    }
+
+    /// <summary>The head-up display's gold, diamonds and progress bar take the top sixth of the portrait picture.</summary>
+    private void AssertFramedBelowTheTopBar(Vector3 world)
+    {
+        var camera = Control.cam!.GetComponent<Camera>()!;
+        var point = camera.WorldToScreenPoint(world, new Vector2(540f, 960f));
+        Assert.True(point.Z > 0f);
+        Assert.InRange(point.X, 0f, 540f);
+        Assert.InRange(point.Y, 960f / 6f, 960f * 0.9f);
     }
 
     /// <summary>The label on the front of the tread the crowd's stair ray finds under a member: the step that flickers.</summary>
-    private string? TreadLabelUnder(Vector3 member)
+    private WorldLabel? TreadLabelUnder(Vector3 member)
     {
         Assert.True(Game.Physics.Raycast(new Ray(member + new Vector3(0f, 1f, -0.3f), -Vector3.UnitY), 111f, Layers.DefaultRaycastLayers, out var hit));
-        return hit.GameObject.GetComponentInChildren<WorldLabel>()?.Text;
+        return hit.GameObject.GetComponentInChildren<WorldLabel>();
     }
 
     [Fact]

@@ -136,7 +136,7 @@ public sealed class LevelFileTests : GameTest
     {
         const string text = """
             {"levels": [{"levelID": 2, "extra": true, "module": [
-              {"prefab": "Boss", "position": {"x": 9}, "poss": [1, 2, 3, 4], "type": 4, "string1": "80", "note": "x"},
+              {"prefab": "Boss", "position": {"x": 9}, "poss": [1, 2, 3], "type": 4, "string1": "80", "note": "x"},
               {"prefab": "Road", "poss": [0, 0, -5], "type": "Normal"}
             ]}]}
             """;

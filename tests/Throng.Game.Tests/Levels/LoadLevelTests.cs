@@ -134,4 +134,36 @@ public sealed class LoadLevelTests : GameSceneTest
         Assert.Contains("Error load level! 1", errors);
         Assert.False(Control.isLockForLoadingLevel);
     }
+
+    [Fact]
+    public void A_long_level_is_placed_from_both_ends_at_once_and_its_middle_over_the_next_frames_in_record_order()
+    {
+        LoadGame();
+        Loader.Init();
+        Frame();
+        var root = Build(1000);
+        Assert.Equal(LoadLevel.PlacedAtOnce, root.ChildCount);
+        Assert.Equal(ModuleNames.Start, root.GetChild(root.ChildCount - 1).Name);
+        Assert.True(Loader.Placing);
+
+        Frames(20);
+        Assert.False(Loader.Placing);
+        // Finale, end, short piece and gate at the far end, then the segments from the start on, then the start.
+        Assert.Equal(6 * (1000 / 10 + 2) + 6, root.ChildCount);
+        Assert.Equal(ModuleNames.Start, root.GetChild(root.ChildCount - 1).Name);
+        for (int i = 5; i < root.ChildCount - 2; i++)
+            Assert.True(root.GetChild(i - 1).Position.Z <= root.GetChild(i).Position.Z, $"module {i} is out of order");
+    }
+
+    [Fact]
+    public void Taking_a_long_level_down_stops_its_placing()
+    {
+        LoadGame();
+        var root = Build(1000);
+        Frame();
+        Loader.Init();
+        Frames(20);
+        Assert.False(Loader.Placing);
+        Assert.Equal(0, root.ChildCount);
+    }
 }

@@ -111,6 +111,22 @@ public sealed class MemberTriggerTests : TrackTest
         Assert.False(member.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(ModuleNames.Empty, 0f, 2f, false)]
+    [InlineData(ModuleNames.Empty, 5f, 2f, true)]
+    [InlineData(ModuleNames.RedTeam, -5f, 5f, true)]
+    [InlineData(ModuleNames.CourseEdgesDouble, 6f, 10f, true)]   // beyond the bridge's edge zones
+    public void A_member_off_the_side_of_the_road_falls_to_its_death_instead_of_hanging_on_under_it(string module, float x, float z, bool dies)
+    {
+        PlaceModule(module);
+        var member = LoneMember(ResourcePaths.MemberBlueDefault, new Vector3(x, 0.15f, z));
+        member.GetComponent<Rigidbody>()!.UseGravity = true;
+
+        Run(3f);
+
+        Assert.Equal(dies ? [member.Transform] : [], deaths.ConvertAll(d => d.Member));
+    }
+
     [Fact]
     public void A_jump_pad_lifts_the_member_to_two_and_back_down_in_a_second_and_a_half()
     {

@@ -19,7 +19,7 @@ public sealed class LevelCompleteTests : UiSceneTest
     [Theory]
     [InlineData(1, 100)]
     [InlineData(2, 112)]
-    public void A_won_stage_level_pays_by_income_and_advances_the_level(int income, int reward)
+    public void A_won_stage_level_pays_by_income_at_once_counts_the_gold_up_and_advances_the_level(int income, int reward)
     {
         PlayerPref.StartIncome = income;
         PlayerPref.Gold = 50;
@@ -29,6 +29,13 @@ public sealed class LevelCompleteTests : UiSceneTest
 
         Assert.Equal(50 + reward, PlayerPref.Gold);
         Assert.Equal(5, PlayerPref.LevelIndex);
+        Assert.Equal("+ 0", Panel.txtEarn.Text);
+        Assert.Equal("50", Manager.TotalGoldText.Text);
+        Run(UILevelComleteOpenSkin.GoldCountSeconds / 2f);
+        int counted = int.Parse(Panel.txtEarn.Text[2..]);
+        Assert.InRange(counted, reward / 2, reward - 1);
+        Assert.Equal((50 + counted).ToString(), Manager.TotalGoldText.Text);
+        Run(UILevelComleteOpenSkin.GoldCountSeconds / 2f + 0.05f);
         Assert.Equal("+ " + reward, Panel.txtEarn.Text);
         Assert.Equal((50 + reward).ToString(), Manager.TotalGoldText.Text);
         Assert.True(Shown(Manager.CompletedScreen));

@@ -7,6 +7,7 @@ using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Game;
+using Throng.Game.Levels;
 
 namespace Throng.Game.Content.Finale;
 
@@ -77,8 +78,7 @@ public static class StairFinale
     }
 
     /// <summary>The multiplier a step is worth: "X1.0" for step 1, then 0.2 more a step.</summary>
-    public static string StepLabel(int step) =>
-        "X" + (1.0 + 0.2 * (step - 1)).ToString("0.0", CultureInfo.InvariantCulture);
+    public static string StepLabel(int step) => SetValueStage.Label(step - 1);
 
     private static float StepZ(int step) => FirstStepZ + (step - 1) * StepDepth;
 

@@ -90,6 +90,7 @@ public static class CourseModules
         float edgeX = (BridgeWidth + edge) / 2f;
         TrackPieces.Zone(module, "edge-left", Tags.FlyDown, new Vector3(-edgeX, 0.5f, length / 2f), new Vector3(edge, 1f, length - 6f));
         TrackPieces.Zone(module, "edge-right", Tags.FlyDown, new Vector3(edgeX, 0.5f, length / 2f), new Vector3(edge, 1f, length - 6f));
+        TrackPieces.FallCatch(module, 3f, length - 3f);
         return module;
     }
 

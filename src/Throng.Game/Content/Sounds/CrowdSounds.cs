@@ -9,20 +9,22 @@ internal static class CrowdSounds
     public const float ClamourOverlap = 0.2f;
 
     /// <summary>
-    /// Four soft footfalls, low thump and a brush of grit each, uneven like many feet. Replayed every
-    /// 0.25 s while running, so it is short enough never to pile up and kept low in the mix.
+    /// Four soft footfalls, each a low thump with a rounder body under it and a brush of grit, uneven
+    /// like many feet. Replayed every 0.25 s while running, so it is short enough never to pile up
+    /// and kept low in the mix.
     /// </summary>
     public static SoundClip Run()
     {
-        var b = new SoundBuilder(0.22f);
-        float[] at = [0f, 0.058f, 0.118f, 0.171f];
+        var b = new SoundBuilder(0.235f);
+        float[] at = [0f, 0.055f, 0.112f, 0.162f];
         float[] gain = [1f, 0.7f, 0.85f, 0.6f];
         for (int i = 0; i < at.Length; i++)
         {
-            b.Tone(at[i] + 0.002f, 0.045f, 150f, 70f, gain[i], Timbre.Warm, attack: 0.002f, decay: 0.014f);
-            b.Noise(at[i] + 0.002f, 0.035f, 0.35f * gain[i], 2600f, 350f, attack: 0.001f, decay: 0.008f);
+            b.Tone(at[i] + 0.002f, 0.05f, 150f, 70f, gain[i], Timbre.Warm, attack: 0.003f, decay: 0.016f);
+            b.Tone(at[i] + 0.004f, 0.06f, 95f, 80f, 0.5f * gain[i], Timbre.Warm, attack: 0.006f, decay: 0.022f);
+            b.Noise(at[i] + 0.002f, 0.035f, 0.3f * gain[i], 2200f, 250f, attack: 0.002f, decay: 0.006f);
         }
-        return b.Build("Run", -14f);
+        return b.Build("Run", -14.5f);
     }
 
     /// <summary>A short round pop: many overlap in a battle, so it stays soft and brief.</summary>
@@ -42,8 +44,8 @@ internal static class CrowdSounds
 
     /// <summary>A short scuffle: two muffled punches and a swish.</summary>
     public static SoundClip HumanFight() =>
-        new SoundBuilder(0.3f)
-            .Noise(0.0f, 0.12f, 0.6f, 3000f, 600f, attack: 0.03f, release: 0.05f, lowPassEndHz: 6000f)
+        new SoundBuilder(0.4f)
+            .Noise(0.0f, 0.14f, 0.6f, 3000f, 600f, attack: 0.03f, decay: 0.035f, lowPassEndHz: 6000f)
             .Tone(0.06f, 0.08f, 130f, 60f, 1f, Timbre.Warm, attack: 0.002f, decay: 0.025f)
             .Noise(0.06f, 0.05f, 0.5f, 1200f, 200f, attack: 0.001f, decay: 0.012f)
             .Tone(0.17f, 0.09f, 110f, 55f, 0.9f, Timbre.Warm, attack: 0.002f, decay: 0.03f)

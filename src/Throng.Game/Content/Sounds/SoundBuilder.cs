@@ -18,6 +18,9 @@ internal sealed class SoundBuilder
     private const float DcCutoffHz = 20f;
     private const double HighestPartialHz = 18000.0;
 
+    /// <summary>A decaying noise burst rings on for this many time constants (about -95 dB), so it sinks below hearing before it ends.</summary>
+    private const float RingOutTimeConstants = 11f;
+
     private readonly float[] samples;
     private uint noiseState = 0x2545F491u;
 
@@ -55,10 +58,12 @@ internal sealed class SoundBuilder
     /// <summary>
     /// Band-passed noise: low-passed at <paramref name="lowPassHz"/> (gliding to <paramref name="lowPassEndHz"/>
     /// when given, for whooshes) and high-passed at <paramref name="highPassHz"/>, with the same envelope as a tone.
+    /// A burst with a <paramref name="decay"/> lasts until it has died away, however short its length says.
     /// </summary>
     public SoundBuilder Noise(float at, float length, float gain, float lowPassHz, float highPassHz,
         float attack = 0.002f, float decay = 0f, float release = 0f, float lowPassEndHz = 0f)
     {
+        if (decay > 0f) length = MathF.Max(length, RingOutTimeConstants * decay);
         int start = Index(at), count = Math.Min(Index(length), samples.Length - start);
         if (count <= 0) return this;
         var band = new float[count];
@@ -98,16 +103,26 @@ internal sealed class SoundBuilder
         return new SoundClip(name, SampleRate, 1, samples);
     }
 
-    /// <summary>Quarter-sine ramps: rise over attack, fall over release; the two sum to constant power where clips cross-fade.</summary>
+    /// <summary>
+    /// Ramps shaped sin(pi/2 * smoothstep): they leave and reach their ends with zero slope, so an onset
+    /// or a fade never kinks the wave (a kink sprays a faint click across the whole spectrum), and a
+    /// rise and a fall of the same length still sum to constant power where clips cross-fade. A part
+    /// that dies away on its own fades out over its last third unless told otherwise, so a decaying
+    /// burst sinks into silence instead of being cut off at its end.
+    /// </summary>
     private static float Envelope(float t, float length, float attack, float decay, float release)
     {
-        float fadeOut = release > 0f ? release : MathF.Min(0.015f, length * 0.25f);
-        float rise = attack > 0f && t < attack ? MathF.Sin(MathF.PI / 2f * t / attack) : 1f;
+        float fadeOut = release > 0f ? release
+            : decay > 0f ? length / 3f
+            : MathF.Min(0.015f, length * 0.25f);
+        float rise = attack > 0f && t < attack ? Ramp(t / attack) : 1f;
         float remaining = length - t;
-        float fall = remaining < fadeOut ? MathF.Sin(MathF.PI / 2f * MathF.Max(remaining, 0f) / fadeOut) : 1f;
+        float fall = remaining < fadeOut ? Ramp(MathF.Max(remaining, 0f) / fadeOut) : 1f;
         float body = decay > 0f ? MathF.Exp(-t / decay) : 1f;
         return rise * body * fall;
     }
+
+    private static float Ramp(float x) => MathF.Sin(MathF.PI / 2f * x * x * (3f - 2f * x));
 
     private void RemoveDc()
     {
@@ -127,7 +142,7 @@ internal sealed class SoundBuilder
         int fade = Math.Min(Index(EdgeFadeSeconds), samples.Length / 2);
         for (int i = 0; i < fade; i++)
         {
-            float g = MathF.Sin(MathF.PI / 2f * i / fade);
+            float g = Ramp(i / (float)fade);
             samples[i] *= g;
             samples[^(i + 1)] *= g;
         }

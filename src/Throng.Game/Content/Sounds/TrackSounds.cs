@@ -25,10 +25,12 @@ internal static class TrackSounds
             .Tone(0.0f, 0.55f, 950f, 210f, 0.9f, Timbre.Sine, attack: 0.02f, decay: 0.6f, release: 0.12f, vibratoHz: 6f, vibratoDepth: 0.01f)
             .Build("collideHole", -8f);
 
-    /// <summary>A gate changes the crowd: a bright two-note bling.</summary>
+    /// <summary>A gate changes the crowd: a bright two-note bling over a round, rising bloop.</summary>
     public static SoundClip CollideGrowUp() =>
-        new SoundBuilder(0.32f)
-            .Tone(0.0f, 0.1f, Notes.E6, Notes.E6, 0.7f, Timbre.Chip, attack: 0.002f, decay: 0.06f)
-            .Tone(0.07f, 0.25f, Notes.B6, Notes.B6, 0.7f, Timbre.Chip, attack: 0.002f, decay: 0.08f, release: 0.06f)
-            .Build("collideGrowUp", -4f);
+        new SoundBuilder(0.36f)
+            .Tone(0.0f, 0.16f, 330f, 660f, 0.7f, Timbre.Warm, attack: 0.006f, decay: 0.09f)
+            .Tone(0.0f, 0.12f, Notes.E6, Notes.E6, 0.6f, Timbre.Bell, attack: 0.004f, decay: 0.1f)
+            .Tone(0.07f, 0.29f, Notes.B6, Notes.B6, 0.6f, Timbre.Bell, attack: 0.004f, decay: 0.16f, release: 0.08f)
+            .Tone(0.07f, 0.29f, Notes.B5, Notes.B5, 0.5f, Timbre.Warm, attack: 0.006f, decay: 0.16f, release: 0.08f)
+            .Build("collideGrowUp", -1.5f);
 }

@@ -32,6 +32,9 @@ public static class TrackPieces
     /// </summary>
     public const float OpponentValueZ = -20.5f;
 
+    private const float FallCatchY = -1.5f;
+    private const float FallCatchOverhang = 6f;
+
     public static GameObject Module(string name, ModuleProp.Type kind)
     {
         var root = new GameObject(name);
@@ -100,8 +103,17 @@ public static class TrackPieces
         Look(road, MeshShapes.Box(size), TrackLook.Road);
         // Members have gravity: the road carries them.
         Box(road, size, trigger: false);
+        FallCatch(module, 0f, length);
         return road;
     }
+
+    /// <summary>
+    /// A volume under the road that takes the members who went over its side: they fall to their
+    /// death instead of hanging on in the crowd's count beneath the road, where no fight reaches them.
+    /// </summary>
+    public static GameObject FallCatch(GameObject module, float fromZ, float length) =>
+        Zone(module, "fall-catch", Tags.FlyDown, new Vector3(0f, FallCatchY, fromZ + length / 2f),
+            new Vector3(Width + 2f * FallCatchOverhang, 1f, length));
 
     /// <summary>The activation trigger: it switches the module on as the crowd arrives and deletes it once the crowd has passed.</summary>
     public static GameObject ColEnable(GameObject module, float length, float wakeDistance = WakeDistance)

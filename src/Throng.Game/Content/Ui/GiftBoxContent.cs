@@ -47,9 +47,10 @@ internal static class GiftBoxContent
         result.GameObject.SetActive(false);
         gift.result = result.GameObject;
 
-        var badge = UiBuild.Image("ads", slot.Transform, UiSprites.Pill, UiPalette.Warn, new Vector2(130f, 70f), new Vector2(100f, 170f));
+        // once one box is open the others still open, and for nothing: their badge says so
+        var badge = UiBuild.Image("ads", slot.Transform, UiSprites.Pill, UiPalette.Go, new Vector2(160f, 70f), new Vector2(90f, 170f));
         badge.RaycastTarget = false;
-        UiBuild.Label("Caption", badge.Transform, "AD", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(110f, 60f));
+        UiBuild.Label("Caption", badge.Transform, "FREE", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(140f, 60f));
         badge.GameObject.SetActive(false);
         gift.ads = badge.GameObject;
         return gift;

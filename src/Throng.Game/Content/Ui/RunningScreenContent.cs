@@ -8,6 +8,9 @@ namespace Throng.Game.Content.Ui;
 /// <summary>During the run: the level's progress bar with the level number beside it. Nothing here takes the pointer, so every press steers.</summary>
 internal static class RunningScreenContent
 {
+    /// <summary>The lower edge of the top bar (the level badge), in reference units from the top.</summary>
+    public const float TopBarBottom = 310f;
+
     public static GameObject Build(Transform canvas, UIManager manager, out Image progressFill)
     {
         var screen = UiBuild.Group("RunningScreen", canvas, active: false);

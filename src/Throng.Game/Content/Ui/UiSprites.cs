@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Sprites;
+using Throng.Game.Ui;
 
 namespace Throng.Game.Content.Ui;
 
@@ -15,7 +16,7 @@ public static class UiSprites
     private const int ButtonLip = 14;
     private static readonly Color LipShade = new(0.68f, 0.68f, 0.7f);
 
-    private static Sprite? panel, button, pill, bar, coin, diamond, diamondFacet, arrow, ring, arc, dot, hand;
+    private static Sprite? panel, button, pill, bar, coin, diamond, diamondFacet, arrow, ring, arc, dot, hand, wheelSegment;
 
     public static Sprite Panel => panel ??= SpriteShapes.RoundedPanel("ui-panel", 128, 128, PanelRadius, Color.White);
 
@@ -66,6 +67,23 @@ public static class UiSprites
     public static Sprite Arc => arc ??= SpriteShapes.Ring("ui-arc", 160, 26, Color.White);
 
     public static Sprite Dot => dot ??= SpriteShapes.Circle("ui-dot", 64, Color.White);
+
+    /// <summary>
+    /// One slice of the colour wheel: the whole wheel's square with a wedge from straight up clockwise,
+    /// its rim and both cut sides smoothed. It reaches a little past its share so the next slice, laid
+    /// over it, closes the seam that two soft edges would leave.
+    /// </summary>
+    public static Sprite WheelSegment => wheelSegment ??= SpritePainter.Paint("ui-wheel-segment", 192, 192, default, p =>
+    {
+        var centre = new Vector2(96f);
+        var d = p - centre;
+        float reach = (UIManager.WheelSegmentDegrees + 2f) * MathF.PI / 180f;
+        // distance past the leading side (straight up) and past the trailing side, turned clockwise by the reach
+        float leading = -d.X;
+        float trailing = d.X * MathF.Cos(reach) + d.Y * MathF.Sin(reach);
+        float sides = reach <= MathF.PI ? MathF.Max(leading, trailing) : MathF.Min(leading, trailing);
+        return (Color.White, MathF.Max(SpritePainter.Circle(p, centre, 95f), sides));
+    });
 
     /// <summary>A pointing finger for the drag hint: a fingertip over a palm.</summary>
     public static Sprite Hand => hand ??= SpritePainter.Paint("ui-hand", 96, 128, default, p =>

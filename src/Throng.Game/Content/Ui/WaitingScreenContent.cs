@@ -85,10 +85,7 @@ internal static class WaitingScreenContent
         var wheel = UiBuild.Rect("wheelColor", holder, new Vector2(200f, 200f)).Transform;
         for (int i = 0; i < UIManager.ColorHexes.Count; i++)
         {
-            var segment = UiBuild.Image("Segment" + i, wheel, UiSprites.Dot, Utils.GetColor(UIManager.ColorHexes[i]), new Vector2(200f, 200f));
-            segment.FillMethod = ImageFillMethod.Radial;
-            segment.FillOrigin = ImageFillOrigin.Top;
-            segment.FillAmount = 1f / UIManager.ColorHexes.Count;
+            var segment = UiBuild.Image("Segment" + i, wheel, UiSprites.WheelSegment, Utils.GetColor(UIManager.ColorHexes[i]), new Vector2(200f, 200f));
             segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, -UIManager.WheelSegmentDegrees * i);
         }
         var pointer = UiBuild.Image("Pointer", holder, UiSprites.Arrow, UiPalette.TextLight, new Vector2(50f, 50f), new Vector2(0f, 120f));

@@ -2,19 +2,15 @@ using System.CommandLine;
 using Throng.Desktop;
 using Throng.Desktop.Commands;
 
-namespace Throng.Game.Tests.Levels;
+namespace Throng.Desktop.Tests.Commands;
 
-public sealed class LevelsCommandTests : GameTest
+public sealed class LevelsCommandTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("throng-levels-cli-").FullName;
 
     private string PathOf(string name) => Path.Combine(folder, name);
 
-    public override void Dispose()
-    {
-        Directory.Delete(folder, recursive: true);
-        base.Dispose();
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>Runs the command line as the executable does: parse errors show the usage with exit code 2.</summary>
     private static (int Code, string Output, string Error) Run(params string[] args)
@@ -76,7 +72,21 @@ public sealed class LevelsCommandTests : GameTest
         { "{\"levels\": [{\"levelID\": 6, \"module\": [{\"prefab\": \"Gate-Add\", \"poss\": [0, 0], \"type\": \"Gate\"}]}]}", "level 6 (levels[0]), module 0 \"Gate-Add\"" },
         { "{\"levels\": [{\"levelID\": 6, \"module\": [{\"prefab\": \"Gate-Add\", \"poss\": [0, 0, 0], \"type\": \"Portal\"}]}]}", "\"Portal\" is not a module kind" },
         { "", "the file is empty" },
+        { "{}", "'levels'" },
+        { "{\"levels\": [{\"levelID\": -4, \"module\": []}]}", "\"levelID\" must not be negative" },
+        { Level("Gate-Add", "[0, 0, 0, 9]", "Gate", "\"+5\"", "\"x2\""), "\"poss\" must hold three numbers" },
+        { Level("RedTeam", "[0, 0, 0]", "RedTeam", "\"1.5\"", "null"), "\"string1\" (the red team's member count) must be a whole number, not \"1.5\"" },
+        { Level("RedTeam", "[0, 0, 0]", "RedTeam", "null", "null"), "must be a whole number, not null" },
+        { Level("Tower", "[0, 0, 0]", "Tower", "\"many\"", "\"1\""), "(the tower's member count) must be a whole number" },
+        { Level("Tower", "[0, 0, 0]", "Tower", "\"12\"", "\"fast\""), "(the tower's sinking speed) must be a number" },
+        { Level("Boss", "[0, 0, 0]", "Boss", "\"2e3\"", "null"), "(the boss's hit points) must be a whole number" },
+        // A broken literal: the parser quotes the whole rest of the file.
+        { Level("Normal", "[0, 0, 0]", "Normal", "nul", "null") + new string('\n', 20000) + string.Concat(Enumerable.Repeat("\"padding\", ", 20000)), "'nul" },
+        { Level("Normal", "[0, 0, 0]", "Normal", "fals" + new string('x', 100000), "null"), "'falsxxxxxxxxxxxx...'" },
     };
+
+    private static string Level(string prefab, string poss, string type, string string1, string string2) =>
+        $$"""{"levels": [{"levelID": 6, "module": [{"prefab": "{{prefab}}", "poss": {{poss}}, "type": "{{type}}", "string1": {{string1}}, "string2": {{string2}}}]}]}""";
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
@@ -91,6 +101,7 @@ public sealed class LevelsCommandTests : GameTest
         Assert.StartsWith(path + ": ", error);
         Assert.Contains(where, error);
         Assert.Single(error.TrimEnd('\n').Split('\n'));
+        Assert.InRange(error.Length, 1, 400);
     }
 
     [Fact]

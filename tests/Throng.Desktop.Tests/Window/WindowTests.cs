@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Raylib_cs;
 
-namespace Throng.Game.Tests.Desktop;
+namespace Throng.Desktop.Tests.Window;
 
 public class WindowTests
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Throng.Game.Tests.Desktop;
+namespace Throng.Desktop.Tests.Window;
 
 /// <summary>
 /// Runs the <c>throng</c> executable beside the tests in a window: on the display there is, or, where

@@ -1,4 +1,4 @@
-namespace Throng.Game.Tests.Desktop;
+namespace Throng.Desktop.Tests.Window;
 
 /// <summary>A test that opens a window: skipped, with the reason, only where no display can be had.</summary>
 public sealed class WindowFactAttribute : FactAttribute

@@ -6,17 +6,13 @@ using Throng.Game.Content.Sounds;
 using Throng.Game.Fx;
 using Throng.Game.Game;
 
-namespace Throng.Game.Tests.Fx;
+namespace Throng.Desktop.Tests.Commands;
 
-public sealed class SoundsCommandTests : GameTest
+public sealed class SoundsCommandTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("throng-sounds-cli-").FullName;
 
-    public override void Dispose()
-    {
-        Directory.Delete(folder, recursive: true);
-        base.Dispose();
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private static (int Code, string Output, string Error) Run(params string[] args)
     {
@@ -55,7 +51,7 @@ public sealed class SoundsCommandTests : GameTest
             for (int i = 44; i < bytes.Length; i += 2) loudest = Math.Max(loudest, Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(b[i..])));
             Assert.Equal(MathF.Round(MaxAbs(clip.Samples) * short.MaxValue), loudest);
         }
-        Assert.Contains("Run.wav: 0.220 s, peak -14.0 dBFS", output);
+        Assert.Contains("Run.wav: 0.235 s, peak -14.5 dBFS", output);
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Throng.Desktop;
 
-namespace Throng.Game.Tests.Desktop;
+namespace Throng.Desktop.Tests.Commands;
 
 public sealed class PlayOptionsTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Throng.Engine.Rendering;
 using Throng.Engine.Sprites;
 using Throng.Engine.Text;
 
-namespace Throng.Game.Tests.Desktop;
+namespace Throng.Desktop.Tests.Rendering;
 
 public class RenderMathTests
 {
@@ -34,6 +34,25 @@ public class RenderMathTests
         var expected = Vector3.Transform(new Vector3(1f, 2f, 3f), world);
         Assert.True(Vector3.Distance(expected, point) < 1e-4f, $"{point} instead of {expected}");
         Assert.Equal(tint, color);
+    }
+
+    [Theory]
+    [InlineData(400f, 0f, 1f)]       // well below the top bar, nothing behind
+    [InlineData(160f, 0f, 0f)]       // its top at the bar's lower edge: gone
+    [InlineData(100f, 0f, 0f)]       // under the bar
+    [InlineData(172f, 0f, 0.5f)]     // half-way through its fade
+    [InlineData(400f, 5f, 0.3f)]     // over a gate's value standing behind it
+    [InlineData(400f, 1f, 1f)]       // over the value of the gate just passed, rising beside it
+    [InlineData(400f, -5f, 1f)]      // over a billboard in front of it
+    public void An_overlay_badge_fades_under_the_top_bar_and_over_a_billboard_behind_it(float top, float billboardDeeper, float expected)
+    {
+        var badge = new Rect(200f, top, 80f, 50f);
+        OverlayVisibility.Billboard[] billboards =
+        [
+            new(new Rect(230f, top + 20f, 100f, 40f), 10f + billboardDeeper),
+            new(new Rect(0f, 0f, 40f, 40f), 30f),
+        ];
+        Assert.Equal(expected, OverlayVisibility.Of(badge, 10f, 160f, billboardDeeper == 0f ? [] : billboards), 3);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using Throng.Desktop;
+using Throng.Desktop.Tests.Window;
 
-namespace Throng.Game.Tests.Desktop;
+namespace Throng.Desktop.Tests.Commands;
 
 public class CommandLineTests
 {
@@ -25,6 +27,7 @@ public class CommandLineTests
     [InlineData("--members", "lots", "--headless")]
     [InlineData("--fixed-step", "--headless")]
     [InlineData("--hold-crowd", "0", "--headless")]
+    [InlineData("--levels", "2", "--headless")]
     [InlineData("--hold-crowd", "300", "--scene", "sandbox", "--headless")]
     public void Bad_command_lines_print_the_usage_to_standard_error_and_exit_2(params string[] args)
     {
@@ -57,5 +60,23 @@ public class CommandLineTests
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_1()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var start = new ProcessStartInfo(WindowProcess.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var a in (string[])["--frames", "5", "--data-dir", Path.Combine(Path.GetTempPath(), "throng-nodisplay-" + Guid.NewGuid().ToString("N"))])
+            start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Equal((1, "", "no display: run under a desktop session, or use --headless\n"), (process.ExitCode, await output, await error));
     }
 }

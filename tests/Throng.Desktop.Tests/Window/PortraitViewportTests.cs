@@ -1,6 +1,6 @@
 using Throng.Desktop.Window;
 
-namespace Throng.Game.Tests.Desktop;
+namespace Throng.Desktop.Tests.Window;
 
 public class PortraitViewportTests
 {

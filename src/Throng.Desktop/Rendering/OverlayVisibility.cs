@@ -1,0 +1,33 @@
+using Throng.Engine.Mathematics;
+
+namespace Throng.Desktop.Rendering;
+
+/// <summary>
+/// How much of an overlay label's badge shows, in picture pixels (y down). It fades out as it rises
+/// into the band of the head-up display at the top, so a far team's number never sits under the top
+/// bar, and it turns see-through where it would cover a billboard standing well behind it (a gate's
+/// value just ahead of the crowd), but not one beside it (the value of the gate just passed, rising
+/// from the crowd).
+/// </summary>
+internal static class OverlayVisibility
+{
+    /// <summary>How far below the band's edge a badge has fully faded in.</summary>
+    public const float FadePixels = 24f;
+
+    /// <summary>What a badge keeps of its opacity over a billboard.</summary>
+    public const float OverBillboard = 0.3f;
+
+    /// <summary>How much deeper than the badge's point a billboard must stand to count as behind it, in world units.</summary>
+    public const float DepthBehind = 2f;
+
+    public readonly record struct Billboard(Rect Rect, float Depth);
+
+    public static float Of(Rect badge, float depth, float bandBottom, ReadOnlySpan<Billboard> billboards)
+    {
+        float visible = Math.Clamp((badge.Y - bandBottom) / FadePixels, 0f, 1f);
+        if (visible <= 0f) return 0f;
+        for (int i = 0; i < billboards.Length; i++)
+            if (billboards[i].Depth > depth + DepthBehind && badge.Overlaps(billboards[i].Rect)) return visible * OverBillboard;
+        return visible;
+    }
+}
