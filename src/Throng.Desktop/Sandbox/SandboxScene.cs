@@ -10,7 +10,7 @@ using Throng.Engine.Scenes;
 using Throng.Engine.Sprites;
 using Throng.Engine.Text;
 using Throng.Game.Content.Figures;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Desktop.Sandbox;
 

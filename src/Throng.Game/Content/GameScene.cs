@@ -1,8 +1,8 @@
 using Throng.Engine;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Crowd;
-using Throng.Game.Content.Finale;
 using Throng.Game.Content.Figures;
+using Throng.Game.Content.Finale;
 using Throng.Game.Content.Scenery;
 using Throng.Game.Content.Track;
 using Throng.Game.Content.Ui;
@@ -11,6 +11,7 @@ using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Progress;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content;
 

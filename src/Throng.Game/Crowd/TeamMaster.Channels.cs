@@ -1,6 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Crowd;
 

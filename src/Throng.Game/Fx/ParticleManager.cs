@@ -3,8 +3,8 @@ using Throng.Engine.Input;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Particles;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Fx;
 

@@ -1,5 +1,6 @@
 using Throng.Engine.Scenes;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Game;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Progress;
 

@@ -1,6 +1,6 @@
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Storage;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Progress;
 

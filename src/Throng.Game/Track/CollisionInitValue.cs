@@ -3,7 +3,7 @@ using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Track;
 

@@ -4,7 +4,6 @@ using Throng.Desktop;
 using Throng.Desktop.Commands;
 using Throng.Game.Content.Sounds;
 using Throng.Game.Fx;
-using Throng.Game.Game;
 
 namespace Throng.Desktop.Tests.Commands;
 

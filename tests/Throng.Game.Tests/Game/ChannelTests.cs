@@ -1,13 +1,14 @@
 using System.Numerics;
 using Throng.Engine;
-using Throng.Engine.Timing;
 using Throng.Engine.Scenes;
+using Throng.Engine.Timing;
 using Throng.Game.Crowd;
 using Throng.Game.Fx;
 using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Ui;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Game;
 

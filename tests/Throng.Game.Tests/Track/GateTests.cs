@@ -3,12 +3,11 @@ using Throng.Engine.Diagnostics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Content;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Track;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Track;
 

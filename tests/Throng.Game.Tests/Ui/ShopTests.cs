@@ -2,9 +2,9 @@ using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Engine.Sprites;
 using Throng.Game.Content.Crowd;
-using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Ui;
 

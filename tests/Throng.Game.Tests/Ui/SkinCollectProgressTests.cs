@@ -2,7 +2,6 @@ using Throng.Engine.Animation;
 using Throng.Engine.Input;
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
 using Throng.Game.Ui;
 
 namespace Throng.Game.Tests.Ui;

@@ -5,6 +5,7 @@ using Throng.Engine.Scenes;
 using Throng.Game.Content.Ui;
 using Throng.Game.Game;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Ui;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Track;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Modules;
 

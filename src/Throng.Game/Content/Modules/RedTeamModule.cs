@@ -6,8 +6,8 @@ using Throng.Engine.Scenes;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Track;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
 using Throng.Game.Levels;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Modules;
 

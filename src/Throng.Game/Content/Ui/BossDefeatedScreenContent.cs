@@ -2,6 +2,7 @@ using System.Numerics;
 using Throng.Engine.Animation;
 using Throng.Engine.Scenes;
 using Throng.Game.Finale;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Ui;
 
@@ -33,7 +34,7 @@ internal static class BossDefeatedScreenContent
             new Vector2(420f, 130f), new Vector2(70f, -20f));
         UiBuild.Label("BaseCaption", card, "BASE", UiPalette.FontSmall, UiPalette.InkSoft, new Vector2(160f, 60f), new Vector2(-90f, -150f));
         chooser.txtEarn = UiBuild.Label("txtEarn", card, "20", UiPalette.FontBody, UiPalette.InkSoft, new Vector2(160f, 70f), new Vector2(60f, -150f));
-        chooser.btnOK = UiBuild.Button("btnOK", card, "CLAIM", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -330f));
+        chooser.btnOK = UiBuild.Button(ControlNames.Ok, card, "CLAIM", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -330f));
         return screen;
     }
 }

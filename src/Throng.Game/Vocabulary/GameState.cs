@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Throng.Engine;
 
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>
 /// What the game keeps for one engine behind static names: its channels, scene singletons, the

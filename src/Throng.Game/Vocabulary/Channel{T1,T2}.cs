@@ -1,4 +1,4 @@
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>A game event with two values: handlers run at once, inside <see cref="Raise"/>, in subscription order.</summary>
 public sealed class Channel<T1, T2> : ChannelCore<Action<T1, T2>>

@@ -1,4 +1,4 @@
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>Every path under which the game loads templates, pictures and text from its resources.</summary>
 public static class ResourcePaths

@@ -1,6 +1,6 @@
 using Throng.Engine.Scenes;
 
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>
 /// A behaviour the scene has one of, reached through <see cref="Instance"/>: the first of its type

@@ -1,4 +1,4 @@
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>
 /// A value held once per engine behind a static name, in the current <see cref="GameState"/>: a

@@ -1,4 +1,4 @@
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>A game event with one value: handlers run at once, inside <see cref="Raise"/>, in subscription order.</summary>
 public sealed class Channel<T> : ChannelCore<Action<T>>

@@ -1,4 +1,4 @@
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>
 /// How many handlers the channels of the current engine hold together. Channels outlive levels,

@@ -1,4 +1,4 @@
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>The material properties the game sets.</summary>
 public static class MaterialProperties

@@ -1,4 +1,4 @@
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>The animator states and triggers the game plays by name.</summary>
 public static class AnimatorNames

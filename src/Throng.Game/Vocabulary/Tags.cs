@@ -1,4 +1,4 @@
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>
 /// Every tag the game reads, as the scene data and the level modules must carry it. A tag is read

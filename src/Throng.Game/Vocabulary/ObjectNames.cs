@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Throng.Game.Game;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>Every object name the game looks up or compares; exact and case-sensitive unless a member says otherwise.</summary>
 public static class ObjectNames

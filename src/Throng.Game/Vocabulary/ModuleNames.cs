@@ -1,6 +1,5 @@
-using Throng.Game.Game;
 
-namespace Throng.Game.Content;
+namespace Throng.Game.Vocabulary;
 
 /// <summary>
 /// The level modules the game builds, by the names their templates are registered under. An
