@@ -168,7 +168,7 @@ internal sealed class ContactTracker
     private void Deliver(Collider self, Collider other, BehaviourHooks hook, ContactPair? contact)
     {
         if (!self.IsActiveAndEnabled) return;
-        var components = self.GameObject.components;
+        var components = self.GameObject.componentList;
         receivers.Clear();
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b && (b.Hooks & hook) != 0) receivers.Add(b);

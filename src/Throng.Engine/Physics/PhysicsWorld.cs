@@ -76,7 +76,7 @@ public sealed class PhysicsWorld
         body.World = this;
         body.Slot = Bodies.Count;
         Bodies.Add(body);
-        var components = body.GameObject.components;
+        var components = body.GameObject.componentList;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider c && c.World == this && c.Body == null) c.Body = body;
     }
@@ -85,7 +85,7 @@ public sealed class PhysicsWorld
     {
         if (body.World != this) return;
         RemoveAt(Bodies, body.Slot, static (b, slot) => b.Slot = slot);
-        var components = body.GameObject.components;
+        var components = body.GameObject.componentList;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider c && c.Body == body) c.Body = null;
         body.Slot = -1;

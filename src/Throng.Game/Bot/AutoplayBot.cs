@@ -30,7 +30,7 @@ public sealed class AutoplayBot : IInputSource
     private static readonly string[] ButtonPreference = [ControlNames.GetIt, ControlNames.Next, ControlNames.Retry, ControlNames.Ok, ControlNames.NextLevel];
 
     private readonly GameEngine engine;
-    private readonly IRandomSource random;
+    private readonly SeededRandom random;
     private readonly ScriptedInput pointer = new();
     private readonly GateChooser gates;
     private readonly HazardAvoider hazards = new();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Throng.Engine.Scenes;
 
 namespace Throng.Game.Vocabulary;
@@ -8,6 +9,7 @@ namespace Throng.Game.Vocabulary;
 /// </summary>
 public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
 {
+    [SuppressMessage("Design", "CA1000", Justification = "Each singleton type has its own slot, read as UIManager.Instance and the like.")]
     public static T? Instance
     {
         get => InstanceSlot.Value;

@@ -17,7 +17,7 @@ public sealed class GateTests : TrackTest
 
     private TeamMaster CrowdAt(int size, Vector3 at) => PlayerCrowd(size, at);
 
-    private Vector3 ValueTriggerOf(GameObject module) => Child(module, "init-value").Transform.Position;
+    private static Vector3 ValueTriggerOf(GameObject module) => Child(module, "init-value").Transform.Position;
 
     /// <summary>The game's gate pairs keep the level's labels; a level module may still give one a value trigger.</summary>
     private GameObject GateWithValueTrigger()

@@ -32,7 +32,7 @@ public abstract class UiSceneTest : GameTest
 
     protected UIManager Manager => Ui.Manager;
 
-    protected void Request(ScreenType type) => MainControl.OnRequestUI.Raise(type);
+    protected static void Request(ScreenType type) => MainControl.OnRequestUI.Raise(type);
 
     protected void Frames(int count)
     {
