@@ -23,12 +23,7 @@ public sealed class PhysicsWorld
     /// <summary>Which layers meet; ignored pairs never touch, trigger or collide.</summary>
     public CollisionMatrix Matrix { get; } = new();
 
-    public int BodyCount => Bodies.Count;
-
     public int ColliderCount => Colliders.Count;
-
-    /// <summary>Overlapping pairs found by the last step (triggers and touching solids).</summary>
-    public int TouchingPairCount => solver.Tracker.TouchingCount;
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Matrix.Ignore(layerA, layerB, ignore);
 

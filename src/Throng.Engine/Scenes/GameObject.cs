@@ -32,8 +32,6 @@ public sealed class GameObject
     /// <summary>The scene the object lives in; null for templates.</summary>
     public Scene? Scene { get; internal set; }
 
-    public bool IsTemplate => Scene == null;
-
     public bool IsDestroyed { get; internal set; }
 
     internal bool DestroyQueued { get; set; }
@@ -42,8 +40,6 @@ public sealed class GameObject
 
     /// <summary>Active itself and all its parents.</summary>
     public bool ActiveInHierarchy => activeInHierarchy;
-
-    public bool CompareTag(string tag) => Tag == tag;
 
     public IReadOnlyList<Component> Components => componentList;
 
