@@ -109,9 +109,7 @@ public static class CourseModules
 
     private static GameObject Course(string name, float length)
     {
-        var module = TrackPieces.Module(name, ModuleProp.Type.Normal);
-        TrackPieces.ColEnable(module, length);
-        TrackPieces.Road(module, length);
+        var module = TrackPieces.Module(name, ModuleProp.Type.Normal, length);
         return module;
     }
 

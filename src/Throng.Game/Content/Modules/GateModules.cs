@@ -31,9 +31,7 @@ public static class GateModules
 
     private static GameObject Pair(string name, ModuleProp.Type kind, Material panelLook, string left, string right)
     {
-        var module = TrackPieces.Module(name, kind);
-        TrackPieces.ColEnable(module, Length);
-        TrackPieces.Road(module, Length);
+        var module = TrackPieces.Module(name, kind, Length);
         var gate = TrackPieces.Child(module, "Gate", new Vector3(0f, 0f, GateZ));
         Panel(gate, "Left", -PanelX, panelLook, left);
         Panel(gate, "Right", PanelX, panelLook, right);

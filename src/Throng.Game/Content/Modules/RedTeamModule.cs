@@ -23,9 +23,7 @@ public static class RedTeamModule
 
     public static GameObject Build(string name)
     {
-        var module = TrackPieces.Module(name, ModuleProp.Type.RedTeam);
-        TrackPieces.ColEnable(module, Length);
-        TrackPieces.Road(module, Length);
+        var module = TrackPieces.Module(name, ModuleProp.Type.RedTeam, Length);
         TrackPieces.ValueTrigger(module, TrackPieces.OpponentValueZ);
 
         var team = TeamObjects.Build(Team.Red);

@@ -42,6 +42,15 @@ public static class TrackPieces
         return root;
     }
 
+    /// <summary>What most modules start from: the root, the activation trigger over its length, and the road.</summary>
+    public static GameObject Module(string name, ModuleProp.Type kind, float length)
+    {
+        var module = Module(name, kind);
+        ColEnable(module, length);
+        Road(module, length);
+        return module;
+    }
+
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {
         var child = new GameObject(name);

@@ -22,9 +22,7 @@ internal static class BossDefeatedScreenContent
         UiBuild.Ribbon(card, "BOSS DEFEATED!", UiPalette.RibbonWin, new Vector2(0f, 500f));
         UiBuild.Label("Caption", card, "STOP THE ARROW!", UiPalette.FontSmall, UiPalette.InkSoft, new Vector2(800f, 60f), new Vector2(0f, 370f));
 
-        var labels = BonusMeterContent.Build(card, Multipliers, BestTile, new Vector2(0f, 200f), out var arrow);
-        var animator = holder.AddComponent<Animator>();
-        animator.Controller = BonusMeterContent.SwingController(BonusMeterContent.ArrowPath(card.Name), Multipliers.Count, SwingSeconds);
+        var labels = BonusMeterContent.Build(holder, card, Multipliers, BestTile, new Vector2(0f, 200f), SwingSeconds, out var arrow);
 
         chooser = holder.AddComponent<BonusDiamondPostBoss>();
         chooser.arrow = arrow;
