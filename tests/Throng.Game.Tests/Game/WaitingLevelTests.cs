@@ -1,4 +1,3 @@
-using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Track;
 

@@ -3,7 +3,7 @@ using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Game.Fx;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Scenery;
 

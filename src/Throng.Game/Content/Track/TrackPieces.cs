@@ -3,9 +3,9 @@ using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Track;
 
@@ -40,6 +40,15 @@ public static class TrackPieces
         var root = new GameObject(name);
         root.AddComponent<ModuleProp>().type = kind;
         return root;
+    }
+
+    /// <summary>What most modules start from: the root, the activation trigger over its length, and the road.</summary>
+    public static GameObject Module(string name, ModuleProp.Type kind, float length)
+    {
+        var module = Module(name, kind);
+        ColEnable(module, length);
+        Road(module, length);
+        return module;
     }
 
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition)

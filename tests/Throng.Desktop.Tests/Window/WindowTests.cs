@@ -1,0 +1,101 @@
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Throng.Desktop.Tests.Window;
+
+public class WindowTests
+{
+    [WindowFact]
+    public void A_hidden_window_draws_the_sandbox_into_a_screenshot_full_of_colour_and_reports_its_frames()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "throng-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shot = Path.Combine(dir, "shots", "sandbox.png");
+            var (code, output, error) = WindowProcess.Run("--scene", "sandbox", "--members", "200", "--frames", "30", "--hidden",
+                "--width", "540", "--height", "960", "--stats", "--screenshot", shot, "--data-dir", dir);
+
+            Assert.True(code == 0, $"exit {code}: {error}");
+            Assert.Matches(new Regex(@"^stats: frames=29 median_ms=[0-9.]+ p95_ms=[0-9.]+ fps=[0-9.]+$", RegexOptions.Multiline), output);
+            var (width, height, colours, commonest) = Survey(shot);
+            Assert.Equal((540, 960), (width, height));
+            // sky, road, rails, gates, a crowd in light and shade, text: a blank or broken frame has a handful
+            Assert.True(colours >= 200, $"only {colours} distinct colours");
+            Assert.True(commonest < 0.5, $"one colour covers {commonest:P0} of the picture");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void The_game_starts_in_a_hidden_window_and_draws_its_first_screen()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "throng-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shot = Path.Combine(dir, "game.png");
+            // Which screen shows after 30 frames depends on the machine's speed (the overlay holds 2 s of real time); either way it has text on a picture.
+            var (code, _, error) = WindowProcess.Run("--frames", "30", "--hidden", "--screenshot", shot, "--data-dir", dir);
+            Assert.True(code == 0, $"exit {code}: {error}");
+            var (_, _, colours, commonest) = Survey(shot);
+            Assert.True(colours >= 10, $"only {colours} colours: nothing was drawn");
+            Assert.True(commonest < 0.995, $"one colour covers {commonest:P0} of the picture");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void With_a_fixed_step_a_seeded_autoplay_run_draws_the_same_picture_at_the_same_frame()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "throng-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            byte[] Shot(string name)
+            {
+                var shot = Path.Combine(dir, name + ".png");
+                var (code, _, error) = WindowProcess.Run("--frames", "400", "--hidden", "--fixed-step", "--autoplay", "--seed", "5",
+                    "--screenshot", shot, "--data-dir", Path.Combine(dir, name));
+                Assert.True(code == 0, $"exit {code}: {error}");
+                return File.ReadAllBytes(shot);
+            }
+
+            var first = Shot("first");
+            Assert.Equal(first, Shot("second"));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Size, number of distinct colours and the share of the commonest colour of a PNG.</summary>
+    private static unsafe (int Width, int Height, int Colours, double Commonest) Survey(string png)
+    {
+        Assert.True(File.Exists(png), $"no screenshot at {png}");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            var pixels = Raylib.LoadImageColors(image);
+            var counts = new Dictionary<int, int>();
+            int total = image.Width * image.Height;
+            for (int i = 0; i < total; i++)
+            {
+                var c = pixels[i];
+                int key = (c.R << 16) | (c.G << 8) | c.B;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+            Raylib.UnloadImageColors(pixels);
+            return (image.Width, image.Height, counts.Count, counts.Values.Max() / (double)total);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
