@@ -63,6 +63,9 @@ internal sealed class BenchGame
         clock.Advance(FrameSeconds);
         long start = Stopwatch.GetTimestamp();
         Engine.Tick();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        // As the headless host does: nothing plays the sounds, so the frame's queue is dropped.
+        Engine.Audio.Discard();
+        return ms;
     }
 }

@@ -20,6 +20,7 @@ internal static class Cli
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(SoundsCommand.Create());
         root.Subcommands.Add(IconCommand.Create());
+        root.Subcommands.Add(BalanceCommand.Create());
         root.SetAction(result =>
         {
             if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);

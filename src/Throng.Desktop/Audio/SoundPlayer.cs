@@ -26,6 +26,7 @@ internal sealed class SoundPlayer : IDisposable
     {
         // The device's own complaint would go to standard output; the log says it once instead.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();

@@ -29,6 +29,9 @@ internal sealed class GamePlay
         this.control = control;
     }
 
+    /// <summary>The bot's own seed, from the run's --seed.</summary>
+    public static ulong BotSeed(ulong seed) => seed ^ BotSeedSalt;
+
     /// <summary>Whether the run has played the number of levels it was asked for.</summary>
     public bool Done => levels != null && results >= levels;
 
@@ -43,7 +46,7 @@ internal sealed class GamePlay
         var play = new GamePlay(options.Levels, control);
         for (int i = 0; i < options.Commands.Count; i++) options.Commands[i].Run(control);
         engine.Input.Source = options.Autoplay
-            ? new AutoplayBot(engine, (seed ?? (ulong)Environment.TickCount64) ^ BotSeedSalt)
+            ? new AutoplayBot(engine, BotSeed(seed ?? (ulong)Environment.TickCount64))
             : new KeyboardPresser(engine, playerInput);
         if (options.HoldCrowd is { } members) scene.CreateObject(nameof(CrowdHold)).AddComponent<CrowdHold>().members = members;
         if (options.ShowScreen != null) ScreenShowcaseContent.Place(scene, options.ShowScreen);

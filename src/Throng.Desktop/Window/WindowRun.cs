@@ -5,6 +5,7 @@ using Throng.Desktop.Commands;
 using Throng.Desktop.Rendering;
 using Throng.Desktop.Settings;
 using Throng.Engine.Timing;
+using Throng.Game.Content;
 
 namespace Throng.Desktop.Window;
 
@@ -24,11 +25,24 @@ internal static class WindowRun
             error.WriteLine(DisplayCheck.NoDisplay);
             return 1;
         }
+        if (options.Scene == SceneNames.Game) GameScene.Prepare();
         // A fixed step runs game and real-time delays on one manual clock, frame by frame, as headless runs do.
         var manual = options.FixedStep ? new ManualClock() : null;
         IClock clock = manual != null ? manual : new StopwatchClock();
         using var session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine, options.Play.Game?.DevKeys == true);
         var settings = SettingsFile.Load(session.SettingsPath, session.Log);
+        var stats = new FrameStats();
+        var startup = new StartupStats();
+        var input = new RaylibInput { ReportFocus = !options.Hidden };
+        var engine = session.Engine;
+        engine.Audio.MasterVolume = settings.Volume / (float)PlayerSettings.MaxVolume;
+        engine.Audio.Muted = settings.Muted || options.Mute;
+        bool mutedAtStart = engine.Audio.Muted;
+        engine.Input.Source = input;
+        var requested = PortraitViewport.Fit(options.Width ?? WindowSizing.PictureWidth, options.Height ?? WindowSizing.PictureHeight);
+        engine.Screen.SetSize(requested.Width, requested.Height);
+        // The scene is engine data only, so it is built on a worker while the window and its GL context open here.
+        var loading = Task.Run(() => SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output));
 
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
@@ -37,6 +51,7 @@ internal static class WindowRun
         Raylib.InitWindow(options.Width ?? WindowSizing.PictureWidth, options.Height ?? WindowSizing.PictureHeight, "Throng");
         if (!Raylib.IsWindowReady())
         {
+            ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
             error.WriteLine("The window could not be opened (is there a display? try --headless).");
             return 1;
         }
@@ -46,21 +61,13 @@ internal static class WindowRun
         // Measuring runs draw as fast as they can; play is held to the display's pace.
         if (!options.Stats && !options.Hidden) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
-        var stats = new FrameStats();
-        var input = new RaylibInput { ReportFocus = !options.Hidden };
-        var engine = session.Engine;
-        engine.Audio.MasterVolume = settings.Volume / (float)PlayerSettings.MaxVolume;
-        engine.Audio.Muted = settings.Muted || options.Mute;
-        bool mutedAtStart = engine.Audio.Muted;
-        var startup = new StartupStats();
         try
         {
             using var sound = new SoundPlayer(session.Log);
             using var renderer = new SceneRenderer(engine, error);
-            engine.Input.Source = input;
             var picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var game = loading.GetAwaiter().GetResult();
             engine.Screen.SetSize(picture.Width, picture.Height);
-            var game = SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output);
             long frames = 0;
             var previous = Stopwatch.GetTimestamp();
             bool closed = false;

@@ -43,11 +43,12 @@ public sealed class AutoplayBot : IInputSource
     private Scene? controlScene;
     private MainControl? cachedControl;
 
-    public AutoplayBot(GameEngine engine, ulong seed)
+    /// <param name="mistakeChance">The share of gate pairs on which the bot picks the worse panel; 0 makes a careful player.</param>
+    public AutoplayBot(GameEngine engine, ulong seed, float mistakeChance = MistakeChance)
     {
         this.engine = engine;
         random = new SeededRandom(seed);
-        gates = new GateChooser(random);
+        gates = new GateChooser(random, mistakeChance);
     }
 
     public void Fill(InputFrame frame, long frameNumber)

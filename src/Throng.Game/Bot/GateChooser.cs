@@ -17,13 +17,18 @@ internal sealed class GateChooser
     private const float PassedBehind = 0.5f;
 
     private readonly IRandomSource random;
+    private readonly float mistakeChance;
     private readonly List<WorldLabel> labels = [];
     private readonly ModuleWindow window = new();
     private readonly List<Transform> modules = [];
     private Transform? plannedGate;
     private float plannedX;
 
-    public GateChooser(IRandomSource random) => this.random = random;
+    public GateChooser(IRandomSource random, float mistakeChance)
+    {
+        this.random = random;
+        this.mistakeChance = mistakeChance;
+    }
 
     public void Forget() => plannedGate = null;
 
@@ -68,7 +73,7 @@ internal sealed class GateChooser
         var a = labels[0];
         var b = labels[1];
         bool aBetter = GateLabels.CountAfter(a.Text, count) >= GateLabels.CountAfter(b.Text, count);
-        bool mistake = random.Value < AutoplayBot.MistakeChance;
+        bool mistake = random.Value < mistakeChance;
         var chosen = aBetter != mistake ? a : b;
         plannedX = chosen.Transform.Position.X + random.Range(-AutoplayBot.AimNoise, AutoplayBot.AimNoise);
         labels.Clear();

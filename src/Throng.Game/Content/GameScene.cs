@@ -4,6 +4,7 @@ using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Figures;
 using Throng.Game.Content.Finale;
 using Throng.Game.Content.Scenery;
+using Throng.Game.Content.Sounds;
 using Throng.Game.Content.Track;
 using Throng.Game.Content.Ui;
 using Throng.Game.Crowd;
@@ -27,6 +28,16 @@ public static class GameScene
     public const float ForwardSpeed = 7f;
     public const float SteeringRate = 8f;
     public const float StairFollowRate = 2.5f;
+
+    /// <summary>
+    /// Starts making the content that takes long and never changes (the sound clips, the skin
+    /// pictures) on workers, so that a host can open its window meanwhile; loading waits for what is not done.
+    /// </summary>
+    public static void Prepare()
+    {
+        GameSounds.Prepare();
+        SkinAvatarContent.Prepare();
+    }
 
     /// <summary>Binds the game's helpers to <paramref name="engine"/> and loads the game scene into it, with the executable's switches.</summary>
     public static Scene Load(GameEngine engine, GameOptions? options = null)

@@ -134,7 +134,7 @@ public partial class TeamMaster
     public void UpdateUI(int num)
     {
         SetActiveCounter(true);
-        if (txtCount != null) txtCount.Text = num.ToString(CultureInfo.InvariantCulture);
+        if (txtCount != null) txtCount.Text = CountTexts.Of(num);
     }
 
     public void SetActiveCounter(bool isShow) => uiCounter?.GameObject.SetActive(isShow);

@@ -129,7 +129,7 @@ public partial class Tower : Behaviour
 
     private void ShowCount(int count)
     {
-        if (txt != null) txt.Text = count.ToString(CultureInfo.InvariantCulture);
+        if (txt != null) txt.Text = CountTexts.Of(count);
     }
 
     private void OnPlayerStartRun() => rootHP?.GameObject.Show();

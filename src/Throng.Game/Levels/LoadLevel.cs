@@ -29,9 +29,10 @@ public sealed class LoadLevel : Behaviour
     // The start module and the empty piece before it come last in a level's record.
     private const int StartModules = 2;
 
-    private const float SaturationMin = 0.25f;
-    private const float SaturationMax = 0.5f;
-    private const float ValueMin = 0.75f;
+    // The road's tint: any hue, pale (the obstacles are made to stand out against all of these).
+    public const float SaturationMin = 0.25f;
+    public const float SaturationMax = 0.5f;
+    public const float ValueMin = 0.75f;
     private const float OffsetMax = 0.75f;
 
     [RuntimeState] public int levelID;

@@ -11,6 +11,14 @@ public partial class MemberTrigger : Behaviour
     public static Channel<Transform, bool> OnMemBlueDied => OnMemBlueDiedSlot.Value;
     private static readonly EngineLocal<Channel<Transform, bool>> OnMemBlueDiedSlot = new(() => new());
 
+    /// <summary>
+    /// The member about to die and what killed it (an obstacle, an open edge, the boss's or the
+    /// tower's killing parts), raised just before <see cref="OnMemBlueDied"/> so that a listener
+    /// can tell the causes apart by the killer's tag.
+    /// </summary>
+    public static Channel<Transform, GameObject> OnMemBlueKilled => OnMemBlueKilledSlot.Value;
+    private static readonly EngineLocal<Channel<Transform, GameObject>> OnMemBlueKilledSlot = new(() => new());
+
     /// <summary>The blue and the red member of a fight; only the red side raises it.</summary>
     public static Channel<Transform, Transform> BlueRedBattle => BlueRedBattleSlot.Value;
     private static readonly EngineLocal<Channel<Transform, Transform>> BlueRedBattleSlot = new(() => new());

@@ -37,7 +37,7 @@ public partial class MemberTrigger : Behaviour
         switch (other)
         {
             case Tags.DestroyMem:
-                Die();
+                Die(collision.GameObject);
                 break;
             case Tags.Stage:
                 Animator?.Play(AnimatorNames.Idle);
@@ -53,11 +53,11 @@ public partial class MemberTrigger : Behaviour
                 LiftOntoBonusBox(collision.GameObject);
                 break;
             case Tags.DestroyMemBoss:
-                Die();
+                Die(collision.GameObject);
                 break;
             case Tags.DestroyMemTower:
                 OnMemBattleHitSpawnVfx.Raise(Transform.Position);
-                Die();
+                Die(collision.GameObject);
                 break;
         }
     }
@@ -77,7 +77,7 @@ public partial class MemberTrigger : Behaviour
         switch (other.Tag)
         {
             case Tags.FlyDown:
-                Fall();
+                Fall(other.GameObject);
                 return;
             case Tags.FlyUp:
                 Hop();
@@ -87,8 +87,9 @@ public partial class MemberTrigger : Behaviour
         if (other.Tag == Tags.BossHitVfx) OnMemBattleHitSpawnVfx.Raise(Transform.Position);
     }
 
-    private void Die()
+    private void Die(GameObject killer)
     {
+        OnMemBlueKilled.Raise(Transform, killer);
         OnMemBlueDied.Raise(Transform, false);
         GameObject.Hide();
     }
@@ -96,7 +97,7 @@ public partial class MemberTrigger : Behaviour
     // Out of the crowd for the fall, so the crowd's pull does not hold it up; back in to die.
     // A member already falling ignores the next catch volume: a second fall would take it out of
     // nothing and leave it at the scene's root for good, where no level reset clears it.
-    private void Fall()
+    private void Fall(GameObject edge)
     {
         if (falling) return;
         falling = true;
@@ -106,7 +107,7 @@ public partial class MemberTrigger : Behaviour
         {
             falling = false;
             Transform.SetParent(crowd, true);
-            Die();
+            Die(edge);
         });
     }
 

@@ -1,5 +1,6 @@
 using Throng.Game.Progress;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Game;
 
@@ -17,7 +18,8 @@ public sealed class WaitingLevelTests : GameSceneTest
 
         var untouched = new List<CollisionInitValue>();
         Game.FindAll(untouched, includeInactive: true);
-        Assert.Equal(2, untouched.Count);   // the opponents of the level's two segments: neither sized yet
+        // The opponents of the level's two segments: neither sized yet (the first multiplying pair draws from the waiting crowd).
+        Assert.Equal(2, untouched.Count(t => t.Transform.Parent?.Name is ModuleNames.RedTeam or ModuleNames.Tower));
 
         Assert.True(Control.isShowtut);
         Assert.False(Control.isFailed);

@@ -11,10 +11,12 @@ public sealed class MemberTriggerTests : TrackTest
 {
     private readonly List<(Transform Member, bool ByBoss)> deaths = [];
     private readonly List<Vector3> hitEffects = [];
+    private readonly List<(Transform Member, GameObject Killer)> killers = [];
 
     public MemberTriggerTests()
     {
         MemberTrigger.OnMemBlueDied.Subscribe((t, byBoss) => deaths.Add((t, byBoss)));
+        MemberTrigger.OnMemBlueKilled.Subscribe((t, killer) => killers.Add((t, killer)));
         MemberTrigger.OnMemBattleHitSpawnVfx.Subscribe(hitEffects.Add);
     }
 
@@ -51,13 +53,14 @@ public sealed class MemberTriggerTests : TrackTest
     [InlineData(Tags.DestroyMemTower, true, true)]
     [InlineData(Tags.Port, false, false)]
     [InlineData(Tags.Blue, false, false)]
-    public void A_member_dies_on_killing_obstacles_only(string tag, bool dies, bool hitEffect)
+    public void A_member_dies_on_killing_obstacles_only_and_names_its_killer(string tag, bool dies, bool hitEffect)
     {
         var member = LoneMember(ResourcePaths.MemberBlueDefault, Vector3.Zero);
-        Solid(tag, new Vector3(0.3f, 0f, 0f));
+        var obstacle = Solid(tag, new Vector3(0.3f, 0f, 0f));
         Engine.Tick(0.02);
 
         Assert.Equal(dies ? [(member.Transform, false)] : [], deaths);
+        Assert.Equal(dies ? [(member.Transform, obstacle)] : [], killers);
         Assert.Equal(!dies, member.ActiveSelf);
         Assert.Equal(hitEffect ? 1 : 0, hitEffects.Count);
     }
@@ -98,8 +101,8 @@ public sealed class MemberTriggerTests : TrackTest
         var member = LoneMember(ResourcePaths.MemberBlueDefault, Vector3.Zero);
         var holder = member.Transform.Parent;
         // Two catch volumes meet where road pieces join: the second must not make the fall forget the crowd.
-        Volume(Tags.FlyDown, Vector3.Zero);
-        Volume(Tags.FlyDown, Vector3.Zero);
+        var edge = Volume(Tags.FlyDown, Vector3.Zero);
+        var joining = Volume(Tags.FlyDown, Vector3.Zero);
         Engine.Tick(0.02);
         Assert.Null(member.Transform.Parent);
 
@@ -109,6 +112,8 @@ public sealed class MemberTriggerTests : TrackTest
         Assert.Equal(-5f, member.Transform.Position.Y, 3);
         Assert.Same(holder, member.Transform.Parent);
         Assert.Single(deaths);
+        Assert.Equal(member.Transform, Assert.Single(killers).Member);
+        Assert.Contains(killers[0].Killer, new[] { edge, joining });
         Assert.False(member.ActiveSelf);
     }
 

@@ -13,27 +13,45 @@ namespace Throng.Game.Content.Modules;
 /// <summary>
 /// The obstacle courses. Each kills single members in its own way: spinning blades, sliding walls,
 /// a pressure plate that drops a blade, swinging hammers, open edges to fall from, and jump pads
-/// over a low barrier. Every danger leaves a lane free, so a crowd steered well loses only the
-/// members that stick out of it. Lengths follow the names: "Double" 20, "OnePointFive" 15, otherwise 10.
+/// over a low barrier. Every danger keeps to one side and leaves the other free, and the free lane
+/// stays where it is through the course: the crowds that run the courses have just fought, and
+/// their widest fits the lane, so a crowd steered well loses only the members that straggle out
+/// of it while one held in the middle runs into the danger. Lengths follow the names: "Double"
+/// 20, "OnePointFive" 15, otherwise 10.
 /// </summary>
 public static class CourseModules
 {
-    private const float BridgeWidth = 4f;
+    /// <summary>How far a danger reaches in from its edge of the track; the rest of the width is the free lane.</summary>
+    public const float DangerWidth = 3.5f;
 
+    /// <summary>The free lane's width, as wide as a crowd of a few hundred members.</summary>
+    public const float FreeLane = TrackPieces.Width - DangerWidth;
+
+    private const float BridgeWidth = 5.5f;
+    private const float HalfTrack = TrackPieces.Width / 2f;
+
+    // The centre of a danger DangerWidth wide against the left (-1) or right (+1) edge.
+    private static float DangerX(float side) => side * (HalfTrack - DangerWidth / 2f);
+
+    /// <summary>Two blades on the right, each turning within the danger strip.</summary>
     public static GameObject Blades(string name)
     {
         var module = Course(name, 10f);
-        // Each blade sweeps one side; the middle stays clear.
-        Spinner(module, "blade", new Vector3(-2.6f, 0.4f, 3f), new Vector3(3.2f, 0.3f, 0.3f), new Vector3(0f, 360f, 0f), 2f);
-        Spinner(module, "blade", new Vector3(2.6f, 0.4f, 7f), new Vector3(3.2f, 0.3f, 0.3f), new Vector3(0f, -360f, 0f), 2f);
+        var blade = new Vector3(DangerWidth - 0.3f, 0.3f, 0.3f);
+        Spinner(module, "blade", new Vector3(DangerX(1f), 0.4f, 3f), blade, new Vector3(0f, 360f, 0f), 2f);
+        Spinner(module, "blade", new Vector3(DangerX(1f), 0.4f, 7f), blade, new Vector3(0f, -360f, 0f), 2f);
         return module;
     }
 
+    /// <summary>Two walls sliding to and fro within the left strip: at their innermost they still leave the free lane.</summary>
     public static GameObject Walls(string name)
     {
         var module = Course(name, 10f);
-        Slider(module, new Vector3(-3f, 0.75f, 3f), 3f);
-        Slider(module, new Vector3(3f, 0.75f, 7f), -3f);
+        const float wallWidth = 2f;
+        float outer = -HalfTrack + wallWidth / 2f;
+        float travel = DangerWidth - wallWidth;
+        Slider(module, new Vector3(outer, 0.75f, 3f), wallWidth, travel);
+        Slider(module, new Vector3(outer + travel, 0.75f, 7f), wallWidth, -travel);
         return module;
     }
 
@@ -49,8 +67,8 @@ public static class CourseModules
         var red = TrackPieces.Child(plate, "plate-red", new Vector3(0f, -0.45f, 0f));
         TrackPieces.Look(red, MeshShapes.Box(new Vector3(TrackPieces.Width, 0.1f, 1.5f)), TrackLook.PlateRed);
         red.SetActive(false);
-        // The blade falls on the left half only: the right is the way through.
-        var knife = TrackPieces.Killer(module, "knife", new Vector3(-TrackPieces.Width / 4f, 6f, 8f), new Vector3(TrackPieces.Width / 2f, 0.4f, 1f), TrackLook.Steel);
+        // The blade falls on the left strip only: the rest is the way through.
+        var knife = TrackPieces.Killer(module, "knife", new Vector3(DangerX(-1f), 6f, 8f), new Vector3(DangerWidth, 0.4f, 1f), TrackLook.Steel);
         TrackPieces.Kinematic(knife);
 
         var trap = plate.AddComponent<TrapActionTrigger>();
@@ -61,16 +79,17 @@ public static class CourseModules
         return module;
     }
 
+    /// <summary>Two hammers on the right, six apart, each swinging within the danger strip.</summary>
     public static GameObject Hammers(string name)
     {
         var module = Course(name, 15f);
-        // One hammer a side, six apart: the crowd crosses over between them.
-        Spinner(module, "hammer", new Vector3(-2.25f, 0.6f, 5f), new Vector3(4.5f, 0.6f, 0.6f), new Vector3(0f, 360f, 0f), 3f);
-        Spinner(module, "hammer", new Vector3(2.25f, 0.6f, 11f), new Vector3(4.5f, 0.6f, 0.6f), new Vector3(0f, -360f, 0f), 3f);
+        var hammer = new Vector3(DangerWidth, 0.6f, 0.6f);
+        Spinner(module, "hammer", new Vector3(DangerX(1f), 0.6f, 5f), hammer, new Vector3(0f, 360f, 0f), 3f);
+        Spinner(module, "hammer", new Vector3(DangerX(1f), 0.6f, 11f), hammer, new Vector3(0f, -360f, 0f), 3f);
         return module;
     }
 
-    /// <summary>The road narrows to a bridge; members pushed past its sides fall.</summary>
+    /// <summary>The road narrows to a bridge as wide as the free lane; members pushed past its sides fall.</summary>
     public static GameObject Edges(string name)
     {
         var module = TrackPieces.Module(name, ModuleProp.Type.Normal);
@@ -126,9 +145,9 @@ public static class CourseModules
         trap.ease = Ease.Linear;
     }
 
-    private static void Slider(GameObject module, Vector3 at, float travel)
+    private static void Slider(GameObject module, Vector3 at, float width, float travel)
     {
-        var wall = TrackPieces.Killer(module, "wall", at, new Vector3(3f, 1.5f, 1f), TrackLook.Danger);
+        var wall = TrackPieces.Killer(module, "wall", at, new Vector3(width, 1.5f, 1f), TrackLook.Danger);
         TrackPieces.Kinematic(wall);
         var trap = wall.AddComponent<AnimationTrap>();
         trap.animType = AnimType.Transition;

@@ -11,10 +11,11 @@ namespace Throng.Game.Content.Modules;
 /// <summary>
 /// The gate pairs. Both port triggers and both panels hang under one "Gate" object: the crowd
 /// reads the label nearest to it among those under the trigger's parent and hides the label's
-/// grandparent, so passing one panel consumes the whole pair. Both pairs keep the level's labels:
-/// the opponents behind them are sized from the crowd before the pair, on the reckoning that the
-/// crowd takes the bigger addition and then triples, and a redraw would break that reckoning. A panel
-/// wears its pair's colour while its label adds or multiplies and turns red while it subtracts.
+/// grandparent, so passing one panel consumes the whole pair. The adding pair keeps the level's
+/// labels, whose bigger addition (30 or more) lets even a crowd of one beat the first opponent;
+/// the multiplying pair draws its labels from a crowd of a few hundred as it comes near (see
+/// <see cref="TrackPieces.MultiplyValueZ"/>). A panel wears its pair's colour while its label
+/// adds or multiplies and turns red while it subtracts.
 /// </summary>
 public static class GateModules
 {
@@ -27,7 +28,12 @@ public static class GateModules
 
     public static GameObject Adding(string name) => Pair(name, ModuleProp.Type.Gate, TrackLook.GateAdd, "+10", "+20");
 
-    public static GameObject Multiplying(string name) => Pair(name, ModuleProp.Type.Gate2, TrackLook.GateMultiply, "x2", "x3");
+    public static GameObject Multiplying(string name)
+    {
+        var module = Pair(name, ModuleProp.Type.Gate2, TrackLook.GateMultiply, "x2", "x3");
+        TrackPieces.ValueTrigger(module, TrackPieces.MultiplyValueZ, TrackPieces.MultiplyValueWidth, TrackPieces.MultiplyValueDepth);
+        return module;
+    }
 
     private static GameObject Pair(string name, ModuleProp.Type kind, Material panelLook, string left, string right)
     {

@@ -14,10 +14,13 @@ public static class GameSounds
     /// <summary>The boss-fight clamour is this much longer than its 2 s replay, to cross-fade into the next play.</summary>
     public const float ClamourOverlap = CrowdSounds.ClamourOverlap;
 
-    private static SoundClip[]? all;
+    private static readonly Lazy<SoundClip[]> all = new(Make);
 
     /// <summary>In the order of the sound player's slots.</summary>
-    public static IReadOnlyList<SoundClip> All => all ??= Make();
+    public static IReadOnlyList<SoundClip> All => all.Value;
+
+    /// <summary>Starts synthesising the clips on a worker, so that a start-up can open its window meanwhile.</summary>
+    public static Task Prepare() => Task.Run(() => all.Value);
 
     /// <summary>Fills every clip slot of the sound player.</summary>
     public static void Configure(SoundManager sound)
@@ -61,36 +64,45 @@ public static class GameSounds
         throw new ArgumentException($"No clip is named '{name}'.", nameof(name));
     }
 
-    private static SoundClip[] Make() =>
+    // Each clip is pure arithmetic on a builder of its own, so they are synthesised side by side:
+    // made one after the other they held the first frame back by about a fifth of a second.
+    private static readonly Func<SoundClip>[] Makers =
     [
-        CrowdSounds.Run(),
-        CrowdSounds.Dead(),
-        CrowdSounds.HumanDeadLast(),
-        CrowdSounds.HumanFight(),
-        CrowdSounds.HumanFightBoss(),
-        MenuSounds.Lose(),
-        MenuSounds.Win(),
-        MenuSounds.Upgrade(),
-        CrowdSounds.StairPyramid(),
-        CrowdSounds.StairRunUp(),
-        CrowdSounds.StairRunUpLast(),
-        CrowdSounds.StairCheers(),
-        BossSounds.BossGateSet(),
-        BossSounds.BossGateShow(),
-        BossSounds.BossGateGrowPlayer(),
-        BossSounds.BossHit(),
-        BossSounds.BossDefeated(),
-        BossSounds.BossWin(),
-        TrackSounds.CollideSpike(),
-        TrackSounds.CollideJump(),
-        TrackSounds.CollideHole(),
-        TrackSounds.CollideGrowUp(),
-        MenuSounds.Tap(),
-        MenuSounds.SkinSelect(),
-        MenuSounds.SkinGet(),
-        MenuSounds.SkinFilled(),
-        MenuSounds.GetReward(),
-        MenuSounds.WaitSpin(),
-        MenuSounds.OpenPopUp(),
+        CrowdSounds.Run,
+        CrowdSounds.Dead,
+        CrowdSounds.HumanDeadLast,
+        CrowdSounds.HumanFight,
+        CrowdSounds.HumanFightBoss,
+        MenuSounds.Lose,
+        MenuSounds.Win,
+        MenuSounds.Upgrade,
+        CrowdSounds.StairPyramid,
+        CrowdSounds.StairRunUp,
+        CrowdSounds.StairRunUpLast,
+        CrowdSounds.StairCheers,
+        BossSounds.BossGateSet,
+        BossSounds.BossGateShow,
+        BossSounds.BossGateGrowPlayer,
+        BossSounds.BossHit,
+        BossSounds.BossDefeated,
+        BossSounds.BossWin,
+        TrackSounds.CollideSpike,
+        TrackSounds.CollideJump,
+        TrackSounds.CollideHole,
+        TrackSounds.CollideGrowUp,
+        MenuSounds.Tap,
+        MenuSounds.SkinSelect,
+        MenuSounds.SkinGet,
+        MenuSounds.SkinFilled,
+        MenuSounds.GetReward,
+        MenuSounds.WaitSpin,
+        MenuSounds.OpenPopUp,
     ];
+
+    private static SoundClip[] Make()
+    {
+        var clips = new SoundClip[Makers.Length];
+        Parallel.For(0, Makers.Length, i => clips[i] = Makers[i]());
+        return clips;
+    }
 }

@@ -24,13 +24,38 @@ public static class TrackPieces
     public const float WakeDistance = 30f;
 
     /// <summary>
-    /// An opponent sizes itself from the crowd before the gate pair in front of it (the adding gate
-    /// stands 20 ahead), so that choosing the gates well wins the fight: its value trigger lies
-    /// a little before the adding gate's panels, inside the module's wake distance. The first
-    /// segment's adding gate is 5 past the level's start, so a crowd waiting at the start stays
-    /// clear of the trigger.
+    /// An opponent sizes itself from the crowd before the gate pairs in front of it (the adding
+    /// gate stands 20 ahead), so that choosing the gates well wins the fight: its value trigger
+    /// lies on the road between the last course and the adding gate, inside the module's wake
+    /// distance. The first segment's adding gate is 5 past the level's start, so this trigger lies
+    /// behind the crowd waiting there, clear even of a crowd of a hundred: the level's first
+    /// opponent keeps the level's own count, a single member, a warm-up in which a crowd of one
+    /// that picks a gate wrong still gets going.
     /// </summary>
-    public const float OpponentValueZ = -20.5f;
+    public const float OpponentValueZ = -27f;
+
+    /// <summary>
+    /// The multiplying pair may draw its labels from the crowd as it comes up to the adding pair,
+    /// through a narrow strip in the middle of the road over the last 2.5 before the adding pair's
+    /// origin (the multiplying pair stands 5 after it), where a crowd has left the course's lane
+    /// and keeps to the side of the panel it heads for. A crowd of a few hundred is too wide to
+    /// pass it by (its edge reaches the middle even against the road's side), while a smaller one
+    /// keeping to a side runs past it and keeps the level's multipliers. So a small crowd grows,
+    /// and a big one is offered additions (and now and then a subtraction) that beat the opponent,
+    /// which is sized from the same crowd where the strip begins, and no more, which keeps crowds
+    /// from growing without end. The crowd waiting at the start stands
+    /// on the first strip and draws the small-crowd labels, a multiplier of 3 or 4, which carries
+    /// a crowd of one past the first opponent. The strip ends before the adding pair, so a small
+    /// crowd never draws after growing there: a crowd grown past 60 would meet additions too weak
+    /// for an opponent sized from its smaller self. Only a crowd over a thousand still overlaps
+    /// the strip at that pair, and its additions do not depend on its size.
+    /// </summary>
+    public const float MultiplyValueZ = -10.75f;
+
+    public const float MultiplyValueDepth = 2.5f;
+
+    /// <summary>The width of the multiplying pair's value trigger, across the middle of the road.</summary>
+    public const float MultiplyValueWidth = 0.4f;
 
     private const float FallCatchY = -1.5f;
     private const float FallCatchOverhang = 6f;
@@ -135,9 +160,9 @@ public static class TrackPieces
     }
 
     /// <summary>The trigger that sizes the module's gates or opponents from the crowd as it comes near.</summary>
-    public static GameObject ValueTrigger(GameObject module, float z)
+    public static GameObject ValueTrigger(GameObject module, float z, float width = Width + 2f, float depth = 1f)
     {
-        var trigger = Zone(module, "init-value", GameObject.Untagged, new Vector3(0f, 1f, z), new Vector3(Width + 2f, 2f, 1f));
+        var trigger = Zone(module, "init-value", GameObject.Untagged, new Vector3(0f, 1f, z), new Vector3(width, 2f, depth));
         trigger.AddComponent<CollisionInitValue>();
         return trigger;
     }

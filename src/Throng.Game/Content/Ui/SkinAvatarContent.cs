@@ -29,19 +29,36 @@ public static class SkinAvatarContent
     /// <summary>A three-quarter view from a little above, so hats, ears and glasses all show.</summary>
     private static readonly Quaternion View = Quaternion.CreateFromYawPitchRoll(-25f * Angles.Deg2Rad, 12f * Angles.Deg2Rad, 0f);
 
+    // Pictures never change, so one drawing serves every scene of the process (as the sound clips do).
+    private static readonly Lazy<(string Id, Sprite Filled, Sprite Empty)[]> Pictures = new(DrawAll);
+
+    /// <summary>Starts drawing the pictures on a worker, so that a start-up can open its window meanwhile.</summary>
+    public static Task Prepare() => Task.Run(() => Pictures.Value);
+
     public static void Register(ResourceRegistry resources)
+    {
+        var pictures = Pictures.Value;
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var (id, filled, empty) = pictures[i];
+            resources.TryRegister(ResourcePaths.SkinAvatar(id), filled);
+            resources.TryRegister(ResourcePaths.SkinAvatarFilled(id), filled);
+            resources.TryRegister(ResourcePaths.SkinAvatarEmpty(id), empty);
+        }
+    }
+
+    private static (string Id, Sprite Filled, Sprite Empty)[] DrawAll()
     {
         var ids = new List<string>(PlayerPref.skinNames);
         ids.AddRange(PlayerPref.skinExpensiveNames);
-        // Pure drawing with nothing shared, so the pictures are made side by side; the start-up waits for them.
-        var pictures = new (Sprite Filled, Sprite Empty)[ids.Count];
-        Parallel.For(0, ids.Count, i => pictures[i] = Draw(ids[i]));
-        for (int i = 0; i < ids.Count; i++)
+        // Pure drawing with nothing shared, so the pictures are made side by side.
+        var pictures = new (string Id, Sprite Filled, Sprite Empty)[ids.Count];
+        Parallel.For(0, ids.Count, i =>
         {
-            resources.TryRegister(ResourcePaths.SkinAvatar(ids[i]), pictures[i].Filled);
-            resources.TryRegister(ResourcePaths.SkinAvatarFilled(ids[i]), pictures[i].Filled);
-            resources.TryRegister(ResourcePaths.SkinAvatarEmpty(ids[i]), pictures[i].Empty);
-        }
+            var (filled, empty) = Draw(ids[i]);
+            pictures[i] = (ids[i], filled, empty);
+        });
+        return pictures;
     }
 
     private static (Sprite Filled, Sprite Empty) Draw(string id)
