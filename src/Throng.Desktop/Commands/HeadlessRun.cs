@@ -22,6 +22,7 @@ internal static class HeadlessRun
             session.Engine.Tick();
             session.Engine.Audio.Discard();
         }
+        if (game?.Summary(session.Engine.Time.Time) is { } summary) output.WriteLine(summary);
         return 0;
     }
 }

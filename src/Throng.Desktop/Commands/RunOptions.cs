@@ -24,6 +24,7 @@ internal sealed class RunOptions
     public readonly Option<int> Members = new("--members") { Description = "Figures in the sandbox's crowd.", DefaultValueFactory = _ => SceneNames.DefaultMembers };
     public readonly Option<string[]> Cmd = new("--cmd") { Description = "Run a developer command after start-up, e.g. \"SetLevel 9\" (repeatable, run in order).", Arity = ArgumentArity.OneOrMore };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let a bot play through the pointer: start, steer to the better gates, press through the panels." };
+    public readonly Option<bool> RandomInput = new("--random-input") { Description = "Let a careless random player press, drag and click about (seeded by --seed); at exit print how long the game went without progress." };
     public readonly Option<string?> ShowScreen = new("--show-screen") { Description = "Bring this screen up once the loading overlay has gone (for looking at screens a short run never reaches)." };
     public readonly Option<int?> Levels = new("--levels") { Description = "Quit after N level results; each result prints one line." };
     public readonly Option<int?> HoldCrowd = new("--hold-crowd") { Description = "Keep the running crowd near N members (measurements)." };
@@ -36,7 +37,7 @@ internal sealed class RunOptions
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, FixedStep, Scene, Members, Dev, Mute, Cmd, Autoplay, ShowScreen, Levels, HoldCrowd })
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, FixedStep, Scene, Members, Dev, Mute, Cmd, Autoplay, RandomInput, ShowScreen, Levels, HoldCrowd })
             command.Options.Add(option);
     }
 
@@ -57,11 +58,12 @@ internal sealed class RunOptions
         if (result.GetValue(Headless) && result.GetValue(FixedStep)) return "--fixed-step is for the window; a headless run always steps 1/60 s a frame.";
         if (result.GetValue(Members) is < 1 or > SceneNames.MaxMembers) return $"--members must be between 1 and {SceneNames.MaxMembers}.";
         if (result.GetValue(Levels) is < 1) return "--levels must be at least 1.";
-        if (result.GetValue(Headless) && result.GetValue(Levels) != null && !result.GetValue(Autoplay))
-            return "--levels with --headless needs --autoplay: without a player nothing ends a level.";
+        if (result.GetValue(Autoplay) && result.GetValue(RandomInput)) return "--autoplay and --random-input are two players; choose one.";
+        if (result.GetValue(Headless) && result.GetValue(Levels) != null && !result.GetValue(Autoplay) && !result.GetValue(RandomInput))
+            return "--levels with --headless needs --autoplay or --random-input: without a player nothing ends a level.";
         if (result.GetValue(HoldCrowd) is < 1 or > SceneNames.MaxMembers) return $"--hold-crowd must be between 1 and {SceneNames.MaxMembers}.";
-        bool playing = result.GetValue(Autoplay) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 } || result.GetValue(ShowScreen) != null || result.GetValue(HoldCrowd) != null;
-        if (playing && result.GetValue(Scene) == SceneNames.Sandbox) return "--cmd, --autoplay, --show-screen, --levels and --hold-crowd play the game scene, not the sandbox.";
+        bool playing = result.GetValue(Autoplay) || result.GetValue(RandomInput) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 } || result.GetValue(ShowScreen) != null || result.GetValue(HoldCrowd) != null;
+        if (playing && result.GetValue(Scene) == SceneNames.Sandbox) return "--cmd, --autoplay, --random-input, --show-screen, --levels and --hold-crowd play the game scene, not the sandbox.";
         return null;
     }
 
@@ -82,6 +84,6 @@ internal sealed class RunOptions
             commands.Add(command);
         }
         return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen), result.GetValue(HoldCrowd),
-            LevelStats: result.GetValue(Headless) && result.GetValue(Stats));
+            LevelStats: result.GetValue(Headless) && result.GetValue(Stats), RandomInput: result.GetValue(RandomInput));
     }
 }

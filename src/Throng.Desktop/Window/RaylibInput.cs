@@ -9,9 +9,10 @@ namespace Throng.Desktop.Window;
 /// input, in the portrait picture's pixels. A key tapped faster than a frame is still a press: the
 /// window's queue of pressed keys is read as well as the keys' states. Alt+Enter and F11 belong to
 /// the window (full screen), so that Enter does not reach the game; a hidden window reports no
-/// focus changes.
+/// focus changes. A click whose press and release fall within one frame is still a click
+/// (<see cref="ClickRecovery"/>).
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
@@ -20,6 +21,7 @@ internal sealed class RaylibInput : IInputSource
     public bool ReportFocus { get; set; } = true;
 
     private readonly HashSet<KeyboardKey> queued = [];
+    private readonly RawButtonEvents rawButtons = new();
     private bool fullscreenAsked;
 
     private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -28,8 +30,11 @@ internal sealed class RaylibInput : IInputSource
     {
         frame.PointerPosition = Raylib.GetMousePosition() - Origin;
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        frame.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // The raw counts are for the whole screen: only those made over the window are ours.
+        var (presses, releases) = rawButtons.Drain();
+        if (!Raylib.IsCursorOnScreen()) presses = releases = 0;
+        (frame.PointerPressed, frame.PointerReleased) = ClickRecovery.Edges(frame.PointerHeld,
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), presses, releases);
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)
             frame.Touches.Add(new Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - Origin, TouchPhase.Moved));
@@ -80,4 +85,6 @@ internal sealed class RaylibInput : IInputSource
         table.Add((Key.Down, KeyboardKey.Down));
         return [.. table];
     }
+
+    public void Dispose() => rawButtons.Dispose();
 }

@@ -33,7 +33,7 @@ internal static class WindowRun
         var settings = SettingsFile.Load(session.SettingsPath, session.Log);
         var stats = new FrameStats();
         var startup = new StartupStats();
-        var input = new RaylibInput { ReportFocus = !options.Hidden };
+        using var input = new RaylibInput { ReportFocus = !options.Hidden };
         var engine = session.Engine;
         engine.Audio.MasterVolume = settings.Volume / (float)PlayerSettings.MaxVolume;
         engine.Audio.Muted = settings.Muted || options.Mute;
@@ -99,6 +99,7 @@ internal static class WindowRun
                 startup.FirstFrameShown();
                 if (game?.Playable == true) startup.PlayableNow();
             }
+            if (game?.Summary(engine.Time.Time) is { } summary) output.WriteLine(summary);
             // A run ended by closing the window draws once more so the screenshot shows its last picture.
             if (closed && options.Screenshot != null)
                 Draw(renderer, session, PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, error);

@@ -33,6 +33,7 @@ public abstract class Collider : SwitchableComponent
     internal Vector3 AabbMin, AabbMax;
     internal bool ShapeDirty = true;
     private Matrix4x4 shapeMatrix;
+    private int shapeVersion = -1;
 
     /// <summary>Filled by the grid: the cell rectangle this collider is listed in, when it is.</summary>
     internal bool InGrid;
@@ -71,6 +72,9 @@ public abstract class Collider : SwitchableComponent
     /// <summary>Recomputes the world shape if the object moved or the shape changed; true when it did.</summary>
     internal bool RefreshShape()
     {
+        // The level's many resting colliders are looked at every step; unmoved, they cost one compare.
+        if (!ShapeDirty && Transform.WorldVersion == shapeVersion) return false;
+        shapeVersion = Transform.WorldVersion;
         var matrix = Transform.LocalToWorld;
         if (!ShapeDirty && matrix.Equals(shapeMatrix)) return false;
         shapeMatrix = matrix;

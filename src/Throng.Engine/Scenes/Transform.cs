@@ -237,10 +237,14 @@ public sealed class Transform : Component
         children.Add(child);
     }
 
+    /// <summary>Goes up whenever the world pose may have changed, so a reader can tell cheaply that it has not.</summary>
+    internal int WorldVersion { get; private set; }
+
     private void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
+        WorldVersion++;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -132,7 +132,6 @@ public partial class TeamMaster
     private void EnterBossArena(GameObject trigger)
     {
         SetActiveBoxCol(false);
-        SetActiveCounter(false);
         targetBattle = Beside(trigger.Transform, ObjectNames.BattlePoint);
         isBattleVsBoss = true;
         OnStartBattle.Raise(trigger.Transform.Find(ObjectNames.Camera)?.GameObject, BattleKinds.Boss);
@@ -182,7 +181,7 @@ public partial class TeamMaster
     public void OnPlayerStartRun()
     {
         SetActiveBoxCol(true);
-        SetActiveCounter(true);
+        SetActiveCounter(!awaitingSize);
     }
 
     public void OnGameFailed() => SetActiveCounter(false);

@@ -28,7 +28,15 @@ public partial class TeamMaster
 
     public void SetMemberCount(int count, bool checkExist)
     {
-        if (count == members.Count) return;
+        // A loss reported after the last member has gone (a fight's last exchange) leaves 0, never less.
+        count = Math.Max(0, count);
+        bool wasAwaitingSize = awaitingSize;
+        awaitingSize = false;
+        if (count == members.Count)
+        {
+            if (wasAwaitingSize) UpdateUI(count);
+            return;
+        }
         boundFrame = -1;
         UpdateUI(count);
         int old = members.Count;

@@ -55,6 +55,9 @@ public partial class TeamMaster : Behaviour
     private Action? onPlayerStartRun;
     private Action? onStopBattle;
     private Action? onGameFailed;
+    // A red crowd is sized by the value trigger ahead of it as the player's crowd comes near; until
+    // then its counter stays hidden rather than show the placeholder size it was built with.
+    private bool awaitingSize;
 
     protected override void Start()
     {
@@ -94,7 +97,12 @@ public partial class TeamMaster : Behaviour
         MainControl.OnStopBattle.Subscribe(onStopBattle);
         MainControl.OnGameFailed.Subscribe(onGameFailed);
         SetActiveCounter(false);
-        if (team == Team.Red) SetMemberCount(initSize, false);
+        if (team == Team.Red)
+        {
+            SetMemberCount(initSize, false);
+            awaitingSize = Transform.Parent != null && CollisionInitValue.WillSize(Transform.Parent);
+            if (awaitingSize) SetActiveCounter(false);
+        }
         PlayerAnim(AnimatorNames.Idle);
     }
 

@@ -37,11 +37,15 @@ public partial class Tower : Behaviour
     [RuntimeState] public float height;
     [RuntimeState] public int lastMemCount;
 
+    // Set once the value trigger has sized the tower; until then its counter would show the placeholder count.
+    private bool sized;
+
     /// <summary>The value trigger in front of the tower sizes it from the crowd and shows its count.</summary>
     public void SetMemCount(int count, float speed)
     {
         memCount = count;
         moveDownSpeed = speed;
+        sized = true;
         ShowCount(count);
         rootHP?.GameObject.Show();
     }
@@ -67,6 +71,7 @@ public partial class Tower : Behaviour
             ShowCount(memCount);
             counter.Hide();
         }
+        sized |= !CollisionInitValue.WillSize(Transform);
         MainControl.OnGameFailed.Subscribe(OnGameFailed);
         MainControl.OnPlayerStartRun.Subscribe(OnPlayerStartRun);
         if (collisonEvent != null) collisonEvent.OnCollsion = StartSinking;
@@ -131,7 +136,10 @@ public partial class Tower : Behaviour
         if (txt != null) txt.Text = CountTexts.Of(count);
     }
 
-    private void OnPlayerStartRun() => rootHP?.GameObject.Show();
+    private void OnPlayerStartRun()
+    {
+        if (sized) rootHP?.GameObject.Show();
+    }
 
     private void OnGameFailed()
     {

@@ -17,6 +17,24 @@ public sealed class CollisionInitValue : Behaviour
 
     private static readonly List<WorldLabel> LabelScratch = [];
 
+    /// <summary>
+    /// Whether a value trigger of the module at <paramref name="root"/> still lies ahead of the
+    /// player's crowd, so that what the module holds is yet to be sized (a level's first opponent
+    /// has its trigger behind the start, and keeps its own count).
+    /// </summary>
+    public static bool WillSize(Transform root)
+    {
+        var crowd = root.GameObject.Scene?.Find(ObjectNames.TeamBlue);
+        if (crowd == null) return false;
+        float z = crowd.Transform.Position.Z;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.Position.Z > z && child.GameObject.GetComponent<CollisionInitValue>() is { IsDestroyed: false }) return true;
+        }
+        return false;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!CollisionEnable.IsPlayerCrowd(other)) return;

@@ -102,6 +102,22 @@ public sealed class EncounterTests : CrowdTest
         Agree(12);
     }
 
+    [Fact]
+    public void A_loss_reported_after_the_last_member_has_gone_leaves_the_crowd_at_zero_never_below()
+    {
+        var crowd = SpawnCrowd(Team.Blue);
+        crowd.SetMemberCount(1, false);
+        var sizes = Record(TeamMaster.OnBlueTeamSizeChanged);
+
+        TeamMaster.OnAfterMemRedDied.Raise(Vector3.Zero);
+        TeamMaster.OnAfterMemRedDied.Raise(Vector3.Zero);
+        Tower.OnTowerSub1.Raise(Vector3.Zero);
+
+        Assert.Equal(0, crowd.GetMemberCount());
+        Assert.Equal("0", Counter(crowd).Text);
+        Assert.Equal([0], sizes);
+    }
+
     /// <summary>A red-team module: the red crowd beside its battle point and ring effect.</summary>
     private (TeamMaster Red, GameObject Ring) RedModule(Vector3 at, int size)
     {
@@ -201,7 +217,7 @@ public sealed class EncounterTests : CrowdTest
         Assert.Equal(boss, crowd.isBattleVsBoss);
         Assert.Equal(tower, crowd.isVsTower);
         Assert.Equal(boxStays, crowd.boxCollider!.Enabled);
-        Assert.Equal(!boss, crowd.uiCounter!.GameObject.ActiveSelf);
+        Assert.True(crowd.uiCounter!.GameObject.ActiveSelf, "the crowd's count stays readable in every fight");
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public sealed class RosterTests : CrowdTest
     }
 
     [Fact]
-    public void A_negative_count_hides_everyone_shows_the_number_asked_for_and_reports_zero()
+    public void A_negative_count_hides_everyone_shows_zero_and_reports_zero()
     {
         var crowd = SpawnCrowd(Team.Blue);
         crowd.SetMemberCount(20, false);
@@ -117,7 +117,7 @@ public sealed class RosterTests : CrowdTest
         crowd.SetMemberCount(-30, true);
 
         Assert.Empty(ActiveMembers(crowd));
-        Assert.Equal("-30", Counter(crowd).Text);
+        Assert.Equal("0", Counter(crowd).Text);
         Assert.Equal([0], sizes);
     }
 
