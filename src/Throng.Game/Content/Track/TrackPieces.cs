@@ -3,7 +3,6 @@ using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Content.Crowd;
 using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Track;
@@ -55,7 +54,7 @@ public static class TrackPieces
     public const float MultiplyValueDepth = 1.4f;
 
     /// <summary>The width of the multiplying pair's value trigger, across the middle of the road.</summary>
-    public const float MultiplyValueWidth = 0.4f;
+    public const float MultiplyValueWidth = 1f;
 
     private const float FallCatchY = -1.5f;
     private const float FallCatchOverhang = 6f;
@@ -154,8 +153,6 @@ public static class TrackPieces
     public static GameObject ValueTrigger(GameObject module, float z, float width = Width + 2f, float depth = 1f)
     {
         var trigger = Zone(module, "init-value", GameObject.Untagged, new Vector3(0f, 1f, z), new Vector3(width, 2f, depth));
-        // On the crowds' layer: only the crowd's own volume draws the values, and the members running through never pair with it.
-        trigger.Layer = CrowdLayers.Volume;
         trigger.AddComponent<CollisionInitValue>();
         return trigger;
     }
