@@ -34,7 +34,7 @@ internal static class Cli
                 result.GetValue(options.Hidden), result.GetValue(options.Frames), result.GetValue(options.Seed),
                 result.GetValue(options.DataDir), result.GetValue(options.Screenshot), result.GetValue(options.Stats),
                 result.GetValue(options.FixedStep), result.GetValue(options.Scene)!, result.GetValue(options.Members), play,
-                result.GetValue(options.Mute), commandLine),
+                result.GetValue(options.Mute), commandLine, result.GetValue(options.EdgeSmoothing)!),
                 config.Output, config.Error);
         });
 

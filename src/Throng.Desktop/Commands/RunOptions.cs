@@ -28,16 +28,18 @@ internal sealed class RunOptions
     public readonly Option<string?> ShowScreen = new("--show-screen") { Description = "Bring this screen up once the loading overlay has gone (for looking at screens a short run never reaches)." };
     public readonly Option<int?> Levels = new("--levels") { Description = "Quit after N level results; each result prints one line." };
     public readonly Option<int?> HoldCrowd = new("--hold-crowd") { Description = "Keep the running crowd near N members (measurements)." };
+    public readonly Option<string> EdgeSmoothing = new("--edge-smoothing") { Description = "Smooth the edges of the 3D picture: on, off, or auto (on unless the picture is drawn by a software renderer).", DefaultValueFactory = _ => "auto" };
 
     public RunOptions()
     {
         Scene.AcceptOnlyFromAmong(SceneNames.Game, SceneNames.Sandbox);
         ShowScreen.AcceptOnlyFromAmong([.. ScreenShowcase.Names]);
+        EdgeSmoothing.AcceptOnlyFromAmong("auto", "on", "off");
     }
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, FixedStep, Scene, Members, Dev, Mute, Cmd, Autoplay, RandomInput, ShowScreen, Levels, HoldCrowd })
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, FixedStep, Scene, Members, Dev, Mute, Cmd, Autoplay, RandomInput, ShowScreen, Levels, HoldCrowd, EdgeSmoothing })
             command.Options.Add(option);
     }
 

@@ -25,7 +25,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
     private const float ReachAbove = 0.6f, Reach = 1f;
 
     /// <summary>A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on.</summary>
-    private static readonly Mesh ShadowMesh = MeshShapes.SoftDisc(0.42f, name: "figure-shadow");
+    private static readonly Mesh ShadowMesh = MeshShapes.SoftDisc(0.36f, name: "figure-shadow");
     private const float ShadowLift = 0.03f;
     private static readonly Color ShadowTint = new(0f, 0f, 0f, 0.42f);
 

@@ -24,10 +24,22 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleRenderer particles;
     private readonly LabelRenderer labels;
     private readonly InterfaceRenderer interfaceRenderer;
+    private readonly EdgeSmoothing? smoothing;
 
-    public SceneRenderer(GameEngine engine, TextWriter error)
+    /// <param name="smoothEdges">Draws the world through <see cref="EdgeSmoothing"/>'s post pass.</param>
+    public SceneRenderer(GameEngine engine, TextWriter error, bool smoothEdges)
     {
         if (!plain.IsValid || !textured.IsValid) error.WriteLine("The lit shader did not compile; surfaces are drawn with Raylib's default shader.");
+        if (smoothEdges)
+        {
+            smoothing = new EdgeSmoothing();
+            if (!smoothing.IsValid)
+            {
+                error.WriteLine("The edge-smoothing shader did not compile; edges are drawn unsmoothed.");
+                smoothing.Dispose();
+                smoothing = null;
+            }
+        }
         fonts = new FontLibrary(GameFont.Find(error));
         var text = new TextDrawer(fonts);
         meshBatcher = new MeshBatcher(meshes, textures, plain, textured);
@@ -44,8 +56,9 @@ internal sealed class SceneRenderer : IDisposable
         // a clear within the scissor costs the software renderer far less than a drawn rectangle
         Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
         Raylib.ClearBackground(presentation.Settings.BackgroundColor.ToRaylib());
-        Raylib.EndScissorMode();
         var camera = presentation.MainCamera;
+        if (camera != null && smoothing == null) DrawSky(presentation.Settings, camera, size, picture.X, picture.Y);
+        Raylib.EndScissorMode();
         if (camera != null) DrawWorld(engine, presentation, camera, picture);
 
         Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
@@ -59,6 +72,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        smoothing?.Dispose();
         fonts.Dispose();
         textures.Dispose();
         meshes.Dispose();
@@ -66,14 +80,41 @@ internal sealed class SceneRenderer : IDisposable
         plain.Dispose();
     }
 
+    /// <summary>From the top of the picture (at left, top) down to the horizon the sky turns into the background (the fog's colour); looking steeply down, no sky shows and nothing is drawn.</summary>
+    private static void DrawSky(RenderSettings settings, Camera camera, Vector2 size, int left, int top)
+    {
+        if (settings.SkyColor.A <= 0f) return;
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < 1e-6f) return;
+        var horizon = camera.WorldToScreenPoint(camera.Position + Vector3.Normalize(level) * camera.FarClip, size);
+        if (horizon.Z <= 0f || horizon.Y <= 0f) return;
+        int height = (int)MathF.Min(horizon.Y, size.Y);
+        Raylib.DrawRectangleGradientV(left, top, (int)size.X, height, settings.SkyColor.ToRaylib(), settings.BackgroundColor.ToRaylib());
+    }
+
     private void DrawWorld(GameEngine engine, ScenePresentation presentation, Camera camera, PortraitViewport picture)
     {
-        var view = camera.PixelRect(new Vector2(picture.Width, picture.Height));
+        var size = new Vector2(picture.Width, picture.Height);
+        var view = camera.PixelRect(size);
         int x = picture.X + (int)view.X, width = (int)view.Width, height = (int)view.Height;
         if (width < 1 || height < 1) return;
+        if (smoothing != null)
+        {
+            smoothing.Begin(width, height);
+            Raylib.ClearBackground(presentation.Settings.BackgroundColor.ToRaylib());
+            DrawSky(presentation.Settings, camera, size, -(int)view.X, -(int)view.Y);
+            DrawWorldInto(engine, presentation, camera, size, 0, 0, width, height);
+            smoothing.End(new Vector2(x, picture.Y + (int)view.Y));
+            return;
+        }
         // GL counts viewport rows from the bottom of the window
-        int y = Raylib.GetRenderHeight() - (picture.Y + (int)view.Y) - height;
+        DrawWorldInto(engine, presentation, camera, size, x, Raylib.GetRenderHeight() - (picture.Y + (int)view.Y) - height, width, height);
+    }
 
+    /// <summary>The 3D pass into the GL viewport at (x, y) from the bottom left of what is drawn into.</summary>
+    private void DrawWorldInto(GameEngine engine, ScenePresentation presentation, Camera camera, Vector2 pictureSize, int x, int y, int width, int height)
+    {
         var projection = camera.ProjectionMatrix((float)width / height);
         var viewMatrix = camera.ViewMatrix;
         var frustum = new ViewFrustum(viewMatrix * projection);
@@ -107,7 +148,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         particles.Draw(presentation.ParticleSystems, camera);
-        labels.DrawBillboards(presentation.WorldLabels, camera, new Vector2(picture.Width, picture.Height));
+        labels.DrawBillboards(presentation.WorldLabels, camera, pictureSize);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

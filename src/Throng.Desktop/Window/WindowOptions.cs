@@ -18,4 +18,5 @@ internal sealed record WindowOptions(
     int Members,
     PlayOptions Play,
     bool Mute = false,
-    string CommandLine = "");
+    string CommandLine = "",
+    string EdgeSmoothing = "auto");

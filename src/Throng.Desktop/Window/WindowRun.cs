@@ -64,7 +64,7 @@ internal static class WindowRun
         try
         {
             using var sound = new SoundPlayer(session.Log);
-            using var renderer = new SceneRenderer(engine, error);
+            using var renderer = new SceneRenderer(engine, error, SmoothEdges(options.EdgeSmoothing, engine.Log));
             var picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var game = loading.GetAwaiter().GetResult();
             engine.Screen.SetSize(picture.Width, picture.Height);
@@ -135,5 +135,18 @@ internal static class WindowRun
         // The picture is read back before the buffers swap, while it is still whole.
         if (screenshot != null) Screenshot.Save(screenshot, error);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// The smoothing post pass costs a software renderer about as much as the rest of the picture (measured:
+    /// 12.6 to 22 ms a frame with 300 members at 540 × 960), so on its own it is left off there.
+    /// </summary>
+    private static bool SmoothEdges(string choice, Throng.Engine.Diagnostics.Log log)
+    {
+        if (choice != "auto") return choice == "on";
+        var renderer = GraphicsDriver.RendererName();
+        bool smooth = !GraphicsDriver.IsSoftware(renderer);
+        log.Debug($"Edge smoothing {(smooth ? "on" : "off")}: the picture is drawn by {renderer ?? "an unnamed renderer"}.");
+        return smooth;
     }
 }

@@ -12,6 +12,9 @@ public sealed class RenderSettings
 {
     public Color BackgroundColor { get; set; } = new(0.55f, 0.75f, 0.95f);
 
+    /// <summary>The sky straight up: the background turns to it from the horizon upwards. Clear keeps the background plain.</summary>
+    public Color SkyColor { get; set; } = Color.Clear;
+
     public bool FogEnabled { get; set; }
 
     public Color FogColor { get; set; } = new(0.75f, 0.85f, 0.95f);

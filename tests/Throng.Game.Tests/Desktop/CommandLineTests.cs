@@ -22,6 +22,7 @@ public class CommandLineTests
     [InlineData("--hold-crowd", "0", "--headless")]
     [InlineData("--levels", "2", "--headless")]
     [InlineData("--hold-crowd", "300", "--scene", "sandbox", "--headless")]
+    [InlineData("--edge-smoothing", "maybe", "--headless")]
     public void Bad_command_lines_print_the_usage_to_standard_error_and_exit_2(params string[] args)
     {
         var (code, output, error) = Run(args);

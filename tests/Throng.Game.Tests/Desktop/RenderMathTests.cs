@@ -55,6 +55,17 @@ public class RenderMathTests
         Assert.Equal(expected, OverlayVisibility.Of(badge, 10f, 160f, billboardDeeper == 0f ? [] : billboards), 3);
     }
 
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Apple Software Renderer", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData(null, false)]
+    public void Edges_are_smoothed_unless_a_software_renderer_draws_the_picture(string? renderer, bool software)
+    {
+        Assert.Equal(software, GraphicsDriver.IsSoftware(renderer));
+    }
+
     [Fact]
     public void An_overlay_label_is_as_tall_as_its_line_projects_and_hides_behind_the_camera()
     {

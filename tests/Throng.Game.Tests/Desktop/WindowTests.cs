@@ -73,6 +73,55 @@ public class WindowTests
         }
     }
 
+    [WindowFact]
+    public void Edge_smoothing_blends_the_edges_of_the_same_picture_without_moving_it()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "throng-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string Shot(string smoothing)
+            {
+                var shot = Path.Combine(dir, smoothing + ".png");
+                var (code, _, error) = WindowProcess.Run("--frames", "185", "--hidden", "--fixed-step", "--autoplay", "--seed", "7",
+                    "--edge-smoothing", smoothing, "--screenshot", shot, "--data-dir", Path.Combine(dir, smoothing));
+                Assert.True(code == 0, $"exit {code}: {error}");
+                return shot;
+            }
+
+            var (hard, soft) = (Pixels(Shot("off")), Pixels(Shot("on")));
+            Assert.Equal(hard.Length, soft.Length);
+            long difference = 0;
+            for (int i = 0; i < hard.Length; i++) difference += Math.Abs(hard[i] - soft[i]);
+            // edges only: a flipped, shifted or blank picture differs by far more
+            Assert.InRange(difference / (double)hard.Length, 0.05, 3.0);
+            Assert.True(Survey(Path.Combine(dir, "on.png")).Colours > Survey(Path.Combine(dir, "off.png")).Colours * 1.2, "no blended edge colours");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Every channel of every pixel of a PNG, red, green, blue.</summary>
+    private static unsafe byte[] Pixels(string png)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            var pixels = Raylib.LoadImageColors(image);
+            int total = image.Width * image.Height;
+            var channels = new byte[total * 3];
+            for (int i = 0; i < total; i++) (channels[i * 3], channels[i * 3 + 1], channels[i * 3 + 2]) = (pixels[i].R, pixels[i].G, pixels[i].B);
+            Raylib.UnloadImageColors(pixels);
+            return channels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Size, number of distinct colours and the share of the commonest colour of a PNG.</summary>
     private static unsafe (int Width, int Height, int Colours, double Commonest) Survey(string png)
     {

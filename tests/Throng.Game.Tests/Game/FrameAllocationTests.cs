@@ -1,3 +1,4 @@
+using Throng.Engine.Randomness;
 using Throng.Engine.Scenes;
 
 namespace Throng.Game.Tests.Game;
@@ -27,19 +28,18 @@ public sealed class FrameAllocationTests : GameSceneTest
     {
         const int members = 300;
         LoadGame();
-        // A first run over the same stretch fills the pools and lists that later frames reuse.
+        // The stretch is run twice, each level drawn again from the same seed: the first run fills
+        // the pools and lists (the physics grid's cells among them) that the measured second run reuses.
         for (int pass = 0; pass < 2; pass++)
         {
-            if (pass == 1)
-            {
-                Release();
-                Screens.RetryClicked();
-                Run(1);
-            }
+            Release();
+            Engine.Random = new SeededRandom(11);
+            Screens.RetryClicked();
+            Run(1);
             StartRun();
             Crowd.SetMemberCount(members, true);
             for (int i = 0; i < 20; i++) HostFrame();
-            if (pass == 0) Run(1.5);
+            if (pass == 0) for (int i = 0; i < 90; i++) HostFrame();
         }
         int measured = 0;
         bool changedBefore = true;

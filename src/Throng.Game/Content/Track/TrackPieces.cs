@@ -119,7 +119,11 @@ public static class TrackPieces
         return killer;
     }
 
-    /// <summary>The road surface, its top at y = 0.</summary>
+    /// <summary>The road's raised rims stand just outside its edges, so the track reads as a track and the crowd's room is unchanged.</summary>
+    private const float RimWidth = 0.3f;
+    private const float RimRise = 0.15f;
+
+    /// <summary>The road surface, its top at y = 0, between two raised rims that nothing touches.</summary>
     public static GameObject Road(GameObject module, float length)
     {
         var road = Child(module, "road", new Vector3(0f, -0.25f, length / 2f));
@@ -127,6 +131,9 @@ public static class TrackPieces
         Look(road, MeshShapes.Box(size), TrackLook.Road);
         // Members have gravity: the road carries them.
         Box(road, size, trigger: false);
+        var rim = MeshShapes.Box(new Vector3(RimWidth, 0.5f + RimRise, length), BoxFaces.All & ~BoxFaces.Bottom, "road-rim");
+        for (int side = -1; side <= 1; side += 2)
+            Look(Child(road, "rim", new Vector3(side * (Width + RimWidth) * 0.5f, RimRise * 0.5f, 0f)), rim, TrackLook.Edge);
         FallCatch(module, 0f, length);
         return road;
     }
