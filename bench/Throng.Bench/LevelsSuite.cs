@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Ui;
 

@@ -25,7 +25,6 @@ internal static class Cli
         {
             if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);
             if (options.Play(result, out var badCommand) is not { } play) return Usage.Fail(result, badCommand, config);
-            options.ApplyGameOptions(result);
             if (result.GetValue(options.Headless))
                 return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir),
                     result.GetValue(options.Scene)!, result.GetValue(options.Members), play, config.Output, commandLine);

@@ -10,13 +10,12 @@ namespace Throng.Game.Tests;
 
 /// <summary>
 /// A fresh engine with a captured log and an in-memory store, bound the way the game binds them
-/// at start-up; the game's static state is reset before and after each test.
+/// at start-up. The game's statics reach this engine's own state, so tests run side by side.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
     protected GameTest()
     {
-        GameStatics.Reset();
         Log.AddSink(LogLines);
         Engine = new GameEngine(new EngineOptions { Clock = new ManualClock(), Log = Log, Random = Random });
         Engine.RethrowExceptions = true;
@@ -39,9 +38,5 @@ public abstract class GameTest : IDisposable
     /// <summary>Runs one frame, so that end-of-frame work (destruction, starts) takes effect.</summary>
     protected void Frame() => Engine.Tick(1.0 / 60.0);
 
-    public virtual void Dispose()
-    {
-        GameStatics.Reset();
-        GC.SuppressFinalize(this);
-    }
+    public virtual void Dispose() => GC.SuppressFinalize(this);
 }

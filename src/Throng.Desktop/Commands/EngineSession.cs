@@ -3,7 +3,6 @@ using Throng.Engine;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Storage;
 using Throng.Engine.Timing;
-using Throng.Game.Game;
 
 namespace Throng.Desktop.Commands;
 
@@ -19,12 +18,13 @@ internal sealed class EngineSession : IDisposable
 
     private readonly FileLogSink? logFile;
 
-    public EngineSession(IClock clock, ulong? seed, string? dataDir, string commandLine)
+    /// <param name="debugLog">With the developer keys the log file takes the debug lines too.</param>
+    public EngineSession(IClock clock, ulong? seed, string? dataDir, string commandLine, bool debugLog = false)
     {
         DataFolder = DataDirectory.Resolve(dataDir);
         Log = new Log();
         Log.AddSink(new StandardErrorLogSink(LogLevel.Warning));
-        logFile = TryOpenLogFile(DataFolder, Log, GameOptions.DevKeys ? LogLevel.Debug : LogLevel.Info);
+        logFile = TryOpenLogFile(DataFolder, Log, debugLog ? LogLevel.Debug : LogLevel.Info);
         Log.Info($"throng {AppVersion.Text}; options: {(commandLine.Length == 0 ? "(none)" : commandLine)}; data folder: {DataFolder}");
         Engine = new GameEngine(new EngineOptions
         {

@@ -51,7 +51,7 @@ internal sealed class GamePlay
 
     public static GamePlay Start(GameEngine engine, PlayOptions options, ulong? seed, IInputSource? playerInput, TextWriter output)
     {
-        var scene = GameScene.Load(engine);
+        var scene = GameScene.Load(engine, options.Game);
         var control = scene.FindFirst<MainControl>(true)
             ?? throw new InvalidOperationException("The game scene has no main controller.");
         var play = new GamePlay(options.Levels, control);

@@ -44,12 +44,6 @@ internal sealed class RunOptions
             command.Options.Add(option);
     }
 
-    /// <summary>Hands the switches the game itself reads to it, before the scene is made.</summary>
-    public void ApplyGameOptions(ParseResult result)
-    {
-        GameOptions.DevKeys = result.GetValue(Dev);
-    }
-
     /// <summary>The first problem with the values that parsing alone cannot see, or null.</summary>
     public string? Check(ParseResult result)
     {
@@ -87,6 +81,7 @@ internal sealed class RunOptions
             commands.Add(command);
         }
         return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen), result.GetValue(HoldCrowd),
-            LevelStats: result.GetValue(Headless) && result.GetValue(Stats), RandomInput: result.GetValue(RandomInput));
+            LevelStats: result.GetValue(Headless) && result.GetValue(Stats), RandomInput: result.GetValue(RandomInput),
+            Game: new GameOptions(result.GetValue(Dev)));
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Throng.Engine.Animation;
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Desktop.Sandbox;
 

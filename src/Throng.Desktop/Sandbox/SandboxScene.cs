@@ -9,8 +9,12 @@ using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Sprites;
 using Throng.Engine.Text;
-using Throng.Game.Content.Figures;
-using Throng.Game.Game;
+using Throng.Game.Content;
+using Throng.Game.Content.Crowd;
+using Throng.Game.Content.Sounds;
+using Throng.Game.Fx;
+using Throng.Game.Progress;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Desktop.Sandbox;
 
@@ -32,10 +36,14 @@ internal static class SandboxScene
     private static readonly Color Blue = new(0.2f, 0.5f, 1f);
     private static readonly Color Red = new(0.95f, 0.22f, 0.2f);
 
+    /// <summary>The blue crowd wears the first skin, as a new player's does.</summary>
+    private static readonly string BlueModel = FigureModels.BlueMember(PlayerPref.skinNames[0]);
+
     public static void Build(Scene scene, int members)
     {
         var engine = scene.Engine;
-        if (engine.FigureModels.Find(HumanoidFigure.MemberModel) == null) engine.FigureModels.Register(new HumanoidFigure());
+        // the game's own figures, clips and sound, so the stand measures what the game draws
+        if (engine.FigureModels.Find(FigureModels.RedMember) == null) CrowdContent.RegisterFigures(engine.FigureModels);
         var settings = scene.Presentation.Settings;
         settings.BackgroundColor = Sky;
         settings.FogEnabled = true;
@@ -48,7 +56,7 @@ internal static class SandboxScene
         settings.GroundAmbient = new Color(0.25f, 0.23f, 0.22f);
 
         BuildTrack(scene);
-        var controller = FigureController();
+        var controller = MemberAnimator.Build();
         BuildGate(scene, 50f, "+12", new Color(0.2f, 0.55f, 1f, 0.6f), "x3", new Color(0.25f, 0.85f, 0.35f, 0.6f));
         BuildGate(scene, 100f, "-20", new Color(1f, 0.3f, 0.25f, 0.6f), "+25", new Color(0.2f, 0.55f, 1f, 0.6f));
         BuildRedGroup(scene, controller, 135f, 30);
@@ -57,12 +65,6 @@ internal static class SandboxScene
         BuildInterface(scene, crowd, members);
     }
 
-    private static AnimatorController FigureController() => new AnimatorController()
-        .AddState(AnimatorNames.Run, new AnimationClip(AnimatorNames.Run, 0.55f, loop: true))
-        .AddState(AnimatorNames.Idle, new AnimationClip(AnimatorNames.Idle, 1.6f, loop: true))
-        .AddState(AnimatorNames.Dance, new AnimationClip(AnimatorNames.Dance, 1f, loop: true))
-        .AddState(AnimatorNames.Fight, new AnimationClip(AnimatorNames.Fight, 0.7f, loop: true))
-        .AddState(AnimatorNames.Dead, new AnimationClip(AnimatorNames.Dead, 1.2f, loop: false));
 
     private static void BuildTrack(Scene scene)
     {
@@ -123,7 +125,7 @@ internal static class SandboxScene
         group.Transform.LocalRotation = Angles.Euler(0f, 180f, 0f);
         for (int i = 0; i < count; i++)
         {
-            var (figure, animator) = Figure(scene, group.Transform, controller, Red, Sunflower(i, count));
+            var (figure, animator) = Figure(scene, group.Transform, controller, FigureModels.RedMember, Red, Sunflower(i, count));
             animator.Play(i % 3 == 0 ? AnimatorNames.Idle : AnimatorNames.Fight, -1, (i * 0.37f) % 1f);
             figure.Name = "red " + i.ToString(CultureInfo.InvariantCulture);
         }
@@ -163,7 +165,7 @@ internal static class SandboxScene
         for (int i = 0; i < members; i++)
         {
             var place = Sunflower(i, members);
-            var (figure, animator) = Figure(scene, root.Transform, controller, Blue, place);
+            var (figure, animator) = Figure(scene, root.Transform, controller, BlueModel, Blue, place);
             animator.Play(AnimatorNames.Run, -1, (i * 0.618f) % 1f);
             crowd.Members[i] = figure.Transform;
             crowd.Places[i] = place;
@@ -193,14 +195,14 @@ internal static class SandboxScene
         return crowd;
     }
 
-    private static (GameObject Figure, Animator Animator) Figure(Scene scene, Transform parent, AnimatorController controller, Color color, Vector3 place)
+    private static (GameObject Figure, Animator Animator) Figure(Scene scene, Transform parent, AnimatorController controller, string model, Color color, Vector3 place)
     {
         var go = scene.CreateObject("member", parent);
         go.Transform.LocalPosition = place;
         var animator = go.AddComponent<Animator>();
         animator.Controller = controller;
         var figure = go.AddComponent<FigureRenderer>();
-        figure.Model = HumanoidFigure.MemberModel;
+        figure.Model = model;
         figure.Color = color;
         figure.PoseSource = animator;
         return (go, animator);
@@ -257,7 +259,7 @@ internal static class SandboxScene
         word.FontSize = 50f;
 
         var click = button.GameObject.AddComponent<AudioSource>();
-        var blip = Blip();
+        var blip = GameSounds.Get(nameof(SoundManager.Tap));
         press.AddListener(() =>
         {
             crowd.Paused = !crowd.Paused;
@@ -291,17 +293,4 @@ internal static class SandboxScene
 
     private static Material Lit(string name, Color color) => new(name) { Color = color };
 
-    /// <summary>A short falling tone for the button.</summary>
-    private static SoundClip Blip()
-    {
-        const int rate = 22050;
-        var samples = new float[rate / 10];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float t = (float)i / rate;
-            float envelope = 1f - (float)i / samples.Length;
-            samples[i] = 0.4f * envelope * MathF.Sin(MathF.Tau * (880f - 2000f * t) * t);
-        }
-        return new SoundClip("blip", rate, 1, samples);
-    }
 }

@@ -37,14 +37,14 @@ internal sealed class RawButtonEvents : IDisposable
             var pinned = GCHandle.Alloc(maskBytes, GCHandleType.Pinned);
             try
             {
-                var mask = new XIEventMask { deviceid = AllMasterDevices, mask_len = maskBytes.Length, mask = pinned.AddrOfPinnedObject() };
-                XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
+                var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = maskBytes.Length, Mask = pinned.AddrOfPinnedObject() };
+                _ = XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
             }
             finally
             {
                 pinned.Free();
             }
-            XFlush(display);
+            _ = XFlush(display);
             buffer = Marshal.AllocHGlobal(EventBytes);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -60,7 +60,7 @@ internal sealed class RawButtonEvents : IDisposable
         if (display == IntPtr.Zero || buffer == IntPtr.Zero) return (0, 0);
         while (XPending(display) > 0)
         {
-            XNextEvent(display, buffer);
+            _ = XNextEvent(display, buffer);
             if (Marshal.ReadInt32(buffer, 0) != GenericEvent || Marshal.ReadInt32(buffer, 32) != opcode) continue;
             if (!XGetEventData(display, buffer)) continue;
             int kind = Marshal.ReadInt32(buffer, 36);
@@ -77,7 +77,7 @@ internal sealed class RawButtonEvents : IDisposable
 
     private void Close()
     {
-        if (display != IntPtr.Zero) XCloseDisplay(display);
+        if (display != IntPtr.Zero) _ = XCloseDisplay(display);
         display = IntPtr.Zero;
     }
 
@@ -91,9 +91,9 @@ internal sealed class RawButtonEvents : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask
     {
-        public int deviceid;
-        public int mask_len;
-        public IntPtr mask;
+        public int DeviceId;
+        public int MaskLength;
+        public IntPtr Mask;
     }
 
     private const string X11 = "libX11.so.6";

@@ -6,6 +6,7 @@ using Throng.Desktop.Rendering;
 using Throng.Desktop.Settings;
 using Throng.Engine.Timing;
 using Throng.Game.Content;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Desktop.Window;
 
@@ -30,7 +31,7 @@ internal static class WindowRun
         // A fixed step runs game and real-time delays on one manual clock, frame by frame, as headless runs do.
         var manual = options.FixedStep ? new ManualClock() : null;
         IClock clock = manual != null ? manual : new StopwatchClock();
-        using var session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine);
+        using var session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine, options.Play.Game?.DevKeys == true);
         var settings = SettingsFile.Load(session.SettingsPath, session.Log);
         var stats = new FrameStats();
         var startup = new StartupStats();
@@ -43,6 +44,8 @@ internal static class WindowRun
         var requested = PortraitViewport.Fit(options.Width ?? WindowSizing.PictureWidth, options.Height ?? WindowSizing.PictureHeight);
         engine.Screen.SetSize(requested.Width, requested.Height);
         // The scene is engine data only, so it is built on a worker while the window and its GL context open here.
+        // The game's state is bound here first: the worker takes the binding with it, and this thread, which ticks, keeps it.
+        GameState.Bind(engine);
         var loading = Task.Run(() => SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output));
 
         var flags = ConfigFlags.ResizableWindow;

@@ -27,8 +27,6 @@ public sealed class AnimationClip
 
     public bool Loop { get; }
 
-    public bool HasTracks => tracks.Count > 0;
-
     internal IReadOnlyList<ClipTrack> Tracks => tracks;
 
     /// <summary>Local position of the object at <paramref name="path"/>; a null axis keeps its rest value.</summary>

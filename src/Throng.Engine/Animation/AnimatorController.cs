@@ -19,16 +19,12 @@ public sealed class AnimatorController
     private readonly List<BindingKey> bindings = [];
     private int defaultState;
 
-    public int StateCount => states.Count;
-
     /// <summary>The state a fresh animator plays.</summary>
     public string DefaultState
     {
         get => states.Count == 0 ? "" : states[defaultState].Name;
         set => defaultState = RequireState(value, nameof(value));
     }
-
-    public bool HasState(string name) => stateIndices.ContainsKey(name);
 
     public AnimatorController AddState(string name, AnimationClip? clip = null, float speed = 1f)
     {

@@ -28,8 +28,6 @@ public sealed class Curve
     public static Curve Linear(float startTime, float startValue, float endTime, float endValue) =>
         new(new CurveKey(startTime, startValue), new CurveKey(endTime, endValue));
 
-    public int KeyCount => keys.Length;
-
     public CurveKey GetKey(int index) => keys[index];
 
     public float Evaluate(float time)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Throng.Engine.Audio;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Throng.Engine.Audio;
 /// them in order after the tick and plays them. Without a sound device the host drains and drops
 /// them, so the game runs the same with and without sound.
 /// </summary>
+[SuppressMessage("Naming", "CA1711", Justification = "It is a queue: the host drains it after every tick.")]
 public sealed class AudioQueue
 {
     private readonly List<AudioCommand> commands = [];

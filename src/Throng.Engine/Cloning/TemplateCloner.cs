@@ -39,7 +39,7 @@ internal static class TemplateCloner
         copy.Transform.CopyLocalPose(original.Transform);
         map.Add(original, copy);
         map.Add(original.Transform, copy.Transform);
-        var components = original.components;
+        var components = original.componentList;
         for (int i = 1; i < components.Count; i++)
         {
             var o = components[i];

@@ -6,4 +6,10 @@ namespace Throng.Engine.Input;
 public interface IPointerOverInterface
 {
     bool IsPointerOver(Vector2 screenPosition);
+
+    /// <summary>
+    /// Whether this frame's press hit the interface as it stood when the press arrived: a press and release
+    /// within one frame click at once, and the click may hide what was pressed before behaviours ask.
+    /// </summary>
+    bool PressLandedOnInterface => false;
 }

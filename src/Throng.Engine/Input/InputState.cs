@@ -45,7 +45,8 @@ public sealed class InputState
     /// <summary>True on the one frame on which the window lost the focus.</summary>
     public bool FocusLost { get; private set; }
 
-    public bool IsPointerOverInterface => Interface?.IsPointerOver(frame.PointerPosition) ?? false;
+    public bool IsPointerOverInterface =>
+        Interface != null && ((PointerDown && Interface.PressLandedOnInterface) || Interface.IsPointerOver(frame.PointerPosition));
 
     internal void BeginFrame(long frameNumber)
     {

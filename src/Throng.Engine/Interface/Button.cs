@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Throng.Engine.Scenes;
 
 namespace Throng.Engine.Interface;
@@ -8,6 +9,8 @@ namespace Throng.Engine.Interface;
 /// </summary>
 public sealed class Button : Selectable
 {
+    // The cloner writes template fields, so this one cannot be read-only.
+    [SuppressMessage("Style", "IDE0044", Justification = "Written by the cloner.")]
     [TemplateField] private List<Action> listeners = [];
 
     public int ListenerCount => listeners.Count;

@@ -17,6 +17,7 @@ public sealed class EventSystem : IPointerOverInterface
     private readonly List<Graphic> graphics = [];
     private readonly List<Canvas> layers = [];
     private Selectable? held;
+    private bool pressLandedOnInterface;
 
     internal EventSystem(GameEngine engine)
     {
@@ -27,6 +28,8 @@ public sealed class EventSystem : IPointerOverInterface
     public Selectable? Held => held;
 
     public bool IsPointerOver(Vector2 screenPosition) => Raycast(screenPosition) != null;
+
+    public bool PressLandedOnInterface => pressLandedOnInterface;
 
     /// <summary>The topmost live raycast target containing the point, or null.</summary>
     public Graphic? Raycast(Vector2 screenPosition)
@@ -48,10 +51,13 @@ public sealed class EventSystem : IPointerOverInterface
     {
         if (held != null && (held.IsDestroyed || !held.IsInteractable || held.GameObject.Scene != scene)) Release();
         var position = input.PointerPosition;
+        pressLandedOnInterface = false;
         if (input.PointerDown)
         {
             Release();
-            var target = SelectableAt(position);
+            var hit = Raycast(position);
+            pressLandedOnInterface = hit != null;
+            var target = hit?.GetComponentInParent<Selectable>();
             if (target is { IsInteractable: true })
             {
                 held = target;

@@ -27,7 +27,7 @@ internal static class InterfaceOrder
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        var components = go.components;
+        var components = go.componentList;
         if (!isLayerRoot)
         {
             for (int i = 0; i < components.Count; i++)

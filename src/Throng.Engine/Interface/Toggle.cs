@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Throng.Engine.Scenes;
 
 namespace Throng.Engine.Interface;
@@ -13,6 +14,8 @@ public sealed class Toggle : Selectable
     [TemplateField] private Graphic? checkmark;
     [TemplateField] private bool isOn;
     [TemplateField] private ToggleGroup? group;
+    // The cloner writes template fields, so this one cannot be read-only.
+    [SuppressMessage("Style", "IDE0044", Justification = "Written by the cloner.")]
     [TemplateField] private List<Action<Toggle>> listeners = [];
     private ToggleGroup? joined;
 

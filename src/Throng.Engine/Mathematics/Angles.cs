@@ -44,11 +44,4 @@ public static class Angles
         if (a < 0f) a += 360f;
         return a >= 360f ? 0f : a;
     }
-
-    /// <summary>The signed difference b − a in (−180, 180].</summary>
-    public static float DeltaAngle(float a, float b)
-    {
-        var d = Wrap360(b - a);
-        return d > 180f ? d - 360f : d;
-    }
 }

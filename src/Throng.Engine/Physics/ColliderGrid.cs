@@ -39,7 +39,9 @@ internal sealed class ColliderGrid
                 long key = Key(x, z);
                 if (!cells.TryGetValue(key, out var list))
                 {
-                    list = pool.Count > 0 ? pool.Pop() : new List<Collider>(8);
+                    // Room for a crowded cell (ground, walls, triggers and what moves with the crowd), so a
+                    // body running into a cell of a freshly built level does not grow its list.
+                    list = pool.Count > 0 ? pool.Pop() : new List<Collider>(16);
                     cells.Add(key, list);
                 }
                 list.Add(collider);

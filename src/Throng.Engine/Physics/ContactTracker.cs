@@ -28,8 +28,6 @@ internal sealed class ContactTracker
     private readonly List<Behaviour> receivers = [];
     private int step;
 
-    public int TouchingCount { get; private set; }
-
     public void BeginStep()
     {
         step++;
@@ -64,14 +62,12 @@ internal sealed class ContactTracker
     public void EndStep()
     {
         GroupByOwner();
-        int touching = 0;
-        for (int o = 0; o < owners.Count; o++) touching += Compare(owners[o], ownerStart[o], ownerStart[o + 1]);
+        for (int o = 0; o < owners.Count; o++) Compare(owners[o], ownerStart[o], ownerStart[o + 1]);
         for (int i = 0; i < previousOwners.Count; i++)
         {
             var owner = previousOwners[i];
             if (owner.ContactStep != step) Compare(owner, 0, 0);
         }
-        TouchingCount = touching;
         (previousOwners, owners) = (owners, previousOwners);
         owners.Clear();
         (before, now) = (now, before);
@@ -114,8 +110,8 @@ internal sealed class ContactTracker
         ownerStart[0] = 0;
     }
 
-    /// <summary>Sorts the owner's run of this step and merges it with its run of the step before; returns how many pairs it holds now.</summary>
-    private int Compare(Collider owner, int from, int to)
+    /// <summary>Sorts the owner's run of this step and merges it with its run of the step before.</summary>
+    private void Compare(Collider owner, int from, int to)
     {
         SortRun(from, to);
         int j = owner.PreviousContactStart, end = j + owner.PreviousContactCount;
@@ -142,7 +138,6 @@ internal sealed class ContactTracker
         }
         owner.PreviousContactStart = from;
         owner.PreviousContactCount = kept - from;
-        return kept - from;
     }
 
     /// <summary>Insertion sort: an owner's pairs come in nearly the same order every step, so this is close to linear.</summary>
@@ -168,7 +163,7 @@ internal sealed class ContactTracker
     private void Deliver(Collider self, Collider other, BehaviourHooks hook, ContactPair? contact)
     {
         if (!self.IsActiveAndEnabled) return;
-        var components = self.GameObject.components;
+        var components = self.GameObject.componentList;
         receivers.Clear();
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b && (b.Hooks & hook) != 0) receivers.Add(b);

@@ -23,12 +23,7 @@ public sealed class PhysicsWorld
     /// <summary>Which layers meet; ignored pairs never touch, trigger or collide.</summary>
     public CollisionMatrix Matrix { get; } = new();
 
-    public int BodyCount => Bodies.Count;
-
     public int ColliderCount => Colliders.Count;
-
-    /// <summary>Overlapping pairs found by the last step (triggers and touching solids).</summary>
-    public int TouchingPairCount => solver.Tracker.TouchingCount;
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Matrix.Ignore(layerA, layerB, ignore);
 
@@ -76,7 +71,7 @@ public sealed class PhysicsWorld
         body.World = this;
         body.Slot = Bodies.Count;
         Bodies.Add(body);
-        var components = body.GameObject.components;
+        var components = body.GameObject.componentList;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider c && c.World == this && c.Body == null) c.Body = body;
     }
@@ -85,7 +80,7 @@ public sealed class PhysicsWorld
     {
         if (body.World != this) return;
         RemoveAt(Bodies, body.Slot, static (b, slot) => b.Slot = slot);
-        var components = body.GameObject.components;
+        var components = body.GameObject.componentList;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider c && c.Body == body) c.Body = null;
         body.Slot = -1;

@@ -40,12 +40,4 @@ public sealed class RenderSettings
 
     /// <summary>The top share of the picture that the interface keeps for itself (its top bar): overlay labels fade out before they reach it.</summary>
     public float OverlayTopBand { get; set; }
-
-    /// <summary>0 at <see cref="FogStart"/> and nearer, 1 at <see cref="FogEnd"/> and farther; 0 everywhere with fog off.</summary>
-    public float FogAmount(float distance)
-    {
-        if (!FogEnabled) return 0f;
-        if (FogEnd <= FogStart) return distance >= FogStart ? 1f : 0f;
-        return Math.Clamp((distance - FogStart) / (FogEnd - FogStart), 0f, 1f);
-    }
 }

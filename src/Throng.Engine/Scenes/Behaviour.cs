@@ -22,7 +22,7 @@ namespace Throng.Engine.Scenes;
 /// </summary>
 public abstract class Behaviour : SwitchableComponent
 {
-    private BehaviourHooks hooks;
+    private readonly BehaviourHooks hooks;
     private bool awoken;
     internal bool Started;
     internal bool StartQueued;
@@ -84,8 +84,6 @@ public abstract class Behaviour : SwitchableComponent
 
     /// <summary>Runs the routine at once up to its first wait; it belongs to this behaviour and stops with its object.</summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
-
-    public void StopRoutine(Routine? routine) => routine?.Cancel();
 
     public void StopAllRoutines() => GameObject.Scene?.Routines.StopAll(this);
 

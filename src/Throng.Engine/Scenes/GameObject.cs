@@ -1,7 +1,7 @@
 namespace Throng.Engine.Scenes;
 
 /// <summary>
-/// A named node of a scene: tag, layer, active flag, a <see cref="Transform"/> and components.
+/// A named node of a scene: tag, layer, active flag, a <see cref="Transform"/> and componentList.
 /// Created with <c>new</c> it is a template, outside any scene and without lifecycle; it joins a
 /// scene through <see cref="Scene.Adopt"/>, <see cref="Scene.Instantiate(GameObject, Transform?)"/>
 /// or by being put under a scene object.
@@ -10,7 +10,7 @@ public sealed class GameObject
 {
     public const string Untagged = "Untagged";
 
-    internal readonly List<Component> components = [];
+    internal readonly List<Component> componentList = [];
     private bool activeSelf = true;
     private bool activeInHierarchy = true;
 
@@ -18,7 +18,7 @@ public sealed class GameObject
     {
         Name = name;
         Transform = new Transform { GameObject = this };
-        components.Add(Transform);
+        componentList.Add(Transform);
     }
 
     public string Name { get; set; }
@@ -32,8 +32,6 @@ public sealed class GameObject
     /// <summary>The scene the object lives in; null for templates.</summary>
     public Scene? Scene { get; internal set; }
 
-    public bool IsTemplate => Scene == null;
-
     public bool IsDestroyed { get; internal set; }
 
     internal bool DestroyQueued { get; set; }
@@ -43,9 +41,7 @@ public sealed class GameObject
     /// <summary>Active itself and all its parents.</summary>
     public bool ActiveInHierarchy => activeInHierarchy;
 
-    public bool CompareTag(string tag) => Tag == tag;
-
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => componentList;
 
     /// <summary>Activates or deactivates the object; behaviours below it get their enable and disable hooks at once.</summary>
     public void SetActive(bool active)
@@ -57,7 +53,7 @@ public sealed class GameObject
 
     /// <summary>
     /// Recomputes the active-in-hierarchy state of this subtree, parents first, and syncs the
-    /// components of every object whose state changed (all of them when <paramref name="force"/> is set,
+    /// componentList of every object whose state changed (all of them when <paramref name="force"/> is set,
     /// as when a subtree joins a scene). A hook that changes activation again is seen by the rest of the walk.
     /// </summary>
     internal void RefreshActive(bool force = false)
@@ -66,7 +62,7 @@ public sealed class GameObject
         bool now = parentActive && activeSelf;
         if (now == activeInHierarchy && !force) return;
         activeInHierarchy = now;
-        for (int i = 0; i < components.Count; i++) components[i].Sync();
+        for (int i = 0; i < componentList.Count; i++) componentList[i].Sync();
         var children = Transform.children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive(force);
     }
@@ -74,7 +70,7 @@ public sealed class GameObject
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T { GameObject = this };
-        components.Add(component);
+        componentList.Add(component);
         component.Sync();
         return component;
     }
@@ -82,20 +78,20 @@ public sealed class GameObject
     internal void AddClonedComponent(Component component)
     {
         component.GameObject = this;
-        components.Add(component);
+        componentList.Add(component);
     }
 
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T match) return match;
+        for (int i = 0; i < componentList.Count; i++)
+            if (componentList[i] is T match) return match;
         return null;
     }
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T match) results.Add(match);
+        for (int i = 0; i < componentList.Count; i++)
+            if (componentList[i] is T match) results.Add(match);
     }
 
     /// <summary>Self first, then the descendants depth-first in hierarchy order; inactive objects only when asked.</summary>
@@ -164,19 +160,19 @@ public sealed class GameObject
         component.IsDestroyed = true;
         component.Sync();
         component.Destroyed();
-        component.GameObject.components.Remove(component);
+        component.GameObject.componentList.Remove(component);
     }
 
     /// <summary>Marks this subtree destroyed and lets every component leave: disable hooks first, then destroy hooks.</summary>
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentList.Count; i++)
         {
-            components[i].IsDestroyed = true;
-            components[i].Sync();
+            componentList[i].IsDestroyed = true;
+            componentList[i].Sync();
         }
-        for (int i = 0; i < components.Count; i++) components[i].Destroyed();
+        for (int i = 0; i < componentList.Count; i++) componentList[i].Destroyed();
         var children = Transform.children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.MarkDestroyed();
     }

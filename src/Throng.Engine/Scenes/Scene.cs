@@ -54,8 +54,6 @@ public sealed class Scene
 
     public int RootCount => RootTransforms.Count;
 
-    public GameObject GetRoot(int index) => RootTransforms[index].GameObject;
-
     /// <summary>Every object in the hierarchy, active or not; walks the whole tree, so it is for diagnostics, not per frame.</summary>
     public int CountObjects()
     {
@@ -173,19 +171,6 @@ public sealed class Scene
             if (found != null) return found;
         }
         return null;
-    }
-
-    /// <summary>Fills <paramref name="results"/> with every active object bearing the tag, in hierarchy order.</summary>
-    public void FindAllWithTag(string tag, List<GameObject> results)
-    {
-        for (int i = 0; i < RootTransforms.Count; i++) CollectByTag(RootTransforms[i], tag, results);
-    }
-
-    private static void CollectByTag(Transform t, string tag, List<GameObject> results)
-    {
-        if (!t.GameObject.ActiveInHierarchy) return;
-        if (t.GameObject.Tag == tag) results.Add(t.GameObject);
-        for (int i = 0; i < t.children.Count; i++) CollectByTag(t.children[i], tag, results);
     }
 
     /// <summary>Fills <paramref name="results"/> with the components of a type across the scene.</summary>

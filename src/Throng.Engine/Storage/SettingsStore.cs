@@ -89,15 +89,6 @@ public sealed class SettingsStore
         if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key)) IsDirty = true;
     }
 
-    public void DeleteAll()
-    {
-        if (ints.Count + floats.Count + strings.Count == 0) return;
-        ints.Clear();
-        floats.Clear();
-        strings.Clear();
-        IsDirty = true;
-    }
-
     /// <summary>Writes the changes, if any, to the file (nothing for an in-memory store).</summary>
     public void Flush()
     {

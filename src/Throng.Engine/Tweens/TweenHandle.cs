@@ -56,13 +56,6 @@ public readonly struct TweenHandle
         return this;
     }
 
-    /// <summary>Advance by real frame time instead of game time.</summary>
-    public TweenHandle SetRealTime(bool realTime = true)
-    {
-        if (Live is { } t) t.RealTime = realTime;
-        return this;
-    }
-
     /// <summary>
     /// Stop quietly once <paramref name="owner"/> is destroyed instead of the starter's object; null
     /// leaves it to run out on its own. A transform tween stops with its target as well.

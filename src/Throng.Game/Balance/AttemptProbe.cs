@@ -5,8 +5,8 @@ using Throng.Engine.Text;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Game;
-using Throng.Game.Content;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Balance;
 

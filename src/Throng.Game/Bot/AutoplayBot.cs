@@ -7,6 +7,7 @@ using Throng.Engine.Scenes;
 using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Bot;
 
@@ -26,10 +27,10 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>Where the bot presses to start a run: over the track, clear of the interface, as a fraction of the screen.</summary>
     public static readonly Vector2 StartPoint = new(0.5f, 0.62f);
 
-    private static readonly string[] ButtonPreference = ["btnGetIt", "btnNext", "btnRetry", "btnOK", "nextlevel"];
+    private static readonly string[] ButtonPreference = [ControlNames.GetIt, ControlNames.Next, ControlNames.Retry, ControlNames.Ok, ControlNames.NextLevel];
 
     private readonly GameEngine engine;
-    private readonly IRandomSource random;
+    private readonly SeededRandom random;
     private readonly ScriptedInput pointer = new();
     private readonly GateChooser gates;
     private readonly HazardAvoider hazards = new();

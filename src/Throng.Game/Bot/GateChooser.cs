@@ -2,8 +2,8 @@ using System.Numerics;
 using Throng.Engine.Randomness;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Content;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Bot;
 

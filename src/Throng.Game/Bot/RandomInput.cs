@@ -20,7 +20,7 @@ public sealed class RandomInput : IInputSource
     private const float LongestDragStep = 40f;
 
     private readonly GameEngine engine;
-    private readonly IRandomSource random;
+    private readonly SeededRandom random;
     private readonly ScriptedInput pointer = new();
     private readonly List<Selectable> controls = [];
     private readonly List<Selectable> live = [];

@@ -4,8 +4,8 @@ using Throng.Engine.Resources;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Figures;
 using Throng.Game.Content.Finale;
-using Throng.Game.Game;
 using Throng.Game.Progress;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content;
 

@@ -3,6 +3,7 @@ using Throng.Engine.Scenes;
 using Throng.Game.Content.Fx;
 using Throng.Game.Content.Sounds;
 using Throng.Game.Fx;
+using Throng.Game.Game;
 
 namespace Throng.Game.Content;
 
@@ -16,7 +17,7 @@ public static class FxContent
 {
     public const string ObjectName = "FX";
 
-    public static GameObject Build(Scene scene)
+    public static GameObject Build(Scene scene, GameOptions? options = null)
     {
         var root = new GameObject(ObjectName);
         var particles = root.AddComponent<ParticleManager>();
@@ -29,6 +30,8 @@ public static class FxContent
         particles.bossGateGrowPlayer = EffectTemplates.BossGateGrowPlayer();
         particles.Hit = EffectTemplates.Hit();
         particles.enemyColor = EffectTemplates.EnemyRed;
+        options ??= GameOptions.Default;
+        particles.devKeys = options.DevKeys;
         root.AddComponent<ParticleRegEvent>();
 
         var sound = root.AddComponent<SoundManager>();

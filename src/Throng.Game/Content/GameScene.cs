@@ -1,8 +1,8 @@
 using Throng.Engine;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Crowd;
-using Throng.Game.Content.Finale;
 using Throng.Game.Content.Figures;
+using Throng.Game.Content.Finale;
 using Throng.Game.Content.Scenery;
 using Throng.Game.Content.Sounds;
 using Throng.Game.Content.Track;
@@ -12,6 +12,7 @@ using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Progress;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content;
 
@@ -38,13 +39,13 @@ public static class GameScene
         SkinAvatarContent.Prepare();
     }
 
-    /// <summary>Binds the game's helpers to <paramref name="engine"/> and loads the game scene into it.</summary>
-    public static Scene Load(GameEngine engine)
+    /// <summary>Binds the game's helpers to <paramref name="engine"/> and loads the game scene into it, with the executable's switches.</summary>
+    public static Scene Load(GameEngine engine, GameOptions? options = null)
     {
         Utils.Engine = engine;
         PlayerPref.Bind(engine.Settings, engine.Log);
         Register(engine);
-        return engine.LoadScene(Name, Build);
+        return engine.LoadScene(Name, scene => Build(scene, options ?? GameOptions.Default));
     }
 
     private static void Register(GameEngine engine)
@@ -55,7 +56,7 @@ public static class GameScene
         ModuleContent.Register(engine.Resources);
     }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, GameOptions options)
     {
         CrowdLayers.Configure(scene.Physics);
         SceneryContent.Camera(scene);
@@ -67,7 +68,7 @@ public static class GameScene
         scene.Adopt(TeamObjects.Build(Team.Blue));
         var ui = UiContent.Build(scene);
         scene.Presentation.Settings.OverlayTopBand = RunningScreenContent.TopBarBottom / UiPalette.Reference.Y;
-        FxContent.Build(scene);
+        FxContent.Build(scene, options);
 
         var control = new GameObject(nameof(MainControl));
         var main = control.AddComponent<MainControl>();

@@ -2,6 +2,7 @@ using Throng.Engine;
 using Throng.Engine.Timing;
 using Throng.Game.Levels;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content;
 

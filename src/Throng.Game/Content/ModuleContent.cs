@@ -1,7 +1,7 @@
 using Throng.Engine.Resources;
 using Throng.Game.Content.Finale;
 using Throng.Game.Content.Modules;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content;
 

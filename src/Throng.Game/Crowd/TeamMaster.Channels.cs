@@ -1,6 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Crowd;
 
@@ -8,39 +8,53 @@ namespace Throng.Game.Crowd;
 public partial class TeamMaster : Behaviour
 {
     /// <summary>The new member count; red crowds raise it too when their count is set.</summary>
-    public static readonly Channel<int> OnBlueTeamSizeChanged = new();
+    public static Channel<int> OnBlueTeamSizeChanged => OnBlueTeamSizeChangedSlot.Value;
+    private static readonly EngineLocal<Channel<int>> OnBlueTeamSizeChangedSlot = new(() => new());
 
     /// <summary>Members left in the red team that lost one.</summary>
-    public static readonly Channel<int> OnRedTeamSizeChanged = new();
+    public static Channel<int> OnRedTeamSizeChanged => OnRedTeamSizeChangedSlot.Value;
+    private static readonly EngineLocal<Channel<int>> OnRedTeamSizeChangedSlot = new(() => new());
 
     /// <summary>Half the width of the player's crowd.</summary>
-    public static readonly Channel<float> OnBlueTeamUpdateMargin = new();
+    public static Channel<float> OnBlueTeamUpdateMargin => OnBlueTeamUpdateMarginSlot.Value;
+    private static readonly EngineLocal<Channel<float>> OnBlueTeamUpdateMarginSlot = new(() => new());
 
     /// <summary>The view to fly to ("boss" only, else none) and the kind: "team", "tower" or "boss".</summary>
-    public static readonly Channel<GameObject?, string> OnStartBattle = new();
+    public static Channel<GameObject?, string> OnStartBattle => OnStartBattleSlot.Value;
+    private static readonly EngineLocal<Channel<GameObject?, string>> OnStartBattleSlot = new(() => new());
 
-    public static readonly Channel OnTriggerFinish1 = new();
+    public static Channel OnTriggerFinish1 => OnTriggerFinish1Slot.Value;
+    private static readonly EngineLocal<Channel> OnTriggerFinish1Slot = new(() => new());
 
-    public static readonly Channel OnTriggerFinish2 = new();
+    public static Channel OnTriggerFinish2 => OnTriggerFinish2Slot.Value;
+    private static readonly EngineLocal<Channel> OnTriggerFinish2Slot = new(() => new());
 
     /// <summary>The stair's camera and anchor targets, once the pyramid is built.</summary>
-    public static readonly Channel<Transform, Transform> OnSortFinish = new();
+    public static Channel<Transform, Transform> OnSortFinish => OnSortFinishSlot.Value;
+    private static readonly EngineLocal<Channel<Transform, Transform>> OnSortFinishSlot = new(() => new());
 
-    public static readonly Channel OnTriggerPrefight = new();
+    public static Channel OnTriggerPrefight => OnTriggerPrefightSlot.Value;
+    private static readonly EngineLocal<Channel> OnTriggerPrefightSlot = new(() => new());
 
     /// <summary>Position of the last member and a stair multiplier of 4 or more.</summary>
-    public static readonly Channel<Vector3, float> OnShowBonusWinWithStages = new();
+    public static Channel<Vector3, float> OnShowBonusWinWithStages => OnShowBonusWinWithStagesSlot.Value;
+    private static readonly EngineLocal<Channel<Vector3, float>> OnShowBonusWinWithStagesSlot = new(() => new());
 
     /// <summary>Position of the last member and the multiplier (5 for the stage box).</summary>
-    public static readonly Channel<Vector3, float> OnWinGameWithStages = new();
+    public static Channel<Vector3, float> OnWinGameWithStages => OnWinGameWithStagesSlot.Value;
+    private static readonly EngineLocal<Channel<Vector3, float>> OnWinGameWithStagesSlot = new(() => new());
 
     /// <summary>Always 0: the gift-box panel was closed.</summary>
-    public static readonly Channel<float> OnWinGameWithStagesShowBox = new();
+    public static Channel<float> OnWinGameWithStagesShowBox => OnWinGameWithStagesShowBoxSlot.Value;
+    private static readonly EngineLocal<Channel<float>> OnWinGameWithStagesShowBoxSlot = new(() => new());
 
-    public static readonly Channel<Vector3> OnRequestShowCircleEffect = new();
+    public static Channel<Vector3> OnRequestShowCircleEffect => OnRequestShowCircleEffectSlot.Value;
+    private static readonly EngineLocal<Channel<Vector3>> OnRequestShowCircleEffectSlot = new(() => new());
 
-    public static readonly Channel OnTriggerBonusMem = new();
+    public static Channel OnTriggerBonusMem => OnTriggerBonusMemSlot.Value;
+    private static readonly EngineLocal<Channel> OnTriggerBonusMemSlot = new(() => new());
 
     /// <summary>Position of the blue member that killed a red one.</summary>
-    public static readonly Channel<Vector3> OnAfterMemRedDied = new();
+    public static Channel<Vector3> OnAfterMemRedDied => OnAfterMemRedDiedSlot.Value;
+    private static readonly EngineLocal<Channel<Vector3>> OnAfterMemRedDiedSlot = new(() => new());
 }

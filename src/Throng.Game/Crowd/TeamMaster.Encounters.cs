@@ -5,10 +5,10 @@ using Throng.Engine.Mathematics;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Track;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Crowd;
 

@@ -9,6 +9,7 @@ using Throng.Engine.Text;
 using Throng.Engine.Tweens;
 using Throng.Game.Game;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Crowd;
 

@@ -8,6 +8,7 @@ using Throng.Game.Progress;
 using Throng.Game.Track;
 using Throng.Game.Ui;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Crowd;
 

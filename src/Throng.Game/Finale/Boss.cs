@@ -8,6 +8,7 @@ using Throng.Engine.Routines;
 using Throng.Engine.Scenes;
 using Throng.Game.Game;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Finale;
 

@@ -6,6 +6,7 @@ using Throng.Engine.Text;
 using Throng.Game.Game;
 using Throng.Game.Track;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Finale;
 

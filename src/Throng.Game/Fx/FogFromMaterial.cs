@@ -1,6 +1,6 @@
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Fx;
 

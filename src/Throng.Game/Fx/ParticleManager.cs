@@ -3,8 +3,8 @@ using Throng.Engine.Input;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Particles;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Fx;
 
@@ -27,6 +27,9 @@ public partial class ParticleManager : SceneSingleton<ParticleManager>
     public Color humanColor = Color.White;
     public Transform parent = null!;
 
+    /// <summary>The developer test keys C, G and H answer only when the game was started with them.</summary>
+    public bool devKeys;
+
     private readonly Dictionary<ParticleSystem, EffectPool> pools = [];
     private readonly List<EffectCopy> playing = [];
     private readonly List<ParticleSystem> scratch = [];
@@ -43,7 +46,7 @@ public partial class ParticleManager : SceneSingleton<ParticleManager>
     protected override void Update()
     {
         RecycleFinished();
-        if (!GameOptions.DevKeys) return;
+        if (!devKeys) return;
         if (Input.GetKeyDown(Key.C)) SpawnFX(KilledByBoss, Vector3.Zero);
         if (Input.GetKeyDown(Key.G)) HumanDeadFX(Vector3.Zero);
         if (Input.GetKeyDown(Key.H)) SpawnFX(bossGateGrowPlayer, Vector3.Zero);

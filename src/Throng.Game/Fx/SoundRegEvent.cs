@@ -84,7 +84,7 @@ public class SoundRegEvent : Behaviour
         isFirstHitVsBoss = true;
         wasHitBoss = false;
         // one footstep loop at a time, however a level was left
-        StopRoutine(runLoop);
+        runLoop?.Cancel();
         runLoop = StartRoutine(RunSoundLoop());
     }
 
@@ -94,7 +94,7 @@ public class SoundRegEvent : Behaviour
     {
         if (!isFirstHitVsBoss || !wasHitBoss) return;
         isFirstHitVsBoss = false;
-        StopRoutine(fightLoop);
+        fightLoop?.Cancel();
         fightLoop = StartRoutine(MemBattleSoundLoop());
     }
 
@@ -180,8 +180,8 @@ public class SoundRegEvent : Behaviour
 
     private void StopLoops()
     {
-        StopRoutine(runLoop);
-        StopRoutine(fightLoop);
+        runLoop?.Cancel();
+        fightLoop?.Cancel();
         runLoop = null;
         fightLoop = null;
     }

@@ -1,8 +1,8 @@
 namespace Throng.Game.Game;
 
-/// <summary>Switches the executable sets from its command line before the scene is made; a program run starts with it off.</summary>
-public static class GameOptions
+/// <summary>The switches the executable sets from its command line, handed to the scene as it is built; off unless asked for.</summary>
+/// <param name="DevKeys">The developer test keys answer only when the game was started with --dev, so a player never trips them.</param>
+public sealed record GameOptions(bool DevKeys = false)
 {
-    /// <summary>The developer test keys answer only when the game was started with --dev, so a player never trips them.</summary>
-    public static bool DevKeys { get; set; }
+    public static readonly GameOptions Default = new();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Throng.Engine.Scenes;
 using Throng.Game.Progress;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Game;
 

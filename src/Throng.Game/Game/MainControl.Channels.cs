@@ -1,5 +1,6 @@
 using Throng.Engine.Scenes;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Game;
 
@@ -7,20 +8,32 @@ namespace Throng.Game.Game;
 public partial class MainControl : Behaviour
 {
     /// <summary>Once per program run, when the loading screen finishes and before the first level is built.</summary>
-    public static readonly Channel OnFirstLoadPlayPref = new();
+    public static Channel OnFirstLoadPlayPref => OnFirstLoadPlayPrefSlot.Value;
+    private static readonly EngineLocal<Channel> OnFirstLoadPlayPrefSlot = new(() => new());
 
     /// <summary>At the player's first press of each level.</summary>
-    public static readonly Channel OnPlayerStartRun = new();
+    public static Channel OnPlayerStartRun => OnPlayerStartRunSlot.Value;
+    private static readonly EngineLocal<Channel> OnPlayerStartRunSlot = new(() => new());
 
-    public static readonly Channel<ScreenType> OnRequestUI = new();
+    public static Channel<ScreenType> OnRequestUI => OnRequestUISlot.Value;
+    private static readonly EngineLocal<Channel<ScreenType>> OnRequestUISlot = new(() => new());
 
-    public static readonly Channel OnStopBattle = new();
+    public static Channel OnStopBattle => OnStopBattleSlot.Value;
+    private static readonly EngineLocal<Channel> OnStopBattleSlot = new(() => new());
 
-    public static readonly Channel OnGameFailed = new();
+    public static Channel OnGameFailed => OnGameFailedSlot.Value;
+    private static readonly EngineLocal<Channel> OnGameFailedSlot = new(() => new());
 
     /// <summary>The level's objects are already scheduled for deletion; the next level is not built yet.</summary>
-    public static readonly Channel OnResetLevel = new();
+    public static Channel OnResetLevel => OnResetLevelSlot.Value;
+    private static readonly EngineLocal<Channel> OnResetLevelSlot = new(() => new());
 
     /// <summary>Set at the first press of the first level and never cleared, not even by a level reset.</summary>
-    public static bool GameStarted { get; internal set; }
+    public static bool GameStarted
+    {
+        get => GameStartedSlot.Value;
+        internal set => GameStartedSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<bool> GameStartedSlot = new();
 }

@@ -35,8 +35,8 @@ public partial class MainControl
         Tower.OnTowerDestroy.Subscribe(OnTowerDestroy);
         AudioBossFightTrigger.OnBossFight.Subscribe(StartShake);
         BonusUnitInBoss.OnValueSelected.Subscribe(OnPrefightValueSelected);
-        UIManager.OnOpenNextLevelClicked.Subscribe(OnOpenNextLevelClicked);
-        UIManager.OnRetryClicked.Subscribe(OnRetryClicked);
+        UIManager.OnOpenNextLevelClicked.Subscribe(ReloadLevel);
+        UIManager.OnRetryClicked.Subscribe(ReloadLevel);
     }
 
     private void RequestLater(float seconds, ScreenType type) => Tweens.DelayedCall(seconds, () => OnRequestUI.Raise(type));
@@ -140,22 +140,16 @@ public partial class MainControl
         OnRequestUI.Raise(ScreenType.Running);
     }
 
-    private void OnOpenNextLevelClicked()
+    /// <summary>
+    /// The next level and a retry alike: the pause panel's restart also retries over a won level, whose panel
+    /// has already advanced the level, so the boss cycle is marked afresh either way.
+    /// </summary>
+    private void ReloadLevel()
     {
         if (!AcceptReloadClick()) return;
         Tweens.DelayedCall(NextLevelDelay, () =>
         {
             UIManager.Instance?.SetCurrentBoss(PlayerPref.LevelIndex % 6);
-            OnRequestUI.Raise(ScreenType.Waiting);
-            LoadLevel();
-        });
-    }
-
-    private void OnRetryClicked()
-    {
-        if (!AcceptReloadClick()) return;
-        Tweens.DelayedCall(NextLevelDelay, () =>
-        {
             OnRequestUI.Raise(ScreenType.Waiting);
             LoadLevel();
         });

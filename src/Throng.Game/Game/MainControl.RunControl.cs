@@ -4,6 +4,7 @@ using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Game.Ui;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Game;
 

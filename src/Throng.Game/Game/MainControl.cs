@@ -9,6 +9,7 @@ using Throng.Game.Levels;
 using Throng.Game.Progress;
 using Throng.Game.Ui;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Game;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Levels;
 

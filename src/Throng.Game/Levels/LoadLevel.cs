@@ -5,9 +5,9 @@ using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
-using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Levels;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Progress;
 
@@ -29,7 +30,7 @@ public static partial class PlayerPref
 
     private const int BossCycle = 6;
 
-    private static readonly Dictionary<string, string> warnedValues = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<Dictionary<string, string>> WarnedValues = new(() => new(StringComparer.Ordinal));
 
     private static int ReadInt(string key, int defaultValue, int min, int max)
     {
@@ -76,8 +77,9 @@ public static partial class PlayerPref
     private static void WarnOnce(string key, string found, string used)
     {
         // Getters run many times a level; one line per bad value is enough.
-        if (warnedValues.TryGetValue(key, out var last) && last == found) return;
-        warnedValues[key] = found;
+        var warned = WarnedValues.Value;
+        if (warned.TryGetValue(key, out var last) && last == found) return;
+        warned[key] = found;
         Log.Warning($"Saved value \"{key}\" is {found}, which the game cannot use; using {used}.");
     }
 

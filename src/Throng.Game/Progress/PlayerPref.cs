@@ -1,12 +1,13 @@
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Storage;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Progress;
 
 /// <summary>
 /// The one gateway to the saved progress. Every property reads the settings store with its
 /// default and writes it at once; nothing is cached here, so a value written anywhere is what the
-/// next read anywhere sees. The game binds the store at start-up.
+/// next read anywhere sees. The game binds the store at start-up, once per engine.
 /// </summary>
 public static partial class PlayerPref
 {
@@ -29,30 +30,22 @@ public static partial class PlayerPref
     /// <summary>Levels run from 1 to this number and then start again at 1.</summary>
     public const int LastLevel = 5000;
 
-    private static SettingsStore? store;
-    private static Log? log;
+    private static readonly EngineLocal<SettingsStore?> BoundStore = new();
+    private static readonly EngineLocal<Log?> BoundLog = new();
+    private static readonly EngineLocal<int> MaxLevelSavedSlot = new();
 
-    /// <summary>Points the progress at a store and a log; done once at start-up, and by every test.</summary>
+    /// <summary>Points the current engine's progress at a store and a log; done once at start-up, and by every test.</summary>
     public static void Bind(SettingsStore settings, Log debugLog)
     {
-        store = settings;
-        log = debugLog;
-        warnedValues.Clear();
-    }
-
-    internal static void Unbind()
-    {
-        store = null;
-        log = null;
-        MaxLevelSaved = 0;
-        warnedValues.Clear();
+        BoundStore.Value = settings;
+        BoundLog.Value = debugLog;
     }
 
     private static SettingsStore Store =>
-        store ?? throw new InvalidOperationException("PlayerPref is used before the game bound a settings store.");
+        BoundStore.Value ?? throw new InvalidOperationException("PlayerPref is used before the game bound a settings store.");
 
     private static Log Log =>
-        log ?? throw new InvalidOperationException("PlayerPref is used before the game bound a log.");
+        BoundLog.Value ?? throw new InvalidOperationException("PlayerPref is used before the game bound a log.");
 
     public static int Gold
     {
@@ -126,7 +119,11 @@ public static partial class PlayerPref
     /// The first level number that does not exist: held in memory only, 0 at program start (no
     /// wrap), <see cref="LastLevel"/> + 1 once the level loader has built a level.
     /// </summary>
-    public static int MaxLevelSaved { get; set; }
+    public static int MaxLevelSaved
+    {
+        get => MaxLevelSavedSlot.Value;
+        set => MaxLevelSavedSlot.Value = value;
+    }
 
     /// <summary>Adds to the gold, stopping at the largest amount instead of wrapping round to a debt.</summary>
     public static void AddGold(int amount) => Gold = SaturatingAdd(Gold, amount);

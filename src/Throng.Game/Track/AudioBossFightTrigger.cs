@@ -1,5 +1,5 @@
 using Throng.Engine.Physics;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Track;
 

@@ -3,7 +3,7 @@ using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Track;
 
@@ -15,7 +15,8 @@ public sealed class CollisionInitValue : Behaviour
 {
     private const float TowerSinkSpeed = 2f;
 
-    private static readonly List<WorldLabel> LabelScratch = [];
+    // one list per thread, so engines running side by side never share it
+    [ThreadStatic] private static List<WorldLabel>? labelScratch;
 
     /// <summary>
     /// Whether a value trigger of the module at <paramref name="root"/> still lies ahead of the
@@ -55,7 +56,7 @@ public sealed class CollisionInitValue : Behaviour
     private void WriteGateLabels(GameObject root, int n)
     {
         var (first, second) = GateValues.DrawLabels(Random, n);
-        if (!GateLabels.Find(root, LabelScratch, out var l1, out var l2)) return;
+        if (!GateLabels.Find(root, labelScratch ??= [], out var l1, out var l2)) return;
         l1.Text = first;
         l2.Text = second;
     }

@@ -4,8 +4,8 @@ using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Engine.Tweens;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Track;
 

@@ -1,7 +1,7 @@
 using Throng.Engine.Animation;
 using Throng.Engine.Input;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Track;
 

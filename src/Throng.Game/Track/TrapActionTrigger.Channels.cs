@@ -1,10 +1,11 @@
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Track;
 
 public partial class TrapActionTrigger : Behaviour
 {
     /// <summary>The crowd entered the trap's trigger volume.</summary>
-    public static readonly Channel OnTrigger = new();
+    public static Channel OnTrigger => OnTriggerSlot.Value;
+    private static readonly EngineLocal<Channel> OnTriggerSlot = new(() => new());
 }

@@ -5,6 +5,7 @@ using Throng.Engine.Routines;
 using Throng.Engine.Scenes;
 using Throng.Game.Crowd;
 using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Ui;
 

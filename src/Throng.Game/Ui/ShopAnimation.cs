@@ -1,7 +1,7 @@
 using Throng.Engine.Animation;
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Ui;
 

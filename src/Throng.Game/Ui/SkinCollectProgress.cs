@@ -4,8 +4,8 @@ using Throng.Engine.Input;
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Engine.Sprites;
-using Throng.Game.Game;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Ui;
 
@@ -30,6 +30,9 @@ public sealed class SkinCollectProgress : Behaviour
     public GameObject? NotGetSkinUI;
     public GameObject? CanGetSkinUI;
     public bool Test = true;
+
+    /// <summary>The developer key M answers only when the game was started with the developer keys.</summary>
+    public bool devKeys;
 
     [RuntimeState]
     public bool animating;
@@ -96,7 +99,7 @@ public sealed class SkinCollectProgress : Behaviour
                 SetCollectProgress(delta);
             }
             else PlayFilled();
-            if (GameOptions.DevKeys && Input.GetKeyDown(Key.M)) Initialize(TestRestartSkin, delta);
+            if (devKeys && Input.GetKeyDown(Key.M)) Initialize(TestRestartSkin, delta);
         }
         if (animating && !waitClick && skinAnimator != null && skinAnimator.CurrentStateName != Filled100State)
         {

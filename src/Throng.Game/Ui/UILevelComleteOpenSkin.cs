@@ -9,6 +9,7 @@ using Throng.Game.Finale;
 using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Ui;
 

@@ -1,8 +1,8 @@
 using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Ui;
 

@@ -1,9 +1,9 @@
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Engine.Sprites;
-using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Ui;
 

@@ -3,6 +3,7 @@ using Throng.Engine.Mathematics;
 using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Util;
 
@@ -12,7 +13,13 @@ public static partial class Utils
     private const float MouseRayLength = 1111f;
 
     /// <summary>The camera pointer rays start from; replaced by the scene's main camera whenever it is empty or destroyed.</summary>
-    public static Camera? cam;
+    public static Camera? cam
+    {
+        get => CameraSlot.Value;
+        set => CameraSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<Camera?> CameraSlot = new();
 
     private static InputState Input => Engine.Input;
 

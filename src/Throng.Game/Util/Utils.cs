@@ -1,7 +1,7 @@
 using Throng.Engine;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Util;
 
@@ -11,19 +11,14 @@ namespace Throng.Game.Util;
 /// </summary>
 public static partial class Utils
 {
-    private static GameEngine? engine;
-
-    /// <summary>The engine the helpers work on; reading it before the game bound one is a programming error.</summary>
+    /// <summary>
+    /// The engine the helpers (and every per-engine static of the game) work on: setting it binds
+    /// that engine's <see cref="GameState"/>; reading it before the game bound one is a programming error.
+    /// </summary>
     public static GameEngine Engine
     {
-        get => engine ?? throw new InvalidOperationException("Utils.Engine is read before the game bound an engine.");
-        set => engine = value;
-    }
-
-    internal static void Unbind()
-    {
-        engine = null;
-        cam = null;
+        get => GameState.Current.Engine;
+        set => GameState.Bind(value);
     }
 
     /// <summary>Fisher–Yates from the end, with the engine's random numbers.</summary>

@@ -3,6 +3,7 @@ using Throng.Engine.Diagnostics;
 using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Physics;
+using Throng.Engine.Scenes;
 using Throng.Engine.Tests.Physics;
 
 namespace Throng.Engine.Tests.Interface;
@@ -158,5 +159,31 @@ public class ClickTests
 
         Assert.Equal(1, screen.OkClicks);
         Assert.Empty(recorder.Messages);
+    }
+
+    private sealed class PressWatcher : Behaviour
+    {
+        public readonly List<bool> PressesOverInterface = [];
+
+        protected override void Update()
+        {
+            if (Input.PointerDown) PressesOverInterface.Add(Input.IsPointerOverInterface);
+        }
+    }
+
+    [Theory]
+    [InlineData("press ok, release")]
+    [InlineData("tap ok")]
+    public void A_press_on_a_control_that_its_click_hides_still_counts_as_on_the_interface_in_its_frame(string script)
+    {
+        var screen = new Screen();
+        screen.Ok.AddListener(() => screen.Ok.GameObject.SetActive(false));
+        var watcher = screen.Ui.Scene.CreateObject("watcher").AddComponent<PressWatcher>();
+
+        screen.Run(script);
+        screen.Run("tap ok");
+
+        Assert.Equal(1, screen.OkClicks);
+        Assert.Equal([true, false], watcher.PressesOverInterface);
     }
 }

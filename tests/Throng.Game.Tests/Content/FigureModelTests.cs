@@ -2,8 +2,8 @@ using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Game.Content;
 using Throng.Game.Content.Figures;
-using Throng.Game.Game;
 using Throng.Game.Progress;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Content;
 

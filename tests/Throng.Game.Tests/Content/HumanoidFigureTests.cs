@@ -2,7 +2,7 @@ using System.Numerics;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
 using Throng.Game.Content.Figures;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Content;
 

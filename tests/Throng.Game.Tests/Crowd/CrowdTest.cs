@@ -7,7 +7,7 @@ using Throng.Engine.Text;
 using Throng.Game.Content;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Crowd;
 

@@ -10,6 +10,7 @@ using Throng.Game.Finale;
 using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Crowd;
 

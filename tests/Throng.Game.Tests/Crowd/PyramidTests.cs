@@ -4,7 +4,7 @@ using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Finale;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Crowd;
 

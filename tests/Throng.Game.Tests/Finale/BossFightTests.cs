@@ -1,6 +1,5 @@
 using System.Numerics;
 using Throng.Game.Finale;
-using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Tests.Game;
 using Throng.Game.Track;

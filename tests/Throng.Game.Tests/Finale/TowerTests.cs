@@ -2,10 +2,10 @@ using System.Numerics;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Content;
 using Throng.Game.Finale;
 using Throng.Game.Game;
 using Throng.Game.Tests.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Finale;
 

@@ -3,7 +3,7 @@ using Throng.Engine.Audio;
 using Throng.Engine.Scenes;
 using Throng.Game.Content;
 using Throng.Game.Fx;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Fx;
 

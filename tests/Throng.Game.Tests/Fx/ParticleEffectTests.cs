@@ -4,6 +4,7 @@ using Throng.Engine.Mathematics;
 using Throng.Engine.Particles;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
+using Throng.Game.Fx;
 using Throng.Game.Game;
 using Throng.Game.Track;
 using Throng.Game.Ui;
@@ -135,7 +136,7 @@ public sealed class ParticleEffectTests : FxTest
         PressAll(keys);
         Assert.Empty(Shown());
 
-        GameOptions.DevKeys = true;
+        ParticleManager.Instance!.devKeys = true;
         PressAll(keys);
         Assert.Equal(["KilledByBoss_FX(Clone)", "Dead_FX(Clone)", "bossGateGrowPlayer_FX(Clone)"], Shown().ConvertAll(s => s.Name));
         Assert.All(Shown(), s => Assert.Equal(Vector3.Zero, s.Position));

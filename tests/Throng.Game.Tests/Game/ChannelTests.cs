@@ -1,9 +1,14 @@
 using System.Numerics;
+using Throng.Engine;
 using Throng.Engine.Scenes;
+using Throng.Engine.Timing;
 using Throng.Game.Crowd;
 using Throng.Game.Fx;
 using Throng.Game.Game;
+using Throng.Game.Progress;
 using Throng.Game.Ui;
+using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Game;
 
@@ -123,16 +128,28 @@ public sealed class ChannelTests : GameTest
     }
 
     [Fact]
-    public void Every_static_channel_is_found_and_cleared_between_tests()
+    public async Task Each_engine_keeps_its_own_channels_singletons_flags_and_progress_and_a_task_binds_its_own()
     {
-        var channels = GameStatics.AllStaticChannels();
-        MainControl.OnResetLevel.Subscribe(() => calls.Add("reset"));
+        var ui = Scene.CreateObject("ui").AddComponent<UIManager>();
+        Frame();
+        MainControl.OnResetLevel.Subscribe(() => calls.Add("first"));
+        MainControl.GameStarted = true;
+        PlayerPref.Gold = 5;
 
-        GameStatics.Reset();
-        MainControl.OnResetLevel.Raise();
+        var other = new GameEngine(new EngineOptions { Clock = new ManualClock(), Log = Log });
+        var seenElsewhere = await Task.Run(() =>
+        {
+            Utils.Engine = other;
+            PlayerPref.Bind(other.Settings, Log);
+            MainControl.OnResetLevel.Raise();
+            return (UIManager.Instance, MainControl.GameStarted, PlayerPref.Gold);
+        });
 
-        Assert.Contains(MainControl.OnResetLevel, channels);
-        Assert.Contains(TeamMaster.OnBlueTeamSizeChanged, channels);
+        Assert.Equal((null, false, 0), seenElsewhere);
         Assert.Empty(calls);
+        Assert.Same(Engine, Utils.Engine);
+        MainControl.OnResetLevel.Raise();
+        Assert.Equal(["first"], calls);
+        Assert.Equal((ui, true, 5), (UIManager.Instance, MainControl.GameStarted, PlayerPref.Gold));
     }
 }

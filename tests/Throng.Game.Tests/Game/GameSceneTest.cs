@@ -7,6 +7,7 @@ using Throng.Game.Content;
 using Throng.Game.Crowd;
 using Throng.Game.Game;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Game;
 
@@ -30,7 +31,7 @@ public abstract class GameSceneTest : GameTest
 
     protected Transform RootMap => Game.FindWithTag(Tags.RootMap)!.Transform;
 
-    protected UIManager Screens => UIManager.Instance!;
+    protected static UIManager Screens => UIManager.Instance!;
 
     /// <summary>Loads the game scene and, unless told otherwise, runs until the loading overlay has gone (2 s up, 0.5 s lingering).</summary>
     protected void LoadGame(bool startUp = true)
@@ -69,7 +70,7 @@ public abstract class GameSceneTest : GameTest
         Release();
     }
 
-    protected Button ButtonNamed(GameObject screen, string name)
+    protected static Button ButtonNamed(GameObject screen, string name)
     {
         var buttons = new List<Button>();
         screen.GetComponentsInChildren(buttons);

@@ -6,6 +6,7 @@ using Throng.Game.Finale;
 using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Game;
 
@@ -124,7 +125,7 @@ public sealed class LevelFlowTests : GameSceneTest
     {
         PlayerPref.LevelIndex = 3;
         LoadGame();
-        Assert.NotNull(RootMap.Find(Throng.Game.Content.ModuleNames.BossFinale));
+        Assert.NotNull(RootMap.Find(Throng.Game.Vocabulary.ModuleNames.BossFinale));
         var screens = Requests();
         StartRun();
         Run(0.5);

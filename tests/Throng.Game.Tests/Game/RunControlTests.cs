@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throng.Game.Crowd;
 using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Game;
 
@@ -84,7 +85,7 @@ public sealed class RunControlTests : GameSceneTest
     public void The_anchor_runs_forward_and_the_camera_keeps_its_height_and_distance_drifting_at_most_0_4_sideways()
     {
         LoadGame();
-        var camera = Game.FindWithTag(Throng.Game.Game.Tags.MainCamera)!.Transform;
+        var camera = Game.FindWithTag(Throng.Game.Vocabulary.Tags.MainCamera)!.Transform;
         float distance = Crowd.Transform.Position.Z - camera.Position.Z;
         float height = camera.Position.Y;
         float z0 = Crowd.Transform.Position.Z;
@@ -108,7 +109,7 @@ public sealed class RunControlTests : GameSceneTest
     public void A_falling_tower_or_a_boss_blow_shakes_the_camera_briefly_and_leaves_it_where_it_follows(string cause)
     {
         LoadGame();
-        var camera = Game.FindWithTag(Throng.Game.Game.Tags.MainCamera)!.Transform;
+        var camera = Game.FindWithTag(Throng.Game.Vocabulary.Tags.MainCamera)!.Transform;
         StartRun();
         Run(0.5);
         float distance = Crowd.Transform.Position.Z - camera.Position.Z;

@@ -5,7 +5,6 @@ using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Text;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
 using Throng.Game.Progress;
 
 namespace Throng.Game.Tests.Game;

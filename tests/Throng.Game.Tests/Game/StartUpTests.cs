@@ -1,6 +1,7 @@
 using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Game;
 

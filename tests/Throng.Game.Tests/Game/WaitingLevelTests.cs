@@ -1,7 +1,6 @@
-using Throng.Game.Content;
-using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Game;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Randomness;
 using Throng.Game.Content;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Progress;
+using Throng.Game.Vocabulary;
 using Kind = Throng.Game.Levels.ModuleProp.Type;
 
 namespace Throng.Game.Tests.Levels;

@@ -2,11 +2,10 @@ using Throng.Engine.Diagnostics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Content;
 using Throng.Game.Finale;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Tests.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Levels;
 

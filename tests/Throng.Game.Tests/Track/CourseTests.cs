@@ -5,10 +5,10 @@ using Throng.Engine.Scenes;
 using Throng.Game.Content;
 using Throng.Game.Content.Modules;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Track;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Track;
 

@@ -3,12 +3,11 @@ using Throng.Engine.Diagnostics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Content;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Track;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Track;
 
@@ -18,7 +17,7 @@ public sealed class GateTests : TrackTest
 
     private TeamMaster CrowdAt(int size, Vector3 at) => PlayerCrowd(size, at);
 
-    private Vector3 ValueTriggerOf(GameObject module) => Child(module, "init-value").Transform.Position;
+    private static Vector3 ValueTriggerOf(GameObject module) => Child(module, "init-value").Transform.Position;
 
     /// <summary>The game's gate pairs keep the level's labels; a level module may still give one a value trigger.</summary>
     private GameObject GateWithValueTrigger()

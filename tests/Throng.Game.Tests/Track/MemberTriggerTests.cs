@@ -1,10 +1,9 @@
 using System.Numerics;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
-using Throng.Game.Content;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Track;
 

@@ -3,8 +3,8 @@ using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Content;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
 using Throng.Game.Tests.Crowd;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Track;
 

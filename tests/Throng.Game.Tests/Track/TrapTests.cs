@@ -4,11 +4,10 @@ using Throng.Engine.Input;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Engine.Tweens;
-using Throng.Game.Content;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Track;
 

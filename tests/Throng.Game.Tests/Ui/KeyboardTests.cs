@@ -4,7 +4,6 @@ using Throng.Engine.Interface;
 using Throng.Game.Content.Ui;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
-using Throng.Game.Game;
 using Throng.Game.Tests.Game;
 using Throng.Game.Ui;
 

@@ -10,7 +10,7 @@ public sealed class LevelCompleteTests : UiSceneTest
 {
     private UILevelComleteOpenSkin Panel => Ui.LevelComplete;
 
-    private void WinStage()
+    private static void WinStage()
     {
         TeamMaster.OnWinGameWithStages.Raise(Vector3.Zero, 2f);
         Request(ScreenType.LevelCompleted);

@@ -1,4 +1,7 @@
 using Throng.Engine.Input;
+using Throng.Engine.Mathematics;
+using Throng.Game.Progress;
+using Throng.Game.Util;
 using Throng.Game.Tests.Game;
 using Throng.Game.Ui;
 
@@ -109,6 +112,23 @@ public sealed class PauseMenuTests : GameSceneTest
         Run(2);
         Assert.Equal([ScreenType.Waiting], seen);
         Assert.True(Control.isShowtut);
+    }
+
+    [Fact]
+    public void Restart_after_a_won_level_marks_the_level_it_builds_in_the_boss_cycle()
+    {
+        LoadGame();
+        StartRun();
+        Release();
+        // the level-complete panel has advanced the level when the panel is paused over it
+        PlayerPref.LevelIndex = 2;
+        Key(Throng.Engine.Input.Key.Escape);
+        Press("btnRestart");
+        Run(2);
+
+        var row = Screens.boss_current.Transform.Parent!;
+        Assert.Equal(Color.White, row.Find("2")!.GameObject.GetImage()!.Color);
+        Assert.Equal(row.Find("2")!.GameObject.GetImage()!.GetScreenRect().Center, Screens.boss_current.GetImage()!.GetScreenRect().Center);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Throng.Game.Crowd;
 using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Ui;
 

@@ -2,9 +2,9 @@ using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Engine.Sprites;
 using Throng.Game.Content.Crowd;
-using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Ui;
 
@@ -100,7 +100,7 @@ public sealed class ShopTests : ShopSceneTest
 
         Manager.InitShopSkins();
         Frame();
-        Assert.Equal([false, false, false, false, true], new[] { "LM_1", "LM_2", "LM_3", "LM_4", "LM_5" }.Select(Locked));
+        Assert.Equal([false, false, false, false, true], ((string[])["LM_1", "LM_2", "LM_3", "LM_4", "LM_5"]).Select(Locked));
         Assert.False(Locked("LM_17"));
         Assert.True(ToggleOf("LM_17").IsOn);
     }

@@ -2,7 +2,6 @@ using Throng.Engine.Animation;
 using Throng.Engine.Input;
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
 using Throng.Game.Ui;
 
 namespace Throng.Game.Tests.Ui;
@@ -69,8 +68,8 @@ public sealed class SkinCollectProgressTests : UiSceneTest
     [InlineData(false, "avatar-LM_2")]
     public void M_starts_the_test_again_on_the_next_skin_only_with_the_developer_keys(bool devKeys, string picture)
     {
-        GameOptions.DevKeys = devKeys;
         var widget = Widget(test: true);
+        widget.devKeys = devKeys;
         Run(5);
         float before = widget.delta;
 

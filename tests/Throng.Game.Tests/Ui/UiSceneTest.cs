@@ -5,6 +5,7 @@ using Throng.Engine.Scenes;
 using Throng.Game.Content.Ui;
 using Throng.Game.Game;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Ui;
 
@@ -31,7 +32,7 @@ public abstract class UiSceneTest : GameTest
 
     protected UIManager Manager => Ui.Manager;
 
-    protected void Request(ScreenType type) => MainControl.OnRequestUI.Raise(type);
+    protected static void Request(ScreenType type) => MainControl.OnRequestUI.Raise(type);
 
     protected void Frames(int count)
     {

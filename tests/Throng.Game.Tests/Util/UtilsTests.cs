@@ -2,8 +2,8 @@ using System.Numerics;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Util;
 

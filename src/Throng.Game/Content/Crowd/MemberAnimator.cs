@@ -1,5 +1,5 @@
 using Throng.Engine.Animation;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Crowd;
 

@@ -3,7 +3,7 @@ using Throng.Engine.Mathematics;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Crowd;
 

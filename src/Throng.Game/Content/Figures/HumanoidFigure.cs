@@ -1,7 +1,7 @@
 using System.Numerics;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Figures;
 

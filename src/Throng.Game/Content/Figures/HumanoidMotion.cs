@@ -1,4 +1,4 @@
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Figures;
 

@@ -6,8 +6,8 @@ using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Game;
 using Throng.Game.Levels;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Finale;
 

@@ -6,9 +6,9 @@ using Throng.Engine.Tweens;
 using Throng.Game.Content.Finale;
 using Throng.Game.Content.Track;
 using Throng.Game.Finale;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Modules;
 

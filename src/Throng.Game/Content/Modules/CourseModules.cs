@@ -4,9 +4,9 @@ using Throng.Engine.Scenes;
 using Throng.Engine.Tweens;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Track;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Modules;
 
@@ -128,9 +128,7 @@ public static class CourseModules
 
     private static GameObject Course(string name, float length)
     {
-        var module = TrackPieces.Module(name, ModuleProp.Type.Normal);
-        TrackPieces.ColEnable(module, length);
-        TrackPieces.Road(module, length);
+        var module = TrackPieces.Module(name, ModuleProp.Type.Normal, length);
         return module;
     }
 

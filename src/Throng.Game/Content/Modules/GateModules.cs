@@ -2,9 +2,9 @@ using System.Numerics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Track;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Modules;
 
@@ -37,9 +37,7 @@ public static class GateModules
 
     private static GameObject Pair(string name, ModuleProp.Type kind, Material panelLook, string left, string right)
     {
-        var module = TrackPieces.Module(name, kind);
-        TrackPieces.ColEnable(module, Length);
-        TrackPieces.Road(module, Length);
+        var module = TrackPieces.Module(name, kind, Length);
         var gate = TrackPieces.Child(module, "Gate", new Vector3(0f, 0f, GateZ));
         Panel(gate, "Left", -PanelX, panelLook, left);
         Panel(gate, "Right", PanelX, panelLook, right);

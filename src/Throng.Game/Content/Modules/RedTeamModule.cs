@@ -6,8 +6,8 @@ using Throng.Engine.Scenes;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Track;
 using Throng.Game.Crowd;
-using Throng.Game.Game;
 using Throng.Game.Levels;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Modules;
 
@@ -23,9 +23,7 @@ public static class RedTeamModule
 
     public static GameObject Build(string name)
     {
-        var module = TrackPieces.Module(name, ModuleProp.Type.RedTeam);
-        TrackPieces.ColEnable(module, Length);
-        TrackPieces.Road(module, Length);
+        var module = TrackPieces.Module(name, ModuleProp.Type.RedTeam, Length);
         TrackPieces.ValueTrigger(module, TrackPieces.OpponentValueZ);
 
         var team = TeamObjects.Build(Team.Red);

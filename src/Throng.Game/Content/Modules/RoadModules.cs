@@ -16,18 +16,14 @@ public static class RoadModules
 
     public static GameObject Empty(string name, float length)
     {
-        var module = TrackPieces.Module(name, ModuleProp.Type.Normal);
-        TrackPieces.ColEnable(module, length);
-        TrackPieces.Road(module, length);
+        var module = TrackPieces.Module(name, ModuleProp.Type.Normal, length);
         return module;
     }
 
     /// <summary>The crowd stands here when a level is built, so the piece reaches back behind it.</summary>
     public static GameObject Start(string name)
     {
-        var module = TrackPieces.Module(name, ModuleProp.Type.Normal);
-        TrackPieces.ColEnable(module, StartLength);
-        TrackPieces.Road(module, StartLength);
+        var module = TrackPieces.Module(name, ModuleProp.Type.Normal, StartLength);
         var behind = TrackPieces.Child(module, "road-behind", new Vector3(0f, -0.25f, -StartLength / 2f));
         TrackPieces.Look(behind, MeshShapes.Box(new Vector3(TrackPieces.Width, 0.5f, StartLength)), TrackLook.Road);
         return module;

@@ -4,9 +4,9 @@ using Throng.Engine.Scenes;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Track;
 using Throng.Game.Finale;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Modules;
 

@@ -4,7 +4,7 @@ using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Sprites;
 using Throng.Game.Fx;
-using Throng.Game.Game;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Scenery;
 

@@ -3,9 +3,9 @@ using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Game;
 using Throng.Game.Levels;
 using Throng.Game.Track;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Track;
 
@@ -36,26 +36,25 @@ public static class TrackPieces
 
     /// <summary>
     /// The multiplying pair may draw its labels from the crowd as it comes up to the adding pair,
-    /// through a narrow strip in the middle of the road over the last 2.5 before the adding pair's
+    /// through a narrow strip in the middle of the road from 7 to 5.6 before the adding pair's
     /// origin (the multiplying pair stands 5 after it), where a crowd has left the course's lane
     /// and keeps to the side of the panel it heads for. A crowd of a few hundred is too wide to
     /// pass it by (its edge reaches the middle even against the road's side), while a smaller one
     /// keeping to a side runs past it and keeps the level's multipliers. So a small crowd grows,
     /// and a big one is offered additions (and now and then a subtraction) that beat the opponent,
     /// which is sized from the same crowd where the strip begins, and no more, which keeps crowds
-    /// from growing without end. The crowd waiting at the start stands
-    /// on the first strip and draws the small-crowd labels, a multiplier of 3 or 4, which carries
-    /// a crowd of one past the first opponent. The strip ends before the adding pair, so a small
+    /// from growing without end. The first strip lies behind the crowd waiting at the start, clear
+    /// of it, like the first opponent's trigger. The strip ends before the adding pair, so a small
     /// crowd never draws after growing there: a crowd grown past 60 would meet additions too weak
-    /// for an opponent sized from its smaller self. Only a crowd over a thousand still overlaps
+    /// for an opponent sized from its smaller self. Only a crowd of two thousand still overlaps
     /// the strip at that pair, and its additions do not depend on its size.
     /// </summary>
-    public const float MultiplyValueZ = -10.75f;
+    public const float MultiplyValueZ = -11.3f;
 
-    public const float MultiplyValueDepth = 2.5f;
+    public const float MultiplyValueDepth = 1.4f;
 
     /// <summary>The width of the multiplying pair's value trigger, across the middle of the road.</summary>
-    public const float MultiplyValueWidth = 0.4f;
+    public const float MultiplyValueWidth = 1f;
 
     private const float FallCatchY = -1.5f;
     private const float FallCatchOverhang = 6f;
@@ -65,6 +64,15 @@ public static class TrackPieces
         var root = new GameObject(name);
         root.AddComponent<ModuleProp>().type = kind;
         return root;
+    }
+
+    /// <summary>What most modules start from: the root, the activation trigger over its length, and the road.</summary>
+    public static GameObject Module(string name, ModuleProp.Type kind, float length)
+    {
+        var module = Module(name, kind);
+        ColEnable(module, length);
+        Road(module, length);
+        return module;
     }
 
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition)

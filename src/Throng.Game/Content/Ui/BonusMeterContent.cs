@@ -16,8 +16,12 @@ internal static class BonusMeterContent
     public const string MeterName = "Meter";
     public const string ArrowName = "Arrow";
 
-    /// <summary>The tiles under <paramref name="card"/>; the value label of each is a child of its tile, whose image flashes when chosen.</summary>
-    public static Transform[] Build(Transform card, IReadOnlyList<string> values, int best, Vector2 position, out Transform arrow)
+    /// <summary>
+    /// The tiles under <paramref name="card"/>, with the arrow swinging edge to edge once every
+    /// <paramref name="swingSeconds"/>, driven by an animator on the chooser's object
+    /// <paramref name="holder"/>; the value label of each tile is a child of it, whose image flashes when chosen.
+    /// </summary>
+    public static Transform[] Build(GameObject holder, Transform card, IReadOnlyList<string> values, int best, Vector2 position, float swingSeconds, out Transform arrow)
     {
         var step = UiPalette.BonusTile.X + UiPalette.BonusTileGap;
         var meter = UiBuild.Rect(MeterName, card, new Vector2(step * values.Count, 300f), position).Transform;
@@ -34,11 +38,12 @@ internal static class BonusMeterContent
         pointer.RaycastTarget = false;
         pointer.GameObject.AddComponent<RectSlide>();
         arrow = pointer.Transform;
+        holder.AddComponent<Animator>().Controller = SwingController(ArrowPath(card.Name), values.Count, swingSeconds);
         return labels;
     }
 
     /// <summary>Edge to edge of the row and back, once every <paramref name="seconds"/>, looping.</summary>
-    public static AnimatorController SwingController(string arrowPath, int tileCount, float seconds)
+    private static AnimatorController SwingController(string arrowPath, int tileCount, float seconds)
     {
         float reach = Reach(tileCount);
         var curve = new Curve(new CurveKey(0f, -reach), new CurveKey(seconds * 0.5f, reach), new CurveKey(seconds, -reach));
@@ -48,5 +53,5 @@ internal static class BonusMeterContent
 
     private static float Reach(int tileCount) => (tileCount - 1) * 0.5f * (UiPalette.BonusTile.X + UiPalette.BonusTileGap);
 
-    public static string ArrowPath(string cardName) => cardName + "/" + MeterName + "/" + ArrowName;
+    private static string ArrowPath(string cardName) => cardName + "/" + MeterName + "/" + ArrowName;
 }

@@ -3,6 +3,7 @@ using Throng.Engine.Animation;
 using Throng.Engine.Scenes;
 using Throng.Game.Finale;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Ui;
 
@@ -22,9 +23,7 @@ internal static class BossDefeatedScreenContent
         UiBuild.Ribbon(card, "BOSS DEFEATED!", UiPalette.RibbonWin, new Vector2(0f, 500f));
         UiBuild.Label("Caption", card, "STOP THE ARROW!", UiPalette.FontSmall, UiPalette.InkSoft, new Vector2(800f, 60f), new Vector2(0f, 370f));
 
-        var labels = BonusMeterContent.Build(card, Multipliers, BestTile, new Vector2(0f, 200f), out var arrow);
-        var animator = holder.AddComponent<Animator>();
-        animator.Controller = BonusMeterContent.SwingController(BonusMeterContent.ArrowPath(card.Name), Multipliers.Count, SwingSeconds);
+        var labels = BonusMeterContent.Build(holder, card, Multipliers, BestTile, new Vector2(0f, 200f), SwingSeconds, out var arrow);
 
         chooser = holder.AddComponent<BonusDiamondPostBoss>();
         chooser.arrow = arrow;
@@ -34,7 +33,7 @@ internal static class BossDefeatedScreenContent
             new Vector2(420f, 130f), new Vector2(70f, -20f));
         UiBuild.Label("BaseCaption", card, "BASE", UiPalette.FontSmall, UiPalette.InkSoft, new Vector2(160f, 60f), new Vector2(-90f, -150f));
         chooser.txtEarn = UiBuild.Label("txtEarn", card, "20", UiPalette.FontBody, UiPalette.InkSoft, new Vector2(160f, 70f), new Vector2(60f, -150f));
-        chooser.btnOK = UiBuild.Button("btnOK", card, "CLAIM", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -330f));
+        chooser.btnOK = UiBuild.Button(ControlNames.Ok, card, "CLAIM", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -330f));
         chooser.btnOK.GameObject.AddComponent<MainButton>();
         return screen;
     }

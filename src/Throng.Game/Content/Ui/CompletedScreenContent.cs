@@ -3,6 +3,7 @@ using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Ui;
 
@@ -42,11 +43,11 @@ internal static class CompletedScreenContent
         var offer = UiBuild.Group("process_with_100", card, active: false);
         panel.process_with_100 = offer;
         UiBuild.Label("Unlocked", offer.Transform, "NEW SKIN UNLOCKED!", UiPalette.FontBody, UiPalette.Go, new Vector2(860f, 80f), new Vector2(0f, -125f));
-        panel.btnGetIt = UiBuild.Button("btnGetIt", offer.Transform, "GET IT", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -245f));
+        panel.btnGetIt = UiBuild.Button(ControlNames.GetIt, offer.Transform, "GET IT", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -245f));
         panel.btnGetIt.GameObject.AddComponent<MainButton>();
         panel.btnLoseIt = UiBuild.Button("btnLoseIt", offer.Transform, "NO, THANKS", UiPalette.Quiet, UiPalette.ButtonSmall, new Vector2(0f, -415f));
 
-        var next = UiBuild.Button("btnNext", holder.Transform, "NEXT", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -330f));
+        var next = UiBuild.Button(ControlNames.Next, holder.Transform, "NEXT", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -330f));
         next.AddListener(manager.OpenNextLevelClicked);
         next.GameObject.AddComponent<MainButton>();
         panel.btnNext = next.GameObject;

@@ -3,6 +3,7 @@ using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Game.Finale;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Ui;
 
@@ -21,7 +22,7 @@ internal static class GiftBoxContent
         UiBuild.Ribbon(panel.Transform, "PICK A GIFT!", UiPalette.RibbonWin, new Vector2(0f, 480f));
         bonus.giftBoxes = new GiftBox[Columns.Length];
         for (int i = 0; i < Columns.Length; i++) bonus.giftBoxes[i] = Gift(panel.Transform, i, Columns[i]);
-        var next = UiBuild.Button("nextlevel", panel.Transform, "CONTINUE", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -420f));
+        var next = UiBuild.Button(ControlNames.NextLevel, panel.Transform, "CONTINUE", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -420f));
         next.AddListener(bonus.CloseBox);
         next.GameObject.AddComponent<MainButton>();
         next.GameObject.SetActive(false);

@@ -19,9 +19,7 @@ internal static class PreFightBonusContent
         var card = UiBuild.Card("Card", holder.Transform, new Vector2(UiPalette.CardWidth + 20f, 640f), new Vector2(0f, 260f)).Transform;
         UiBuild.Label("Title", card, "BONUS RUNNERS!", UiPalette.FontHeading, UiPalette.Ink, new Vector2(860f, 100f), new Vector2(0f, 220f));
 
-        var labels = BonusMeterContent.Build(card, Bonuses, BestTile, new Vector2(0f, -30f), out var arrow);
-        var animator = holder.AddComponent<Animator>();
-        animator.Controller = BonusMeterContent.SwingController(BonusMeterContent.ArrowPath(card.Name), Bonuses.Count, SwingSeconds);
+        var labels = BonusMeterContent.Build(holder, card, Bonuses, BestTile, new Vector2(0f, -30f), SwingSeconds, out var arrow);
 
         chooser = holder.AddComponent<BonusUnitInBoss>();
         chooser.arrow = arrow;

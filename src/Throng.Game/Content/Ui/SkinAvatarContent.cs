@@ -4,10 +4,10 @@ using Throng.Engine.Resources;
 using Throng.Engine.Sprites;
 using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Figures;
-using Throng.Game.Game;
 using Throng.Game.Progress;
 using Throng.Game.Ui;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Ui;
 

@@ -3,8 +3,8 @@ using Throng.Engine.Animation;
 using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
-using Throng.Game.Game;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Ui;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throng.Engine.Scenes;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Ui;
 
@@ -13,7 +14,7 @@ public static class SmallMenusContent
         UiBuild.Dim(panel.Transform);
         var msg = panel.AddComponent<Msg>();
         var card = UiBuild.Card("Card", panel.Transform, new Vector2(760f, 520f)).Transform;
-        msg.btnOK = UiBuild.Button("btnOK", card, "OK", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -120f));
+        msg.btnOK = UiBuild.Button(ControlNames.Ok, card, "OK", UiPalette.Go, UiPalette.ButtonWide, new Vector2(0f, -120f));
         msg.btnOK.GameObject.AddComponent<MainButton>();
         msg.txt = UiBuild.Label("txt", card, "", UiPalette.FontTitle, UiPalette.Ink, new Vector2(700f, 140f), new Vector2(0f, 110f));
         return msg;

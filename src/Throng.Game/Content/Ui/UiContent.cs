@@ -2,8 +2,8 @@ using System.Numerics;
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Game;
 using Throng.Game.Ui;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Ui;
 

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Throng.Desktop.Tests.Reliability;
+
+/// <summary>
+/// One run of the Release executable as a child process: its output lines as they arrive, a
+/// SIGKILL at a moment of the test's choosing, or a wait for its end within a limit (a run that
+/// outlives the limit is a hang, and is killed).
+/// </summary>
+internal sealed class HeadlessProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly List<string> output = [];
+    private readonly List<string> error = [];
+
+    private HeadlessProcess(IEnumerable<string> args, bool unprivileged = false)
+    {
+        var start = new ProcessStartInfo(ReleaseBuild.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (unprivileged && Environment.UserName == "root")
+        {
+            // Root reads and writes whatever it likes, so a permission test runs as nobody.
+            start.FileName = "setpriv";
+            foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", ReleaseBuild.Executable]) start.ArgumentList.Add(a);
+        }
+        foreach (var a in args) start.ArgumentList.Add(a);
+        process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.Add(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (error) error.Add(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public static HeadlessProcess Start(params IEnumerable<string> args) => new(args);
+
+    /// <summary>Runs to the end; null as the exit code when it had to be killed at <paramref name="limit"/>.</summary>
+    public static (int? Code, List<string> Output, List<string> Error) Run(TimeSpan limit, params IEnumerable<string> args) => Run(limit, false, args);
+
+    /// <summary>As <see cref="Run(TimeSpan, IEnumerable{string})"/>, as an unprivileged user when the tests run as root.</summary>
+    public static (int? Code, List<string> Output, List<string> Error) Run(TimeSpan limit, bool unprivileged, IEnumerable<string> args)
+    {
+        using var run = new HeadlessProcess(args, unprivileged);
+        int? code = run.WaitForExit(limit) ? run.process.ExitCode : null;
+        if (code == null) run.Kill();
+        return (code, run.Output, run.Error);
+    }
+
+    public List<string> Output { get { lock (output) return [.. output]; } }
+
+    /// <summary>Waits for the first line of standard output; false when none came within the limit or the run ended first.</summary>
+    public bool WaitForLine(TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            lock (output) if (output.Count > 0) return true;
+            Thread.Sleep(10);
+        }
+        lock (output) return output.Count > 0;
+    }
+
+    public List<string> Error { get { lock (error) return [.. error]; } }
+
+    /// <summary>SIGKILL, as a power cut or the system's killer would end it: no handler runs, nothing is flushed.</summary>
+    public void Kill()
+    {
+        if (!process.HasExited) process.Kill();
+        process.WaitForExit();
+    }
+
+    private bool WaitForExit(TimeSpan limit)
+    {
+        if (!process.WaitForExit(limit)) return false;
+        process.WaitForExit(); // drains the output readers
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+    }
+}

@@ -1,0 +1,61 @@
+using Throng.Engine.Randomness;
+using Throng.Engine.Scenes;
+
+namespace Throng.Game.Tests.Game;
+
+/// <summary>A running frame of the real scene allocates nothing, so a long run does not wake the collector.</summary>
+public sealed class FrameAllocationTests : GameSceneTest
+{
+    /// <summary>Runs a frame as the headless host does (its sound queue dropped) and returns the bytes it allocated.</summary>
+    private long HostFrame()
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Frame();
+        Engine.Audio.Discard();
+        return GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
+    private static int ActiveUnder(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return 0;
+        int n = 1;
+        for (int i = 0; i < t.ChildCount; i++) n += ActiveUnder(t.GetChild(i));
+        return n;
+    }
+
+    [Fact]
+    public void A_running_frame_in_which_the_count_and_the_level_stay_as_they_were_allocates_nothing()
+    {
+        const int members = 300;
+        LoadGame();
+        // The stretch is run twice, each level drawn again from the same seed: the first run fills
+        // the pools and lists (the physics grid's cells among them) that the measured second run reuses.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Release();
+            Engine.Random = new SeededRandom(11);
+            Screens.RetryClicked();
+            Run(1);
+            StartRun();
+            Crowd.SetMemberCount(members, true);
+            for (int i = 0; i < 20; i++) HostFrame();
+            if (pass == 0) for (int i = 0; i < 90; i++) HostFrame();
+        }
+        int measured = 0;
+        bool changedBefore = true;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            // A module switched on as the crowd reaches it, or a gate passed, builds things in that
+            // frame and the next (its colliders join the physics); plain running must not.
+            int count = Crowd.GetMemberCount(), active = ActiveUnder(RootMap);
+            long bytes = HostFrame();
+            bool changed = Crowd.GetMemberCount() != count || ActiveUnder(RootMap) != active;
+            bool skip = changed || changedBefore;
+            changedBefore = changed;
+            if (skip) continue;
+            Assert.True(bytes == 0, $"frame {frame} allocated {bytes} B with {count} members");
+            measured++;
+        }
+        Assert.True(measured > 30, $"only {measured} frames kept the count and the level as they were");
+    }
+}
