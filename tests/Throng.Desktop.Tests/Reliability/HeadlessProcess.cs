@@ -16,11 +16,11 @@ internal sealed class HeadlessProcess : IDisposable
     private HeadlessProcess(IEnumerable<string> args, bool unprivileged = false)
     {
         var start = new ProcessStartInfo(ReleaseBuild.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (unprivileged && Environment.UserName == "root")
+        if (unprivileged && !OperatingSystem.IsWindows() && Environment.UserName == "root")
         {
             // Root reads and writes whatever it likes, so a permission test runs as nobody.
             start.FileName = "setpriv";
-            foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", ReleaseBuild.Executable]) start.ArgumentList.Add(a);
+            foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", ReleaseBuild.ExecutableAnyoneMayRun]) start.ArgumentList.Add(a);
         }
         foreach (var a in args) start.ArgumentList.Add(a);
         process = new Process { StartInfo = start };
@@ -48,15 +48,27 @@ internal sealed class HeadlessProcess : IDisposable
     public List<string> Output { get { lock (output) return [.. output]; } }
 
     /// <summary>Waits for the first line of standard output; false when none came within the limit or the run ended first.</summary>
-    public bool WaitForLine(TimeSpan limit)
+    public bool WaitForLine(TimeSpan limit) => WaitForLine(_ => true, limit);
+
+    /// <summary>Waits for a line of standard output that <paramref name="match"/> accepts; false when none came within the limit or the run ended first.</summary>
+    public bool WaitForLine(Func<string, bool> match, TimeSpan limit)
     {
         var deadline = DateTime.UtcNow + limit;
         while (DateTime.UtcNow < deadline && !process.HasExited)
         {
-            lock (output) if (output.Count > 0) return true;
+            if (AnyLine(match)) return true;
             Thread.Sleep(10);
         }
-        lock (output) return output.Count > 0;
+        return AnyLine(match);
+    }
+
+    private bool AnyLine(Func<string, bool> match)
+    {
+        lock (output)
+        {
+            foreach (var line in output) if (match(line)) return true;
+        }
+        return false;
     }
 
     public List<string> Error { get { lock (error) return [.. error]; } }

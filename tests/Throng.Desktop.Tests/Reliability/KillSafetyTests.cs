@@ -11,7 +11,9 @@ public partial class KillSafetyTests
     private const int Kills = 50;
     // A headless level lasts about a second and a half, so a kill within this of the first level's start falls anywhere in play, results and shopping.
     private static readonly TimeSpan LongestPlay = TimeSpan.FromMilliseconds(2000);
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+    // Every fifth run is killed only after a level has ended, so saving and shopping are reached however slow the machine.
+    private const int RunsPerResultWait = 5;
 
     [Fact]
     public void Fifty_kills_during_play_and_purchases_never_tear_or_lose_saved_progress()
@@ -33,6 +35,8 @@ public partial class KillSafetyTests
                 using (var game = HeadlessProcess.Start(args))
                 {
                     Assert.True(game.WaitForLine(StartLimit), $"run {run + 1} started no level within {StartLimit.TotalSeconds} s: {string.Join('\n', game.Error)}");
+                    if (run % RunsPerResultWait == RunsPerResultWait - 1)
+                        Assert.True(game.WaitForLine(l => ResultLine().IsMatch(l), StartLimit), $"run {run + 1} ended no level within {StartLimit.TotalSeconds} s: {string.Join('\n', game.Error)}");
                     Thread.Sleep(play);
                     game.Kill();
                     output = game.Output;
@@ -59,7 +63,7 @@ public partial class KillSafetyTests
             var (code, _, lastError) = HeadlessProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--frames", "5", "--data-dir", dir);
             Assert.True(code == 0, string.Join('\n', lastError));
             Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
-            Assert.True(levelsPlayed >= Kills / 4, $"only {levelsPlayed} levels ended in {Kills} runs: the kills came too early to test saving");
+            Assert.True(levelsPlayed >= Kills / RunsPerResultWait, $"only {levelsPlayed} levels ended in {Kills} runs: the kills came too early to test saving");
             Assert.NotNull(before);
             Assert.True(before.StartUnit + before.StartIncome > 2, "the chain never bought anything");
         }
