@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader plain = new(textured: false);
     private readonly LitShader textured = new(textured: true);
+    private readonly LitShader figures = new(textured: false, figures: true);
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly FontLibrary fonts;
@@ -29,7 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="smoothEdges">Draws the world through <see cref="EdgeSmoothing"/>'s post pass.</param>
     public SceneRenderer(GameEngine engine, TextWriter error, bool smoothEdges)
     {
-        if (!plain.IsValid || !textured.IsValid) error.WriteLine("The lit shader did not compile; surfaces are drawn with Raylib's default shader.");
+        if (!plain.IsValid || !textured.IsValid || !figures.IsValid) error.WriteLine("The lit shader did not compile; surfaces are drawn with Raylib's default shader.");
         if (smoothEdges)
         {
             smoothing = new EdgeSmoothing();
@@ -43,7 +44,7 @@ internal sealed class SceneRenderer : IDisposable
         fonts = new FontLibrary(GameFont.Find(error));
         var text = new TextDrawer(fonts);
         meshBatcher = new MeshBatcher(meshes, textures, plain, textured);
-        figureBatcher = new FigureBatcher(meshes, plain, engine.Log);
+        figureBatcher = new FigureBatcher(meshes, textures, figures, textured, engine.Log);
         particles = new ParticleRenderer(textures);
         labels = new LabelRenderer(text);
         interfaceRenderer = new InterfaceRenderer(textures, text);
@@ -76,6 +77,7 @@ internal sealed class SceneRenderer : IDisposable
         fonts.Dispose();
         textures.Dispose();
         meshes.Dispose();
+        figures.Dispose();
         textured.Dispose();
         plain.Dispose();
     }
@@ -119,7 +121,8 @@ internal sealed class SceneRenderer : IDisposable
         var viewMatrix = camera.ViewMatrix;
         var frustum = new ViewFrustum(viewMatrix * projection);
         meshBatcher.Gather(presentation.MeshRenderers, frustum);
-        figureBatcher.Gather(presentation.Figures, engine.FigureModels, frustum);
+        // the projection's M22 is the focal length in half heights of the picture
+        figureBatcher.Gather(presentation.Figures, engine.FigureModels, frustum, camera.Position, camera.Transform.Forward, projection.M22 * height * 0.5f);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -131,6 +134,7 @@ internal sealed class SceneRenderer : IDisposable
 
         plain.SetFrame(presentation.Settings, camera.Position);
         textured.SetFrame(presentation.Settings, camera.Position);
+        figures.SetFrame(presentation.Settings, camera.Position);
         // Opaque surfaces skip blending, which costs the software renderer a read of every pixel;
         // the crowd goes first so the road hidden under it fails the depth test before it is shaded.
         Rlgl.DrawRenderBatchActive();

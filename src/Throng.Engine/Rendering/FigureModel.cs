@@ -90,6 +90,17 @@ public abstract class FigureModel
         return MakePose(clips[clip], PhaseOf(clip, frame));
     }
 
+    /// <summary>A leaner mesh of one frame for figures seen a few pixels tall, or null when the model has none (the host then draws the full pose).</summary>
+    public Mesh? BuildFarPose(int clip, int frame)
+    {
+        if ((uint)clip >= (uint)clips.Length) throw new ArgumentOutOfRangeException(nameof(clip));
+        if ((uint)frame >= (uint)clips[clip].Frames) throw new ArgumentOutOfRangeException(nameof(frame));
+        return MakeFarPose(clips[clip], PhaseOf(clip, frame));
+    }
+
     /// <summary>The figure at a point of a clip, as one mesh with its feet at the origin, facing +z; vertex colours are tinted per figure.</summary>
     protected abstract Mesh MakePose(FigureClip clip, float phase);
+
+    /// <summary>The same pose with fewer triangles, for figures far away; by default none.</summary>
+    protected virtual Mesh? MakeFarPose(FigureClip clip, float phase) => null;
 }
