@@ -2,7 +2,6 @@ using System.Numerics;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
-using Throng.Engine.Sprites;
 
 namespace Throng.Desktop.Rendering;
 
@@ -13,7 +12,7 @@ namespace Throng.Desktop.Rendering;
 /// first time a figure of it is drawn. Every drawn figure also puts a soft round shadow at its feet, all of
 /// them in one more instanced call.
 /// </summary>
-internal sealed class FigureBatcher(GpuMeshCache meshes, TextureCache textures, LitShader figureShader, LitShader shadowShader, Log log)
+internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ShadowShader shadowShader, Log log)
 {
     private readonly Dictionary<FigureModel, BakedFigure> baked = [];
     private readonly List<BakedFigure> drawn = [];
@@ -31,12 +30,11 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, TextureCache textures, 
 
     /// <summary>
     /// A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on;
-    /// a soft dot on one square, which costs the software renderer two triangles where a round mesh cost thirty.
+    /// a round worked out on one square, two triangles where a round mesh cost thirty.
     /// </summary>
     private const float ShadowRadius = 0.36f, ShadowLift = 0.03f;
     private static readonly Mesh ShadowMesh = MeshShapes.Plane(ShadowRadius * 2f, ShadowRadius * 2f, "figure-shadow");
-    private static readonly Sprite ShadowSprite = SpriteShapes.SoftDot("figure-shadow", 64);
-    private static readonly Color ShadowTint = new(0f, 0f, 0f, 0.42f);
+    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.42f);
 
     /// <summary>
     /// Sorts this frame's figures onto their frames' batches, leaving out those wholly outside the view. A figure
@@ -65,7 +63,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, TextureCache textures, 
             var feet = world.Translation;
             bool far = Vector3.Dot(feet - eye, forward) > scale * farDepthPerScale;
             (far ? figureMeshes.FarBatches : figureMeshes.Batches)[pose.Clip][pose.Frame].Add(world, figure.Color);
-            shadows.Add(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift * scale, feet.Z), ShadowTint);
+            shadows.Add(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift * scale, feet.Z), ShadowColor);
         }
     }
 
@@ -73,7 +71,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, TextureCache textures, 
     public void DrawShadows()
     {
         if (shadows.Count == 0) return;
-        shadowShader.Draw(meshes.Get(ShadowMesh), shadows, isLit: false, textures.Get(ShadowSprite), default);
+        shadowShader.Draw(meshes.Get(ShadowMesh), shadows, ShadowColor);
         shadows.Clear();
     }
 

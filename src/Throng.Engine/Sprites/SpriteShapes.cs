@@ -32,19 +32,6 @@ public static class SpriteShapes
         return Rasterize(name, diameter, diameter, default, (x, y) => Shade(Vector2.Distance(new Vector2(x, y), center) - radius, color, default, 0));
     }
 
-    /// <summary>
-    /// A white dot, opaque to <paramref name="solidShare"/> of its radius and fading linearly to clear at its
-    /// rim: a soft shadow or glow when tinted. Its square's edges are clear, so it can be drawn on a quad.
-    /// </summary>
-    public static Sprite SoftDot(string name, int diameter, float solidShare = 0.4f)
-    {
-        float radius = diameter * 0.5f;
-        var center = new Vector2(radius);
-        float fall = MathF.Max(1f - solidShare, 1e-3f);
-        return Rasterize(name, diameter, diameter, default, (x, y) =>
-            (Color.White, Math.Clamp((1f - Vector2.Distance(new Vector2(x, y), center) / radius) / fall, 0f, 1f)));
-    }
-
     /// <summary>A circle's outline of the given thickness, hollow inside.</summary>
     public static Sprite Ring(string name, int diameter, int thickness, Color color)
     {

@@ -28,23 +28,6 @@ public class SpriteTests
     }
 
     [Fact]
-    public void A_soft_dot_is_opaque_inside_its_plateau_fades_evenly_and_leaves_its_square_edges_clear()
-    {
-        var dot = SpriteShapes.SoftDot("shadow", 40, solidShare: 0.4f);
-        Assert.Equal(255, dot.GetPixel(20, 20).A);
-        // 0.3 of the radius out: still on the plateau
-        Assert.Equal(255, dot.GetPixel(20 + 6, 20).A);
-        // 0.7 of the radius out: halfway down the fall
-        Assert.InRange(dot.GetPixel(20 + 13, 20).A, 120, 136);
-        Assert.Equal(dot.GetPixel(20 + 13, 20).A, dot.GetPixel(20, 20 - 14).A);
-        for (int i = 0; i < 40; i++)
-        {
-            Assert.Equal(0, dot.GetPixel(i, 0).A);
-            Assert.Equal(0, dot.GetPixel(39, i).A);
-        }
-    }
-
-    [Fact]
     public void Pixel_sprites_are_copied_and_checked_against_their_size()
     {
         var bytes = new byte[2 * 2 * 4];
