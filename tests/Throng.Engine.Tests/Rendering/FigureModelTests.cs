@@ -54,6 +54,9 @@ public class FigureModelTests
         Assert.Equal([("Run", 0.5f), ("Dead", 1f), ("Dead", 0f)], model.Built);
         Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildPose(0, 12));
         Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildPose(3, 0));
+        // a model without lean frames has none to offer, and the host draws its full ones
+        Assert.Null(model.BuildFarPose(2, 4));
+        Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildFarPose(0, 12));
     }
 
     private sealed class Named(string name, params FigureClip[] clips) : FigureModel(name, clips)

@@ -28,6 +28,23 @@ public class HumanoidFigureTests
         }
     }
 
+    [Fact]
+    public void Every_far_frame_takes_the_same_pose_and_room_as_its_frame_with_a_third_fewer_triangles()
+    {
+        var hat = new MeshPart(MeshShapes.Box(new Vector3(0.3f, 0.1f, 0.3f)), Matrix4x4.CreateTranslation(0f, 0.15f, 0f), Color.White);
+        foreach (var figure in new[] { Figure, new HumanoidFigure("hatted", [hat]) })
+            for (int clip = 0; clip < figure.ClipCount; clip++)
+                for (int frame = 0; frame < figure.GetClip(clip).Frames; frame++)
+                {
+                    var near = figure.BuildPose(clip, frame);
+                    var far = figure.BuildFarPose(clip, frame)!;
+                    Assert.InRange(far.TriangleCount, 1, near.TriangleCount * 0.75f);
+                    // the far head is a little narrower than the round one; nothing moves further than that
+                    Assert.True(Vector3.Distance(near.Bounds.Center, far.Bounds.Center) < 0.03f, $"{figure.GetClip(clip).State} {frame}: the far pose stands elsewhere");
+                    Assert.True(Vector3.Distance(near.Bounds.Size, far.Bounds.Size) < 0.06f, $"{figure.GetClip(clip).State} {frame}: the far pose is another size");
+                }
+    }
+
     [Theory]
     [InlineData(AnimatorNames.Run)]
     [InlineData(AnimatorNames.Dance)]
