@@ -8,7 +8,7 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// Draws the live figures from their models' baked frames: each figure's animator state and time pick
 /// a frame, and all figures on the same frame go out in one instanced call, each with its own tint.
-/// Figures seen only a few pixels tall are drawn from their model's lean far frames. A model is baked the
+/// Figures seen only a few pixels tall are drawn from their model's lean far and distant frames. A model is baked the
 /// first time a figure of it is drawn. Every drawn figure also puts a soft round shadow at its feet, all of
 /// them in one more instanced call.
 /// </summary>
@@ -25,8 +25,8 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     /// <summary>A figure's pose stays within this sphere about its middle (a metre above its feet, in its own units).</summary>
     private const float ReachAbove = 0.6f, Reach = 1f;
 
-    /// <summary>A figure drawn shorter than this many pixels takes its far frame.</summary>
-    private const float FarBelowPixels = 14f;
+    /// <summary>A figure drawn shorter than this many pixels takes its far frame, and shorter than the second its distant one.</summary>
+    private const float FarBelowPixels = 14f, DistantBelowPixels = 7f;
 
     /// <summary>
     /// A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on;
@@ -38,13 +38,13 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
 
     /// <summary>
     /// Sorts this frame's figures onto their frames' batches, leaving out those wholly outside the view. A figure
-    /// whose feet lie deeper along <paramref name="forward"/> from <paramref name="eye"/> than its scale times
-    /// <paramref name="pixelsAtUnitDepth"/> over the far height takes its far frame.
+    /// of height h (its scale) whose feet lie at depth d along <paramref name="forward"/> from <paramref name="eye"/>
+    /// is drawn h × <paramref name="pixelsAtUnitDepth"/> / d pixels tall, which picks its detail.
     /// </summary>
     public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth)
     {
         drawn.Clear();
-        float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels;
+        float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels, distantDepthPerScale = pixelsAtUnitDepth / DistantBelowPixels;
         for (int i = 0; i < figures.Count; i++)
         {
             var figure = figures[i];
@@ -61,8 +61,9 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             if (!view.Intersects(Vector3.Transform(new Vector3(0f, ReachAbove, 0f), world), ViewFrustum.Scaled(world, Reach))) continue;
             var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
             var feet = world.Translation;
-            bool far = Vector3.Dot(feet - eye, forward) > scale * farDepthPerScale;
-            (far ? figureMeshes.FarBatches : figureMeshes.Batches)[pose.Clip][pose.Frame].Add(world, figure.Color);
+            float depth = Vector3.Dot(feet - eye, forward);
+            int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
+            figureMeshes.Batches[detail][pose.Clip][pose.Frame].Add(world, figure.Color);
             shadows.Add(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift * scale, feet.Z), ShadowColor);
         }
     }
@@ -80,8 +81,8 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
         for (int m = 0; m < drawn.Count; m++)
         {
             var figure = drawn[m];
-            Draw(figure.Poses, figure.Batches);
-            if (figure.HasFarPoses) Draw(figure.FarPoses, figure.FarBatches);
+            for (int detail = 0; detail < BakedFigure.Details; detail++)
+                if (figure.HasOwnFrames[detail]) Draw(figure.Poses[detail], figure.Batches[detail]);
         }
     }
 

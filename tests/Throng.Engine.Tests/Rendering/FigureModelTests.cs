@@ -55,8 +55,9 @@ public class FigureModelTests
         Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildPose(0, 12));
         Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildPose(3, 0));
         // a model without lean frames has none to offer, and the host draws its full ones
-        Assert.Null(model.BuildFarPose(2, 4));
-        Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildFarPose(0, 12));
+        Assert.Null(model.BuildLeanPose(2, 4, FigureDetail.Far));
+        Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildLeanPose(0, 12, FigureDetail.Distant));
+        Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildLeanPose(0, 0, FigureDetail.Near));
     }
 
     private sealed class Named(string name, params FigureClip[] clips) : FigureModel(name, clips)

@@ -28,8 +28,10 @@ public class HumanoidFigureTests
         }
     }
 
-    [Fact]
-    public void Every_far_frame_takes_the_same_pose_and_room_as_its_frame_with_a_third_fewer_triangles()
+    [Theory]
+    [InlineData(FigureDetail.Far, 0.75f)]
+    [InlineData(FigureDetail.Distant, 0.55f)]
+    public void Every_lean_frame_takes_the_same_pose_and_room_as_its_full_frame_with_fewer_triangles(FigureDetail detail, float share)
     {
         var hat = new MeshPart(MeshShapes.Box(new Vector3(0.3f, 0.1f, 0.3f)), Matrix4x4.CreateTranslation(0f, 0.15f, 0f), Color.White);
         foreach (var figure in new[] { Figure, new HumanoidFigure("hatted", [hat]) })
@@ -37,11 +39,16 @@ public class HumanoidFigureTests
                 for (int frame = 0; frame < figure.GetClip(clip).Frames; frame++)
                 {
                     var near = figure.BuildPose(clip, frame);
-                    var far = figure.BuildFarPose(clip, frame)!;
-                    Assert.InRange(far.TriangleCount, 1, near.TriangleCount * 0.75f);
-                    // the far head is a little narrower than the round one; nothing moves further than that
-                    Assert.True(Vector3.Distance(near.Bounds.Center, far.Bounds.Center) < 0.03f, $"{figure.GetClip(clip).State} {frame}: the far pose stands elsewhere");
-                    Assert.True(Vector3.Distance(near.Bounds.Size, far.Bounds.Size) < 0.06f, $"{figure.GetClip(clip).State} {frame}: the far pose is another size");
+                    var lean = figure.BuildLeanPose(clip, frame, detail)!;
+                    string at = $"{detail} {figure.GetClip(clip).State} {frame}";
+                    Assert.True(lean.TriangleCount <= near.TriangleCount * share, $"{at}: {lean.TriangleCount} of {near.TriangleCount} triangles");
+                    // within the full frame's room (the four-sided head's corners reach 3 cm further out) and on the same ground; a far frame fills nearly all of it
+                    Vector3 nearMin = near.Bounds.Center - near.Bounds.Size * 0.5f, nearMax = near.Bounds.Center + near.Bounds.Size * 0.5f;
+                    Vector3 leanMin = lean.Bounds.Center - lean.Bounds.Size * 0.5f, leanMax = lean.Bounds.Center + lean.Bounds.Size * 0.5f;
+                    Assert.True(Vector3.Min(leanMin, nearMin - new Vector3(0.04f)) == nearMin - new Vector3(0.04f), $"{at}: the lean frame reaches out of the full one");
+                    Assert.True(Vector3.Max(leanMax, nearMax + new Vector3(0.04f)) == nearMax + new Vector3(0.04f), $"{at}: the lean frame reaches out of the full one");
+                    if (figure.GetClip(clip).State != AnimatorNames.Dead) Assert.Equal(nearMin.Y, leanMin.Y, 0.01f);
+                    if (detail == FigureDetail.Far) Assert.True(Vector3.Distance(near.Bounds.Size, lean.Bounds.Size) < 0.06f, $"{at}: the far frame is another size");
                 }
     }
 
