@@ -40,13 +40,8 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            // the instance colour rides in the bottom row, which an affine transform leaves unused
-            vec4 tint = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
-            mat4 model = instanceTransform;
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
+            vec4 tint = instanceTint(instanceTransform);
+            mat4 model = instanceModel(instanceTransform);
             vec4 world = model * vec4(vertexPosition, 1.0);
             mat3 linear = mat3(model);
             #ifdef FIGURES
@@ -123,7 +118,7 @@ internal sealed class LitShader : IDisposable
         if (textured && figures) throw new ArgumentException("The figures' program is plain.", nameof(figures));
         IsTextured = textured;
         string header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (figures ? "#define FIGURES\n" : "");
-        Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(header + InstancePacking.GlslUnpack + VertexSource, header + FragmentSource);
         // Raylib feeds instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -155,9 +150,15 @@ internal sealed class LitShader : IDisposable
         Set(skyAmbient, Rgb(settings.SkyAmbient));
         Set(groundAmbient, Rgb(settings.GroundAmbient));
         Set(cameraPosition, camera);
-        float span = settings.FogEnd - settings.FogStart;
-        Set(fogRange, new Vector3(settings.FogStart, span > 1e-4f ? 1f / span : 1e6f, settings.FogEnabled ? 1f : 0f));
+        Set(fogRange, FogRange(settings));
         Set(fogColor, Rgb(settings.FogColor));
+    }
+
+    /// <summary>The programs' fog: where it starts, one over its depth, and whether it is on.</summary>
+    public static Vector3 FogRange(RenderSettings settings)
+    {
+        float span = settings.FogEnd - settings.FogStart;
+        return new Vector3(settings.FogStart, span > 1e-4f ? 1f / span : 1e6f, settings.FogEnabled ? 1f : 0f);
     }
 
     /// <summary>Draws the instances with this program; <paramref name="texture"/> and <paramref name="offset"/> matter only to a textured one.</summary>

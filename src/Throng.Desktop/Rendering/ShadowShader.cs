@@ -16,7 +16,6 @@ internal sealed class ShadowShader : IDisposable
     public const float SolidShare = 0.4f;
 
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in mat4 instanceTransform;
@@ -30,13 +29,7 @@ internal sealed class ShadowShader : IDisposable
 
         void main()
         {
-            // the bottom row carries an instance colour, which shadows do not use
-            mat4 model = instanceTransform;
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
-            vec4 world = model * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel(instanceTransform) * vec4(vertexPosition, 1.0);
             float fog = fogRange.z * clamp((length(world.xyz - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
             fragSpot = vec3(vertexTexCoord * 2.0 - 1.0, fog);
             gl_Position = mvp * world;
@@ -63,7 +56,7 @@ internal sealed class ShadowShader : IDisposable
 
     public unsafe ShadowShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + InstancePacking.GlslUnpack + VertexSource, FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
@@ -82,8 +75,7 @@ internal sealed class ShadowShader : IDisposable
     public void SetFrame(RenderSettings settings, Vector3 camera)
     {
         Raylib.SetShaderValue(Shader, cameraPosition, camera, ShaderUniformDataType.Vec3);
-        float span = settings.FogEnd - settings.FogStart;
-        Raylib.SetShaderValue(Shader, fogRange, new Vector3(settings.FogStart, span > 1e-4f ? 1f / span : 1e6f, settings.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRange, LitShader.FogRange(settings), ShaderUniformDataType.Vec3);
         var fog = settings.FogColor;
         Raylib.SetShaderValue(Shader, fogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
     }
