@@ -43,6 +43,7 @@ internal sealed class StepSolver(PhysicsWorld world)
     private readonly List<Collider> blockers = [];
     private readonly List<Collider> bodyColliders = [];
     private readonly List<Collider> nearby = [];
+    private readonly List<Collider> movedStatics = [];
 
     private Vector3[] start = [];
     private Vector3[] position = [];
@@ -140,14 +141,23 @@ internal sealed class StepSolver(PhysicsWorld world)
         inSwarm = new bool[size];
     }
 
+    /// <summary>
+    /// Looks at the colliders with a body and the resting ones that moved since the last step, in
+    /// slot order as a walk over every collider would: swarm spheres join the swarm, the rest are
+    /// kept placed in the grid. A resting collider that did not move would change nothing here.
+    /// </summary>
     private void SortColliders()
     {
-        var colliders = world.Colliders;
+        TakeMovedStatics();
+        var withBody = world.WithBody;
         bodyColliders.Clear();
         swarmCount = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        int a = 0, b = 0;
+        while (a < withBody.Count || b < movedStatics.Count)
         {
-            var c = colliders[i];
+            var c = b == movedStatics.Count || (a < withBody.Count && withBody[a].Slot < movedStatics[b].Slot)
+                ? withBody[a++]
+                : movedStatics[b++];
             bool moved = c.RefreshShape();
             if (c is SphereCollider sphere && !c.IsTrigger && c.Body is { IsKinematic: false } body && !inSwarm[body.Slot])
             {
@@ -159,6 +169,24 @@ internal sealed class StepSolver(PhysicsWorld world)
             if (c.Body != null) bodyColliders.Add(c);
         }
     }
+
+    /// <summary>Takes the queued colliders still without a body in this world, once each, sorted by slot.</summary>
+    private void TakeMovedStatics()
+    {
+        var queued = world.Moved;
+        movedStatics.Clear();
+        for (int i = 0; i < queued.Count; i++)
+        {
+            var c = queued[i];
+            if (c.World != world || !c.MoveQueued) continue;
+            c.MoveQueued = false;
+            if (c.Body == null) movedStatics.Add(c);
+        }
+        queued.Clear();
+        if (movedStatics.Count > 1) movedStatics.Sort(BySlot);
+    }
+
+    private static readonly Comparison<Collider> BySlot = static (x, y) => x.Slot.CompareTo(y.Slot);
 
     private void AddToSwarm(SphereCollider sphere, int body)
     {
