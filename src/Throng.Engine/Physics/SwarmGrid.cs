@@ -147,33 +147,48 @@ internal sealed class SwarmGrid
         PairCount = pairCount;
     }
 
-    /// <summary>One Gauss–Seidel pass over the pairs, backwards when asked so corrections spread both ways.</summary>
+    /// <summary>
+    /// One Gauss–Seidel pass over the pairs, backwards when asked so corrections spread both ways.
+    /// A sphere's pairs come as one run, so its centre stays in a local for the whole run (the
+    /// others of a run are all different spheres, so no correction is lost).
+    /// </summary>
     public void Separate(bool backwards)
     {
         var pairs = Pairs.AsSpan(0, PairCount);
         var spheres = Spheres.AsSpan(0, count);
-        if (backwards)
-            for (int i = pairs.Length - 1; i >= 0; i--) Separate(spheres, pairs[i]);
-        else
-            for (int i = 0; i < pairs.Length; i++) Separate(spheres, pairs[i]);
+        int step = backwards ? -1 : 1;
+        int i = backwards ? pairs.Length - 1 : 0;
+        int end = backwards ? -1 : pairs.Length;
+        while (i != end)
+        {
+            int a = pairs[i].A;
+            ref var first = ref spheres[a];
+            var center = first.Center;
+            var mobility = first.Mobility;
+            for (; i != end && pairs[i].A == a; i += step)
+            {
+                ref var pair = ref pairs[i];
+                ref var b = ref spheres[pair.B];
+                var d = center - b.Center;
+                float side2 = d.X * d.X + d.Z * d.Z;
+                float reach2 = pair.TouchSquared - d.Y * d.Y;
+                if (side2 >= reach2 || pair.Share == 0f) continue;
+                var push = Push(d, side2, reach2, pair.Share);
+                center += push * mobility;
+                b.Center -= push * b.Mobility;
+            }
+            first.Center = center;
+        }
     }
 
     /// <summary>
-    /// Pushes two overlapping spheres apart sideways only, just far enough to touch: a pressed crowd
-    /// then spreads over the ground instead of heaping up; boxes carry the heights.
+    /// The correction that pushes two overlapping spheres apart sideways only, just far enough to
+    /// touch: a pressed crowd then spreads over the ground instead of heaping up; boxes carry the heights.
     /// </summary>
-    private static void Separate(Span<SwarmSphere> spheres, in SwarmPair pair)
+    private static Vector3 Push(Vector3 d, float side2, float reach2, float share)
     {
-        ref var a = ref spheres[pair.A];
-        ref var b = ref spheres[pair.B];
-        var d = a.Center - b.Center;
-        float side2 = d.X * d.X + d.Z * d.Z;
-        float reach2 = pair.TouchSquared - d.Y * d.Y;
-        if (side2 >= reach2 || pair.Share == 0f) return;
         float side = MathF.Sqrt(side2);
         var normal = side > 1e-6f ? new Vector3(d.X / side, 0f, d.Z / side) : Vector3.UnitX;
-        var push = normal * ((MathF.Sqrt(reach2) - side) * pair.Share);
-        a.Center += push * a.Mobility;
-        b.Center -= push * b.Mobility;
+        return normal * ((MathF.Sqrt(reach2) - side) * share);
     }
 }
