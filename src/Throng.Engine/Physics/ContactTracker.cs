@@ -121,9 +121,9 @@ internal sealed class ContactTracker
             if (i < to && kept > from && now[i].Key == now[kept - 1].Key) { i++; continue; }
             if (j >= end || (i < to && now[i].Key < before[j].Key))
             {
-                var e = now[i];
+                ref var e = ref now[i];
                 enters.Add(new ContactPair(owner, e.Other, e.Kind, e.Point, e.Normal));
-                now[kept++] = now[i++];
+                Keep(ref kept, ref i);
             }
             else if (i >= to || before[j].Key < now[i].Key)
             {
@@ -132,12 +132,20 @@ internal sealed class ContactTracker
             }
             else
             {
-                now[kept++] = now[i++];
+                Keep(ref kept, ref i);
                 j++;
             }
         }
         owner.PreviousContactStart = from;
         owner.PreviousContactCount = kept - from;
+    }
+
+    /// <summary>Keeps entry <paramref name="i"/> at <paramref name="kept"/>; they differ only after a repeated pair, so most entries stay where they are.</summary>
+    private void Keep(ref int kept, ref int i)
+    {
+        if (kept != i) now[kept] = now[i];
+        kept++;
+        i++;
     }
 
     /// <summary>Insertion sort: an owner's pairs come in nearly the same order every step, so this is close to linear.</summary>
