@@ -77,7 +77,6 @@ internal sealed class ContactTracker
             for (int i = 0; i < exits.Count; i++)
             {
                 var pair = exits[i];
-                if (pair.Kind != PairKind.Trigger) continue;
                 Deliver(pair.A, pair.B, BehaviourHooks.OnTriggerExit, null);
                 Deliver(pair.B, pair.A, BehaviourHooks.OnTriggerExit, null);
             }
@@ -127,7 +126,8 @@ internal sealed class ContactTracker
             }
             else if (i >= to || before[j].Key < now[i].Key)
             {
-                exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
+                // Only triggers hear of an end; a collision's end is just forgotten.
+                if (before[j].Kind == PairKind.Trigger) exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
                 j++;
             }
             else
@@ -170,7 +170,7 @@ internal sealed class ContactTracker
 
     private void Deliver(Collider self, Collider other, BehaviourHooks hook, ContactPair? contact)
     {
-        if (!self.IsActiveAndEnabled) return;
+        if (!self.IsActiveAndEnabled || (self.GameObject.ComponentHooks & hook) == 0) return;
         var components = self.GameObject.componentList;
         receivers.Clear();
         for (int i = 0; i < components.Count; i++)
