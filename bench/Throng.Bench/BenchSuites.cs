@@ -11,6 +11,7 @@ internal static class BenchSuites
         ["crowd"] = CrowdSuite.Run,
         ["fx"] = FxSuite.Run,
         ["game"] = GameSuite.Run,
+        ["game-length"] = GameSuite.RunLength,
         ["levels"] = LevelsSuite.Run,
         ["levelfile"] = LevelFileSuite.Run,
         ["startup"] = StartupSuite.Run,
