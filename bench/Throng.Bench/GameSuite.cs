@@ -19,6 +19,31 @@ internal static class GameSuite
         SelfProcess.Run("case", "game", "5000", "100");
     }
 
+    /// <summary>
+    /// Level 1 and level 5000 with 100 members, one after the other in several rounds, and the
+    /// median of the rounds' ratios: the two cases run under the same load, which a single pair on
+    /// a busy machine does not.
+    /// </summary>
+    public static void RunLength()
+    {
+        const int rounds = 5;
+        var ratios = new List<double>(rounds);
+        for (int round = 0; round < rounds; round++)
+        {
+            double first = MedianOf(SelfProcess.Lines("case", "game", "1", "100"));
+            double last = MedianOf(SelfProcess.Lines("case", "game", "5000", "100"));
+            ratios.Add(last / first);
+        }
+        Print("game length level=5000/level=1 members=100 bot=on", string.Create(CultureInfo.InvariantCulture, $"{Median(ratios):0.000} median ratio of {rounds} rounds"));
+    }
+
+    private static double MedianOf(List<string> lines)
+    {
+        var line = lines.Find(l => l.Contains(" bot=on: ", StringComparison.Ordinal))!;
+        var figure = line[(line.IndexOf(": ", StringComparison.Ordinal) + 2)..].Split(' ')[0];
+        return double.Parse(figure, CultureInfo.InvariantCulture);
+    }
+
     /// <summary>One case, from its level and crowd size.</summary>
     public static void RunCase(string[] args) => Case(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture), args[0] == "1");
 

@@ -22,9 +22,9 @@ internal static class WindowRun
 {
     public static int Run(WindowOptions options, TextWriter output, TextWriter error)
     {
-        if (DisplayCheck.Missing())
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            error.WriteLine(DisplayCheck.NoDisplay);
+            error.WriteLine(noDisplay);
             return 1;
         }
         if (options.Scene == SceneNames.Game) GameScene.Prepare();

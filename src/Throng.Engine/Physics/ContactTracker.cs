@@ -11,10 +11,14 @@ namespace Throng.Engine.Physics;
 /// that owner's pairs of the step before: new ones enter, missing ones exit once (also when a side
 /// was disabled, deactivated or destroyed, since it is no longer met). Messages go to the live
 /// behaviours of a side whose collider is still live; exits first, then enters, owners in the
-/// order they were found.
+/// order they were found. Its arrays grow to the most pairs a step has had and shrink again
+/// (<see cref="Trim"/>) some seconds after a pile of them has gone.
 /// </summary>
 internal sealed class ContactTracker
 {
+    /// <summary>Sizes no trim goes below: room for the pairs and messages of ordinary play, which then never reallocate.</summary>
+    private const int EntryFloor = 8192, OwnerFloor = 2048, MessageFloor = 4096;
+
     private List<Collider> owners = [];
     private List<Collider> previousOwners = [];
     private ContactEntry[] added = new ContactEntry[256];
@@ -27,6 +31,12 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> exits = [];
     private readonly List<Behaviour> receivers = [];
     private int step;
+    private int messageCount;
+    private BufferTrim entryTrim, ownerTrim, messageTrim;
+
+    internal int EntryCapacity => Math.Max(Math.Max(added.Length, now.Length), before.Length);
+
+    internal int MessageCapacity => Math.Max(enters.Capacity, exits.Capacity);
 
     public void BeginStep()
     {
@@ -71,7 +81,8 @@ internal sealed class ContactTracker
         (previousOwners, owners) = (owners, previousOwners);
         owners.Clear();
         (before, now) = (now, before);
-        if (exits.Count == 0 && enters.Count == 0) return;
+        messageCount = Math.Max(enters.Count, exits.Count);
+        if (messageCount == 0) return;
         try
         {
             for (int i = 0; i < exits.Count; i++)
@@ -93,6 +104,32 @@ internal sealed class ContactTracker
         {
             exits.Clear();
             enters.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Called between steps, after <see cref="EndStep"/>: lets each array shrink once its need has
+    /// stayed far below its size. The step's own pairs, compared against in the next step, are kept.
+    /// </summary>
+    public void Trim()
+    {
+        if (entryTrim.Shrinks(EntryCapacity, addedCount, EntryFloor, out int size))
+        {
+            added = new ContactEntry[size];
+            addedOwner = new int[size];
+            now = new ContactEntry[size];
+            Array.Resize(ref before, size);
+        }
+        if (ownerTrim.Shrinks(Math.Max(ownerStart.Length, Math.Max(owners.Capacity, previousOwners.Capacity)), previousOwners.Count + 1, OwnerFloor, out size))
+        {
+            ownerStart = new int[size];
+            owners.Capacity = size;
+            previousOwners.Capacity = size;
+        }
+        if (messageTrim.Shrinks(MessageCapacity, messageCount, MessageFloor, out size))
+        {
+            enters.Capacity = size;
+            exits.Capacity = size;
         }
     }
 

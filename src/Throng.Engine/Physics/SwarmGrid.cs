@@ -6,12 +6,16 @@ namespace Throng.Engine.Physics;
 /// The swarm spheres of one step, counting-sorted into a dense grid of square ground cells over
 /// their bounding rectangle and copied in cell order, so neighbours sit side by side in memory.
 /// It gathers the pairs within reach (each once, from the half neighbourhood) and runs the
-/// sideways separation passes over them. All arrays are reused between steps.
+/// sideways separation passes over them. All arrays are reused between steps, and shrink again
+/// (<see cref="Trim"/>) some seconds after a pile of spheres has gone.
 /// </summary>
 internal sealed class SwarmGrid
 {
     /// <summary>Cells allowed per sphere before the cells are widened, which bounds the grid for spread-out swarms.</summary>
     private const int CellsPerSphere = 4;
+
+    /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
+    private const int SphereFloor = 1024, CellFloor = 4 * SphereFloor + 1025, PairFloor = 16384;
 
     public SwarmSphere[] Spheres = [];
     public int[] Order = [];
@@ -24,20 +28,13 @@ internal sealed class SwarmGrid
     private int[] cellStart = [];
     private int count;
     private int width, height;
+    private BufferTrim sphereTrim, cellTrim, pairTrim;
 
     /// <summary>Sorts <paramref name="n"/> spheres into cells at least <paramref name="minCell"/> wide.</summary>
     public void Build(Vector3[] centers, float[] radii, Vector3[] freeAxes, float[] weights, int[] layers, int n, float minCell, CollisionMatrix matrix)
     {
         count = n;
-        if (Spheres.Length < n)
-        {
-            int size = Math.Max(n, Spheres.Length * 2);
-            Spheres = new SwarmSphere[size];
-            Order = new int[size];
-            layerBit = new uint[size];
-            meets = new uint[size];
-            cellOf = new int[size];
-        }
+        if (Spheres.Length < n) SizeSpheres(Math.Max(n, Spheres.Length * 2));
         var min = centers[0];
         var max = centers[0];
         for (int k = 1; k < n; k++)
@@ -84,6 +81,31 @@ internal sealed class SwarmGrid
             layerBit[s] = 1u << layers[k];
             meets[s] = matrix.Row(layers[k]);
         }
+    }
+
+    /// <summary>A step without swarm spheres: nothing to separate, and no pairs left from the last one.</summary>
+    public void Empty()
+    {
+        count = 0;
+        width = height = 0;
+        PairCount = 0;
+    }
+
+    /// <summary>Called between steps: lets each array shrink once its need has stayed far below its size.</summary>
+    public void Trim()
+    {
+        if (sphereTrim.Shrinks(Spheres.Length, count, SphereFloor, out int size)) SizeSpheres(size);
+        if (cellTrim.Shrinks(cellStart.Length, width * height + 1, CellFloor, out size)) cellStart = new int[size];
+        if (pairTrim.Shrinks(Pairs.Length, PairCount, PairFloor, out size)) Pairs = new SwarmPair[size];
+    }
+
+    private void SizeSpheres(int size)
+    {
+        Spheres = new SwarmSphere[size];
+        Order = new int[size];
+        layerBit = new uint[size];
+        meets = new uint[size];
+        cellOf = new int[size];
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Mathematics;
+using Throng.Engine.Physics;
 
 namespace Throng.Engine.Scenes;
 
@@ -219,12 +220,24 @@ public sealed class Transform : Component
     /// <summary>Goes up whenever the world pose may have changed, so a reader can tell cheaply that it has not.</summary>
     internal int WorldVersion { get; private set; }
 
+    /// <summary>Registered colliders without a body on this object, told when the world pose may have changed.</summary>
+    internal int StaticColliders;
+
     private void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
         WorldVersion++;
+        if (StaticColliders > 0) TellStaticColliders();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    // The physics step looks at a resting collider only once it has moved.
+    private void TellStaticColliders()
+    {
+        var components = GameObject.componentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { Body: null, World: { } world } c) world.QueueMoved(c);
     }
 
     private void Refresh()
