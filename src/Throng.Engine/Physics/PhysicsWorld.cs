@@ -31,6 +31,8 @@ public sealed class PhysicsWorld
 
     public int ColliderCount => Colliders.Count;
 
+    internal StepSolver Solver => solver;
+
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Matrix.Ignore(layerA, layerB, ignore);
 
     /// <summary>Advances every body by <paramref name="dt"/> seconds, then sends the step's messages.</summary>

@@ -12,7 +12,8 @@ namespace Throng.Engine.Physics;
 /// (the last included, so no sphere ends a step inside a wall or the ground); derive each swarm
 /// body's velocity from its actual motion without letting any axis grow; write poses back; then find
 /// the touching pairs and let <see cref="ContactTracker"/> send the messages. Nothing is kept
-/// between steps but the grid and the pair keys.
+/// between steps but the grid and the pair keys; the working arrays are reused, and shrink again
+/// some seconds after a crowd that needed them thinned out (<see cref="BufferTrim"/>).
 /// </summary>
 internal sealed class StepSolver(PhysicsWorld world)
 {
@@ -30,9 +31,14 @@ internal sealed class StepSolver(PhysicsWorld world)
     private const int MaxSubSteps = 32;
     private const float SubStepPerRadius = 0.9f;
 
+    /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
+    private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384;
+
     public readonly ColliderGrid Grid = new();
     public readonly ContactTracker Tracker = new();
     private readonly SwarmGrid cells = new();
+
+    internal SwarmGrid Cells => cells;
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> blockers = [];
     private readonly List<Collider> bodyColliders = [];
@@ -58,8 +64,9 @@ internal sealed class StepSolver(PhysicsWorld world)
     private int[] candidateCount = [];
     private int[] blockerStart = [];
     private int[] blockerCount = [];
+    private int[] touchingPairs = [];
     private int swarmCount;
-
+    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim;
 
     public void Step(float dt)
     {
@@ -72,22 +79,31 @@ internal sealed class StepSolver(PhysicsWorld world)
         RefreshMovedBodyColliders();
         FindPairs();
         Tracker.EndStep();
+        TrimBuffers();
+    }
+
+    /// <summary>Between steps, once a crowd that piled up has thinned out for a while, its arrays give the memory back.</summary>
+    private void TrimBuffers()
+    {
+        if (bodyTrim.Shrinks(start.Length, world.Bodies.Count, BodyFloor, out int size)) SizeBodies(size);
+        if (swarmTrim.Shrinks(swarm.Length, swarmCount, BodyFloor, out size)) SizeSwarm(size);
+        if (candidateTrim.Shrinks(candidates.Capacity, candidates.Count, CandidateFloor, out size))
+        {
+            candidates.Clear();
+            blockers.Clear();
+            candidates.Capacity = size;
+            blockers.Capacity = size;
+        }
+        if (touchingTrim.Shrinks(touchingPairs.Length, cells.PairCount, TouchingFloor, out size)) touchingPairs = new int[size];
+        cells.Trim();
+        Tracker.Trim();
     }
 
     private void ReadBodies(float dt)
     {
         var bodies = world.Bodies;
         int n = bodies.Count;
-        if (start.Length < n)
-        {
-            int size = Math.Max(n, start.Length * 2);
-            start = new Vector3[size];
-            position = new Vector3[size];
-            velocity = new Vector3[size];
-            free = new Vector3[size];
-            weight = new float[size];
-            inSwarm = new bool[size];
-        }
+        if (start.Length < n) SizeBodies(Math.Max(n, start.Length * 2));
         var gravityStep = world.Gravity * dt;
         for (int i = 0; i < n; i++)
         {
@@ -115,6 +131,16 @@ internal sealed class StepSolver(PhysicsWorld world)
             velocity[i] = v;
             position[i] = p + v * dt;
         }
+    }
+
+    private void SizeBodies(int size)
+    {
+        start = new Vector3[size];
+        position = new Vector3[size];
+        velocity = new Vector3[size];
+        free = new Vector3[size];
+        weight = new float[size];
+        inSwarm = new bool[size];
     }
 
     /// <summary>
@@ -166,22 +192,7 @@ internal sealed class StepSolver(PhysicsWorld world)
 
     private void AddToSwarm(SphereCollider sphere, int body)
     {
-        if (swarm.Length == swarmCount)
-        {
-            int size = Math.Max(16, swarm.Length * 2);
-            Array.Resize(ref swarm, size);
-            Array.Resize(ref swarmBody, size);
-            Array.Resize(ref swarmLayer, size);
-            Array.Resize(ref center, size);
-            Array.Resize(ref swarmFree, size);
-            Array.Resize(ref swarmWeight, size);
-            Array.Resize(ref offset, size);
-            Array.Resize(ref radius, size);
-            Array.Resize(ref candidateStart, size);
-            Array.Resize(ref candidateCount, size);
-            Array.Resize(ref blockerStart, size);
-            Array.Resize(ref blockerCount, size);
-        }
+        if (swarm.Length == swarmCount) SizeSwarm(Math.Max(16, swarm.Length * 2));
         int k = swarmCount++;
         swarm[k] = sphere;
         swarmBody[k] = body;
@@ -191,6 +202,23 @@ internal sealed class StepSolver(PhysicsWorld world)
         offset[k] = sphere.WorldCenter - start[body];
         radius[k] = sphere.WorldRadius;
         inSwarm[body] = true;
+    }
+
+    /// <summary>Resizes the per-sphere arrays, keeping the spheres listed so far.</summary>
+    private void SizeSwarm(int size)
+    {
+        Array.Resize(ref swarm, size);
+        Array.Resize(ref swarmBody, size);
+        Array.Resize(ref swarmLayer, size);
+        Array.Resize(ref center, size);
+        Array.Resize(ref swarmFree, size);
+        Array.Resize(ref swarmWeight, size);
+        Array.Resize(ref offset, size);
+        Array.Resize(ref radius, size);
+        Array.Resize(ref candidateStart, size);
+        Array.Resize(ref candidateCount, size);
+        Array.Resize(ref blockerStart, size);
+        Array.Resize(ref blockerCount, size);
     }
 
     /// <summary>Gathers what lies near each sphere's path, then moves it along in sub-steps, sliding along the solids it meets.</summary>
@@ -255,7 +283,11 @@ internal sealed class StepSolver(PhysicsWorld world)
 
     private void SeparateSwarm()
     {
-        if (swarmCount == 0) return;
+        if (swarmCount == 0)
+        {
+            cells.Empty();
+            return;
+        }
         float largest = 0f;
         for (int k = 0; k < swarmCount; k++) largest = MathF.Max(largest, radius[k]);
         cells.Build(center, radius, swarmFree, swarmWeight, swarmLayer, swarmCount, GatherReach * 2f * largest, world.Matrix);
@@ -376,9 +408,22 @@ internal sealed class StepSolver(PhysicsWorld world)
         var order = cells.Order;
         var spheres = cells.Spheres;
         var pairs = cells.Pairs.AsSpan(0, cells.PairCount);
+        if (touchingPairs.Length < pairs.Length) touchingPairs = new int[Math.Max(pairs.Length, touchingPairs.Length * 2)];
+        // The same test as the sphere check's first, without a branch: most pairs in reach do not
+        // touch, in no order a branch predictor could follow.
+        int touchingCount = 0;
         for (int i = 0; i < pairs.Length; i++)
         {
             ref var pair = ref pairs[i];
+            ref var a = ref spheres[pair.A];
+            ref var b = ref spheres[pair.B];
+            float reach = a.Radius + b.Radius + ContactTolerance;
+            touchingPairs[touchingCount] = i;
+            touchingCount += (a.Center - b.Center).LengthSquared() < reach * reach ? 1 : 0;
+        }
+        for (int t = 0; t < touchingCount; t++)
+        {
+            ref var pair = ref pairs[touchingPairs[t]];
             ref var a = ref spheres[pair.A];
             ref var b = ref spheres[pair.B];
             if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
