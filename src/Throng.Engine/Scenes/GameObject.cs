@@ -11,6 +11,9 @@ public sealed class GameObject
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> componentList = [];
+
+    /// <summary>Every hook of the behaviours ever added here, so a message none of them takes is skipped without a look.</summary>
+    internal BehaviourHooks ComponentHooks;
     private bool activeSelf = true;
     private bool activeInHierarchy = true;
 
@@ -71,6 +74,7 @@ public sealed class GameObject
     {
         var component = new T { GameObject = this };
         componentList.Add(component);
+        if (component is Behaviour b) ComponentHooks |= b.Hooks;
         component.Sync();
         return component;
     }
@@ -79,6 +83,7 @@ public sealed class GameObject
     {
         component.GameObject = this;
         componentList.Add(component);
+        if (component is Behaviour b) ComponentHooks |= b.Hooks;
     }
 
     public T? GetComponent<T>() where T : class
