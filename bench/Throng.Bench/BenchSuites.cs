@@ -22,5 +22,6 @@ internal static class BenchSuites
     public static readonly Dictionary<string, Action<string[]>> Cases = new(StringComparer.Ordinal)
     {
         ["game"] = GameSuite.RunCase,
+        ["levelfile"] = LevelFileSuite.RunCase,
     };
 }

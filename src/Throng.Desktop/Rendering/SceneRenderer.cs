@@ -17,7 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader plain = new(textured: false);
     private readonly LitShader textured = new(textured: true);
     private readonly GpuMeshCache meshes = new();
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures = new(TextureWrap.Repeat);
+    private readonly TextureCache interfaceTextures = new(TextureWrap.Clamp);
     private readonly FontLibrary fonts;
     private readonly MeshBatcher meshBatcher;
     private readonly FigureBatcher figureBatcher;
@@ -46,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
         figureBatcher = new FigureBatcher(meshes, plain, engine.Log);
         particles = new ParticleRenderer(textures);
         labels = new LabelRenderer(text);
-        interfaceRenderer = new InterfaceRenderer(textures, text);
+        interfaceRenderer = new InterfaceRenderer(interfaceTextures, text);
     }
 
     public void Draw(GameEngine engine, PortraitViewport picture)
@@ -75,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         smoothing?.Dispose();
         fonts.Dispose();
         textures.Dispose();
+        interfaceTextures.Dispose();
         meshes.Dispose();
         textured.Dispose();
         plain.Dispose();
@@ -148,7 +150,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         particles.Draw(presentation.ParticleSystems, camera);
-        labels.DrawBillboards(presentation.WorldLabels, camera, pictureSize);
+        labels.DrawBillboards(presentation.WorldLabels, camera, pictureSize, presentation.Settings.OverlayTopBand);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

@@ -88,7 +88,6 @@ internal sealed class ContactTracker
             for (int i = 0; i < exits.Count; i++)
             {
                 var pair = exits[i];
-                if (pair.Kind != PairKind.Trigger) continue;
                 Deliver(pair.A, pair.B, BehaviourHooks.OnTriggerExit, null);
                 Deliver(pair.B, pair.A, BehaviourHooks.OnTriggerExit, null);
             }
@@ -158,23 +157,32 @@ internal sealed class ContactTracker
             if (i < to && kept > from && now[i].Key == now[kept - 1].Key) { i++; continue; }
             if (j >= end || (i < to && now[i].Key < before[j].Key))
             {
-                var e = now[i];
+                ref var e = ref now[i];
                 enters.Add(new ContactPair(owner, e.Other, e.Kind, e.Point, e.Normal));
-                now[kept++] = now[i++];
+                Keep(ref kept, ref i);
             }
             else if (i >= to || before[j].Key < now[i].Key)
             {
-                exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
+                // Only triggers hear of an end; a collision's end is just forgotten.
+                if (before[j].Kind == PairKind.Trigger) exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
                 j++;
             }
             else
             {
-                now[kept++] = now[i++];
+                Keep(ref kept, ref i);
                 j++;
             }
         }
         owner.PreviousContactStart = from;
         owner.PreviousContactCount = kept - from;
+    }
+
+    /// <summary>Keeps entry <paramref name="i"/> at <paramref name="kept"/>; they differ only after a repeated pair, so most entries stay where they are.</summary>
+    private void Keep(ref int kept, ref int i)
+    {
+        if (kept != i) now[kept] = now[i];
+        kept++;
+        i++;
     }
 
     /// <summary>Insertion sort: an owner's pairs come in nearly the same order every step, so this is close to linear.</summary>
@@ -199,7 +207,7 @@ internal sealed class ContactTracker
 
     private void Deliver(Collider self, Collider other, BehaviourHooks hook, ContactPair? contact)
     {
-        if (!self.IsActiveAndEnabled) return;
+        if (!self.IsActiveAndEnabled || (self.GameObject.ComponentHooks & hook) == 0) return;
         var components = self.GameObject.componentList;
         receivers.Clear();
         for (int i = 0; i < components.Count; i++)

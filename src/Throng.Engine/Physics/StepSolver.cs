@@ -32,7 +32,7 @@ internal sealed class StepSolver(PhysicsWorld world)
     private const float SubStepPerRadius = 0.9f;
 
     /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
-    private const int BodyFloor = 1024, CandidateFloor = 8192;
+    private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384;
 
     public readonly ColliderGrid Grid = new();
     public readonly ContactTracker Tracker = new();
@@ -64,8 +64,9 @@ internal sealed class StepSolver(PhysicsWorld world)
     private int[] candidateCount = [];
     private int[] blockerStart = [];
     private int[] blockerCount = [];
+    private int[] touchingPairs = [];
     private int swarmCount;
-    private BufferTrim bodyTrim, swarmTrim, candidateTrim;
+    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim;
 
     public void Step(float dt)
     {
@@ -93,6 +94,7 @@ internal sealed class StepSolver(PhysicsWorld world)
             candidates.Capacity = size;
             blockers.Capacity = size;
         }
+        if (touchingTrim.Shrinks(touchingPairs.Length, cells.PairCount, TouchingFloor, out size)) touchingPairs = new int[size];
         cells.Trim();
         Tracker.Trim();
     }
@@ -158,14 +160,16 @@ internal sealed class StepSolver(PhysicsWorld world)
             var c = b == movedStatics.Count || (a < withBody.Count && withBody[a].Slot < movedStatics[b].Slot)
                 ? withBody[a++]
                 : movedStatics[b++];
-            bool moved = c.RefreshShape();
+            c.RefreshShape();
             if (c is SphereCollider sphere && !c.IsTrigger && c.Body is { IsKinematic: false } body && !inSwarm[body.Slot])
             {
                 if (c.InGrid) Grid.Remove(c);
                 AddToSwarm(sphere, body.Slot);
                 continue;
             }
-            if (moved || !c.InGrid) Grid.Place(c);
+            // Placed whether or not the shape changed just now: a ray or a look at its bounds since
+            // the last step may have refreshed a moved shape already.
+            Grid.Place(c);
             if (c.Body != null) bodyColliders.Add(c);
         }
     }
@@ -406,9 +410,22 @@ internal sealed class StepSolver(PhysicsWorld world)
         var order = cells.Order;
         var spheres = cells.Spheres;
         var pairs = cells.Pairs.AsSpan(0, cells.PairCount);
+        if (touchingPairs.Length < pairs.Length) touchingPairs = new int[Math.Max(pairs.Length, touchingPairs.Length * 2)];
+        // The same test as the sphere check's first, without a branch: most pairs in reach do not
+        // touch, in no order a branch predictor could follow.
+        int touchingCount = 0;
         for (int i = 0; i < pairs.Length; i++)
         {
             ref var pair = ref pairs[i];
+            ref var a = ref spheres[pair.A];
+            ref var b = ref spheres[pair.B];
+            float reach = a.Radius + b.Radius + ContactTolerance;
+            touchingPairs[touchingCount] = i;
+            touchingCount += (a.Center - b.Center).LengthSquared() < reach * reach ? 1 : 0;
+        }
+        for (int t = 0; t < touchingCount; t++)
+        {
+            ref var pair = ref pairs[touchingPairs[t]];
             ref var a = ref spheres[pair.A];
             ref var b = ref spheres[pair.B];
             if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
