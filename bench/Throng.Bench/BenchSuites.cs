@@ -11,6 +11,7 @@ internal static class BenchSuites
         ["crowd"] = CrowdSuite.Run,
         ["fx"] = FxSuite.Run,
         ["game"] = GameSuite.Run,
+        ["game-length"] = GameSuite.RunLength,
         ["levels"] = LevelsSuite.Run,
         ["levelfile"] = LevelFileSuite.Run,
         ["startup"] = StartupSuite.Run,
@@ -21,5 +22,6 @@ internal static class BenchSuites
     public static readonly Dictionary<string, Action<string[]>> Cases = new(StringComparer.Ordinal)
     {
         ["game"] = GameSuite.RunCase,
+        ["levelfile"] = LevelFileSuite.RunCase,
     };
 }

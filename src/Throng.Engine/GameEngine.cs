@@ -108,14 +108,21 @@ public sealed class GameEngine
     }
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/>.</summary>
-    public void Tick(double frameSeconds)
+    public void Tick(double frameSeconds) => Tick(frameSeconds, frameSeconds);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="frameSeconds"/> of game time in which <paramref name="realSeconds"/>
+    /// of real time passed: a host's first frame passes no game time but all the real time it took to open
+    /// its window, so that real-time holds (the loading overlay) count from the start of the program.
+    /// </summary>
+    public void Tick(double frameSeconds, double realSeconds)
     {
         if (Paused)
         {
             TickPaused();
             return;
         }
-        Time.BeginFrame(frameSeconds);
+        Time.BeginFrame(frameSeconds, realSeconds);
         Input.BeginFrame(Time.FrameCount);
         var scene = Scene;
         scene.RunStarts();

@@ -14,6 +14,8 @@ internal static class LevelsCommand
 {
     public const int ExitFileProblem = 1;
 
+    private const int ReadBuffer = 1 << 16;
+
     public static Command Create()
     {
         var from = new Option<int?>("--from") { Description = $"First level to generate (1 to {PlayerPref.LastLevel})." };
@@ -74,12 +76,13 @@ internal static class LevelsCommand
 
     private static int Check(string path, InvocationConfiguration console)
     {
-        AllLevel? all;
+        CountingLevelCollection? tally;
         try
         {
             if (Directory.Exists(path)) return Problem(console, path, "is a folder, not a level file.");
             if (!File.Exists(path)) return Problem(console, path, "no such file.");
-            all = AllLevel.Parse(File.ReadAllBytes(path));
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, ReadBuffer, FileOptions.SequentialScan);
+            tally = CountingLevelCollection.Read(file);
         }
         catch (LevelFileException e)
         {
@@ -89,10 +92,8 @@ internal static class LevelsCommand
         {
             return Problem(console, path, $"cannot be read ({e.Message})");
         }
-        if (all == null) return Problem(console, path, "the file is empty; it holds no levels.");
-        int moduleCount = 0;
-        foreach (var level in all.levels) moduleCount += level.module.Count;
-        console.Output.WriteLine(Summary(all.levels.Count, moduleCount));
+        if (tally == null) return Problem(console, path, "the file is empty; it holds no levels.");
+        console.Output.WriteLine(Summary(tally.Count, tally.ModuleCount));
         return 0;
     }
 
@@ -102,6 +103,6 @@ internal static class LevelsCommand
         return ExitFileProblem;
     }
 
-    private static string Summary(int levels, int modules) =>
+    private static string Summary(int levels, long modules) =>
         string.Create(CultureInfo.InvariantCulture, $"levels={levels} modules={modules}");
 }

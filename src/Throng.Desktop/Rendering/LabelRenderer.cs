@@ -9,7 +9,7 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// World labels: billboards drawn in the 3D pass with a soft shadow (depth-tested, so what stands in front hides them) and
 /// overlay labels drawn after it as flat text at their projected points, on a badge of their backing colour or
-/// with a soft shadow, to read over any ground. A badge fades out under the interface's top bar and
+/// with a soft shadow, to read over any ground. Both fade out under the interface's top bar, and a badge
 /// turns see-through over a billboard it would cover.
 /// </summary>
 internal sealed class LabelRenderer(TextDrawer text)
@@ -21,9 +21,10 @@ internal sealed class LabelRenderer(TextDrawer text)
     private const float ShadowDrop = 0.12f;
     private const int BodySegments = 10;
 
-    public void DrawBillboards(LiveSet<WorldLabel> labels, Camera camera, Vector2 pictureSize)
+    public void DrawBillboards(LiveSet<WorldLabel> labels, Camera camera, Vector2 pictureSize, float topBand)
     {
         billboards.Clear();
+        float bandBottom = topBand * pictureSize.Y;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         for (int i = 0; i < labels.Count; i++)
@@ -32,20 +33,23 @@ internal sealed class LabelRenderer(TextDrawer text)
             if (label.ScreenOverlay || label.Text.Length == 0) continue;
             var t = label.Transform;
             float height = label.Size * t.LossyScale.Y;
+            float visible = 1f;
+            if (LabelProjection.TryProject(camera, t.Position, height, pictureSize, out var point, out float pixels))
+            {
+                float width = text.MeasureFlat(label.Text, pixels);
+                var rect = new Rect(point.X - width * 0.5f, point.Y - pixels * 0.5f, width, pixels);
+                visible = OverlayVisibility.BelowBand(rect, bandBottom);
+                if (visible <= 0f) continue;
+                billboards.Add(new OverlayVisibility.Billboard(rect, camera.WorldToScreenPoint(t.Position, pictureSize).Z));
+            }
             // text facing its object's −z is read from there, along the object's +x
             var (across, upward) = label.FaceCamera ? (right, up) : (t.Right, t.Up);
-            var color = label.Color.ToRaylib();
+            var color = (label.Color with { A = label.Color.A * visible }).ToRaylib();
             // a soft shadow just below keeps white figures readable on a pale panel or road
             var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.3f));
             var drop = (across * ShadowOffset.X - upward * ShadowOffset.Y) * height;
             text.DrawInWorld(label.Text, t.Position + drop, across, upward, height, label.Alignment, shadow);
             text.DrawInWorld(label.Text, t.Position, across, upward, height, label.Alignment, color);
-            if (LabelProjection.TryProject(camera, t.Position, height, pictureSize, out var point, out float pixels))
-            {
-                float width = text.MeasureFlat(label.Text, pixels);
-                var rect = new Rect(point.X - width * 0.5f, point.Y - pixels * 0.5f, width, pixels);
-                billboards.Add(new OverlayVisibility.Billboard(rect, camera.WorldToScreenPoint(t.Position, pictureSize).Z));
-            }
         }
     }
 

@@ -5,7 +5,7 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// How much of an overlay label's badge shows, in picture pixels (y down). It fades out as it rises
 /// into the band of the head-up display at the top, so a far team's number never sits under the top
-/// bar, and it turns see-through where it would cover a billboard standing well behind it (a gate's
+/// bar (a far gate's billboard fades there too), and it turns see-through where it would cover a billboard standing well behind it (a gate's
 /// value just ahead of the crowd), but not one beside it (the value of the gate just passed, rising
 /// from the crowd).
 /// </summary>
@@ -22,9 +22,15 @@ internal static class OverlayVisibility
 
     public readonly record struct Billboard(Rect Rect, float Depth);
 
+    /// <summary>
+    /// How much of a label shows by its height alone: none once its top has risen to the band's edge, all
+    /// <see cref="FadePixels"/> below it. The top bar's badges are see-through, so whatever rose behind them would show.
+    /// </summary>
+    public static float BelowBand(Rect label, float bandBottom) => Math.Clamp((label.Y - bandBottom) / FadePixels, 0f, 1f);
+
     public static float Of(Rect badge, float depth, float bandBottom, ReadOnlySpan<Billboard> billboards)
     {
-        float visible = Math.Clamp((badge.Y - bandBottom) / FadePixels, 0f, 1f);
+        float visible = BelowBand(badge, bandBottom);
         if (visible <= 0f) return 0f;
         for (int i = 0; i < billboards.Length; i++)
             if (billboards[i].Depth > depth + DepthBehind && badge.Overlaps(billboards[i].Rect)) return visible * OverBillboard;

@@ -19,7 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader figures = new(textured: false, figures: true);
     private readonly ShadowShader shadows = new();
     private readonly GpuMeshCache meshes = new();
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures = new(TextureWrap.Repeat);
+    private readonly TextureCache interfaceTextures = new(TextureWrap.Clamp);
     private readonly FontLibrary fonts;
     private readonly MeshBatcher meshBatcher;
     private readonly FigureBatcher figureBatcher;
@@ -48,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
         figureBatcher = new FigureBatcher(meshes, figures, shadows, engine.Log);
         particles = new ParticleRenderer(textures);
         labels = new LabelRenderer(text);
-        interfaceRenderer = new InterfaceRenderer(textures, text);
+        interfaceRenderer = new InterfaceRenderer(interfaceTextures, text);
     }
 
     public void Draw(GameEngine engine, PortraitViewport picture)
@@ -77,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         smoothing?.Dispose();
         fonts.Dispose();
         textures.Dispose();
+        interfaceTextures.Dispose();
         meshes.Dispose();
         shadows.Dispose();
         figures.Dispose();
@@ -155,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         particles.Draw(presentation.ParticleSystems, camera);
-        labels.DrawBillboards(presentation.WorldLabels, camera, pictureSize);
+        labels.DrawBillboards(presentation.WorldLabels, camera, pictureSize, presentation.Settings.OverlayTopBand);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

@@ -17,5 +17,6 @@ internal sealed class StartupStats
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"startup: first_frame_s={firstFrame ?? 0:0.000} playable_s={playable ?? 0:0.000}");
 
-    private double SinceStart() => (DateTime.Now - processStart).TotalSeconds;
+    /// <summary>Seconds since the process started.</summary>
+    public double SinceStart() => (DateTime.Now - processStart).TotalSeconds;
 }

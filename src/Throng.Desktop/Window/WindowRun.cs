@@ -22,9 +22,9 @@ internal static class WindowRun
 {
     public static int Run(WindowOptions options, TextWriter output, TextWriter error)
     {
-        if (DisplayCheck.Missing())
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            error.WriteLine(DisplayCheck.NoDisplay);
+            error.WriteLine(noDisplay);
             return 1;
         }
         if (options.Scene == SceneNames.Game) GameScene.Prepare();
@@ -94,7 +94,10 @@ internal static class WindowRun
                     manual.Advance(HeadlessRun.FrameSeconds);
                     engine.Tick();
                 }
-                else engine.Tick(frames == 0 ? 0 : frameSeconds);
+                // The first frame moves no game time, but the real time since the program started counts:
+                // the loading overlay's hold is the time from launch to play, not from the first picture.
+                else if (frames == 0) engine.Tick(0, startup.SinceStart());
+                else engine.Tick(frameSeconds);
                 sound.Apply(engine.Audio);
                 if (input.TakeFullscreenRequest()) frame.Toggle();
                 frames++;

@@ -10,7 +10,8 @@ namespace Throng.Engine.Particles;
 /// camera-facing quads. A cycle of <see cref="Duration"/> seconds emits at <see cref="RateOverTime"/>
 /// and fires the <see cref="Bursts"/> whose time falls in it; looping systems start the next cycle,
 /// others stop emitting and let their particles live out. Particles live in one array of
-/// <see cref="MaxParticles"/>, made at the first play; stepping allocates nothing.
+/// <see cref="MaxParticles"/>, taken at the first play (from a destroyed system's, when one of that size
+/// is free); stepping allocates nothing.
 /// </summary>
 public sealed class ParticleSystem : RegisteredComponent
 {
@@ -71,6 +72,7 @@ public sealed class ParticleSystem : RegisteredComponent
     public uint Seed;
 
     private Particle[]? particles;
+    private ParticleBuffers? buffers;
     private int count;
     private float cycleTime;
     private bool playing;
@@ -246,13 +248,25 @@ public sealed class ParticleSystem : RegisteredComponent
         }
         int capacity = Math.Max(MaxParticles, 0);
         if (particles != null && particles.Length == capacity) return;
-        var resized = new Particle[capacity];
+        buffers ??= GameObject.Scene?.Presentation.ParticleBuffers;
+        var resized = buffers?.Rent(capacity) ?? new Particle[capacity];
         if (particles != null)
         {
             count = Math.Min(count, capacity);
             Array.Copy(particles, resized, count);
+            buffers?.Return(particles);
         }
         particles = resized;
+    }
+
+    internal override void Destroyed()
+    {
+        base.Destroyed();
+        if (particles == null) return;
+        // A used array holds old particles; only the first count are ever read, and a new system starts from none.
+        buffers?.Return(particles);
+        particles = null;
+        count = 0;
     }
 
     private protected override void Join(ScenePresentation presentation)

@@ -16,7 +16,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set { size = value; ShapeDirty = true; }
+        set { size = value; MarkShapeDirty(); }
     }
 
     private protected override void ComputeWorldExtent(Vector3 lossyScale)

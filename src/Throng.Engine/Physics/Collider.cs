@@ -32,6 +32,9 @@ public abstract class Collider : SwitchableComponent
     internal Quaternion WorldRotation = Quaternion.Identity;
     internal Vector3 AabbMin, AabbMax;
     internal bool ShapeDirty = true;
+
+    /// <summary>Listed in its world's <see cref="PhysicsWorld.Moved"/> for the next step.</summary>
+    internal bool MoveQueued;
     private Matrix4x4 shapeMatrix;
     private int shapeVersion = -1;
 
@@ -43,7 +46,7 @@ public abstract class Collider : SwitchableComponent
     public Vector3 Center
     {
         get => center;
-        set { center = value; ShapeDirty = true; }
+        set { center = value; MarkShapeDirty(); }
     }
 
     public bool IsTrigger
@@ -63,6 +66,12 @@ public abstract class Collider : SwitchableComponent
             RefreshShape();
             return new Bounds((AabbMin + AabbMax) * 0.5f, AabbMax - AabbMin);
         }
+    }
+
+    private protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        if (Body == null) World?.QueueMoved(this);
     }
 
     private protected override void Activate() => GameObject.Scene!.Physics.Register(this);

@@ -11,10 +11,14 @@ namespace Throng.Engine.Physics;
 /// that owner's pairs of the step before: new ones enter, missing ones exit once (also when a side
 /// was disabled, deactivated or destroyed, since it is no longer met). Messages go to the live
 /// behaviours of a side whose collider is still live; exits first, then enters, owners in the
-/// order they were found.
+/// order they were found. Its arrays grow to the most pairs a step has had and shrink again
+/// (<see cref="Trim"/>) some seconds after a pile of them has gone.
 /// </summary>
 internal sealed class ContactTracker
 {
+    /// <summary>Sizes no trim goes below: room for the pairs and messages of ordinary play, which then never reallocate.</summary>
+    private const int EntryFloor = 8192, OwnerFloor = 2048, MessageFloor = 4096;
+
     private List<Collider> owners = [];
     private List<Collider> previousOwners = [];
     private ContactEntry[] added = new ContactEntry[256];
@@ -27,6 +31,12 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> exits = [];
     private readonly List<Behaviour> receivers = [];
     private int step;
+    private int messageCount;
+    private BufferTrim entryTrim, ownerTrim, messageTrim;
+
+    internal int EntryCapacity => Math.Max(Math.Max(added.Length, now.Length), before.Length);
+
+    internal int MessageCapacity => Math.Max(enters.Capacity, exits.Capacity);
 
     public void BeginStep()
     {
@@ -71,13 +81,13 @@ internal sealed class ContactTracker
         (previousOwners, owners) = (owners, previousOwners);
         owners.Clear();
         (before, now) = (now, before);
-        if (exits.Count == 0 && enters.Count == 0) return;
+        messageCount = Math.Max(enters.Count, exits.Count);
+        if (messageCount == 0) return;
         try
         {
             for (int i = 0; i < exits.Count; i++)
             {
                 var pair = exits[i];
-                if (pair.Kind != PairKind.Trigger) continue;
                 Deliver(pair.A, pair.B, BehaviourHooks.OnTriggerExit, null);
                 Deliver(pair.B, pair.A, BehaviourHooks.OnTriggerExit, null);
             }
@@ -93,6 +103,32 @@ internal sealed class ContactTracker
         {
             exits.Clear();
             enters.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Called between steps, after <see cref="EndStep"/>: lets each array shrink once its need has
+    /// stayed far below its size. The step's own pairs, compared against in the next step, are kept.
+    /// </summary>
+    public void Trim()
+    {
+        if (entryTrim.Shrinks(EntryCapacity, addedCount, EntryFloor, out int size))
+        {
+            added = new ContactEntry[size];
+            addedOwner = new int[size];
+            now = new ContactEntry[size];
+            Array.Resize(ref before, size);
+        }
+        if (ownerTrim.Shrinks(Math.Max(ownerStart.Length, Math.Max(owners.Capacity, previousOwners.Capacity)), previousOwners.Count + 1, OwnerFloor, out size))
+        {
+            ownerStart = new int[size];
+            owners.Capacity = size;
+            previousOwners.Capacity = size;
+        }
+        if (messageTrim.Shrinks(MessageCapacity, messageCount, MessageFloor, out size))
+        {
+            enters.Capacity = size;
+            exits.Capacity = size;
         }
     }
 
@@ -121,23 +157,32 @@ internal sealed class ContactTracker
             if (i < to && kept > from && now[i].Key == now[kept - 1].Key) { i++; continue; }
             if (j >= end || (i < to && now[i].Key < before[j].Key))
             {
-                var e = now[i];
+                ref var e = ref now[i];
                 enters.Add(new ContactPair(owner, e.Other, e.Kind, e.Point, e.Normal));
-                now[kept++] = now[i++];
+                Keep(ref kept, ref i);
             }
             else if (i >= to || before[j].Key < now[i].Key)
             {
-                exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
+                // Only triggers hear of an end; a collision's end is just forgotten.
+                if (before[j].Kind == PairKind.Trigger) exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
                 j++;
             }
             else
             {
-                now[kept++] = now[i++];
+                Keep(ref kept, ref i);
                 j++;
             }
         }
         owner.PreviousContactStart = from;
         owner.PreviousContactCount = kept - from;
+    }
+
+    /// <summary>Keeps entry <paramref name="i"/> at <paramref name="kept"/>; they differ only after a repeated pair, so most entries stay where they are.</summary>
+    private void Keep(ref int kept, ref int i)
+    {
+        if (kept != i) now[kept] = now[i];
+        kept++;
+        i++;
     }
 
     /// <summary>Insertion sort: an owner's pairs come in nearly the same order every step, so this is close to linear.</summary>
@@ -162,7 +207,7 @@ internal sealed class ContactTracker
 
     private void Deliver(Collider self, Collider other, BehaviourHooks hook, ContactPair? contact)
     {
-        if (!self.IsActiveAndEnabled) return;
+        if (!self.IsActiveAndEnabled || (self.GameObject.ComponentHooks & hook) == 0) return;
         var components = self.GameObject.componentList;
         receivers.Clear();
         for (int i = 0; i < components.Count; i++)

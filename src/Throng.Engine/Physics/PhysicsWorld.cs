@@ -13,6 +13,12 @@ public sealed class PhysicsWorld
 {
     internal readonly List<Rigidbody> Bodies = [];
     internal readonly List<Collider> Colliders = [];
+
+    /// <summary>The colliders with a body, which every step looks at; the others wait in <see cref="Moved"/> until they move.</summary>
+    internal readonly SlotOrderedColliders WithBody = new();
+
+    /// <summary>Colliders without a body that were registered, moved or reshaped since the last step (flagged by <see cref="Collider.MoveQueued"/>).</summary>
+    internal readonly List<Collider> Moved = [];
     private readonly StepSolver solver;
     private int lastColliderId;
 
@@ -24,6 +30,8 @@ public sealed class PhysicsWorld
     public CollisionMatrix Matrix { get; } = new();
 
     public int ColliderCount => Colliders.Count;
+
+    internal StepSolver Solver => solver;
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Matrix.Ignore(layerA, layerB, ignore);
 
@@ -73,7 +81,7 @@ public sealed class PhysicsWorld
         Bodies.Add(body);
         var components = body.GameObject.componentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider c && c.World == this && c.Body == null) c.Body = body;
+            if (components[i] is Collider c && c.World == this && c.Body == null) SetBody(c, body);
     }
 
     internal void Unregister(Rigidbody body)
@@ -82,7 +90,7 @@ public sealed class PhysicsWorld
         RemoveAt(Bodies, body.Slot, static (b, slot) => b.Slot = slot);
         var components = body.GameObject.componentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider c && c.Body == body) c.Body = null;
+            if (components[i] is Collider c && c.Body == body) SetBody(c, null);
         body.Slot = -1;
         body.World = null;
     }
@@ -94,18 +102,49 @@ public sealed class PhysicsWorld
         collider.Slot = Colliders.Count;
         collider.ShapeDirty = true;
         Colliders.Add(collider);
+        collider.Body = null;
+        collider.Transform.StaticColliders++;
+        collider.MoveQueued = true;
+        Moved.Add(collider);
         var body = collider.GameObject.GetComponent<Rigidbody>();
-        collider.Body = body != null && body.World == this ? body : null;
+        if (body != null && body.World == this) SetBody(collider, body);
     }
 
     internal void Unregister(Collider collider)
     {
         if (collider.World != this) return;
         solver.Grid.Remove(collider);
+        if (collider.Body != null) WithBody.Remove(collider);
+        else collider.Transform.StaticColliders--;
+        var last = Colliders[^1];
         RemoveAt(Colliders, collider.Slot, static (c, slot) => c.Slot = slot);
+        if (last != collider && last.Body != null) WithBody.MovedFromLast(last);
         collider.Slot = -1;
         collider.Body = null;
         collider.World = null;
+    }
+
+    /// <summary>Hands a registered collider to a body or back to the static ones, which wait to be looked at until they move.</summary>
+    private void SetBody(Collider collider, Rigidbody? body)
+    {
+        if (collider.Body == body) return;
+        if (collider.Body == null) collider.Transform.StaticColliders--;
+        else WithBody.Remove(collider);
+        collider.Body = body;
+        if (body != null) WithBody.Add(collider);
+        else
+        {
+            collider.Transform.StaticColliders++;
+            QueueMoved(collider);
+        }
+    }
+
+    /// <summary>Has the next step look at a collider without a body: it was moved, reshaped or left its body.</summary>
+    internal void QueueMoved(Collider collider)
+    {
+        if (collider.MoveQueued) return;
+        collider.MoveQueued = true;
+        Moved.Add(collider);
     }
 
     /// <summary>Swap-removal: the order stays a pure function of the registrations, so runs repeat.</summary>

@@ -13,7 +13,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = value; ShapeDirty = true; }
+        set { radius = value; MarkShapeDirty(); }
     }
 
     private protected override void ComputeWorldExtent(Vector3 lossyScale)

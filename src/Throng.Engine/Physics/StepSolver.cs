@@ -12,7 +12,8 @@ namespace Throng.Engine.Physics;
 /// (the last included, so no sphere ends a step inside a wall or the ground); derive each swarm
 /// body's velocity from its actual motion without letting any axis grow; write poses back; then find
 /// the touching pairs and let <see cref="ContactTracker"/> send the messages. Nothing is kept
-/// between steps but the grid and the pair keys.
+/// between steps but the grid and the pair keys; the working arrays are reused, and shrink again
+/// some seconds after a crowd that needed them thinned out (<see cref="BufferTrim"/>).
 /// </summary>
 internal sealed class StepSolver(PhysicsWorld world)
 {
@@ -30,13 +31,19 @@ internal sealed class StepSolver(PhysicsWorld world)
     private const int MaxSubSteps = 32;
     private const float SubStepPerRadius = 0.9f;
 
+    /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
+    private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384;
+
     public readonly ColliderGrid Grid = new();
     public readonly ContactTracker Tracker = new();
     private readonly SwarmGrid cells = new();
+
+    internal SwarmGrid Cells => cells;
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> blockers = [];
     private readonly List<Collider> bodyColliders = [];
     private readonly List<Collider> nearby = [];
+    private readonly List<Collider> movedStatics = [];
 
     private Vector3[] start = [];
     private Vector3[] position = [];
@@ -57,8 +64,9 @@ internal sealed class StepSolver(PhysicsWorld world)
     private int[] candidateCount = [];
     private int[] blockerStart = [];
     private int[] blockerCount = [];
+    private int[] touchingPairs = [];
     private int swarmCount;
-
+    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim;
 
     public void Step(float dt)
     {
@@ -71,22 +79,31 @@ internal sealed class StepSolver(PhysicsWorld world)
         RefreshMovedBodyColliders();
         FindPairs();
         Tracker.EndStep();
+        TrimBuffers();
+    }
+
+    /// <summary>Between steps, once a crowd that piled up has thinned out for a while, its arrays give the memory back.</summary>
+    private void TrimBuffers()
+    {
+        if (bodyTrim.Shrinks(start.Length, world.Bodies.Count, BodyFloor, out int size)) SizeBodies(size);
+        if (swarmTrim.Shrinks(swarm.Length, swarmCount, BodyFloor, out size)) SizeSwarm(size);
+        if (candidateTrim.Shrinks(candidates.Capacity, candidates.Count, CandidateFloor, out size))
+        {
+            candidates.Clear();
+            blockers.Clear();
+            candidates.Capacity = size;
+            blockers.Capacity = size;
+        }
+        if (touchingTrim.Shrinks(touchingPairs.Length, cells.PairCount, TouchingFloor, out size)) touchingPairs = new int[size];
+        cells.Trim();
+        Tracker.Trim();
     }
 
     private void ReadBodies(float dt)
     {
         var bodies = world.Bodies;
         int n = bodies.Count;
-        if (start.Length < n)
-        {
-            int size = Math.Max(n, start.Length * 2);
-            start = new Vector3[size];
-            position = new Vector3[size];
-            velocity = new Vector3[size];
-            free = new Vector3[size];
-            weight = new float[size];
-            inSwarm = new bool[size];
-        }
+        if (start.Length < n) SizeBodies(Math.Max(n, start.Length * 2));
         var gravityStep = world.Gravity * dt;
         for (int i = 0; i < n; i++)
         {
@@ -116,44 +133,68 @@ internal sealed class StepSolver(PhysicsWorld world)
         }
     }
 
+    private void SizeBodies(int size)
+    {
+        start = new Vector3[size];
+        position = new Vector3[size];
+        velocity = new Vector3[size];
+        free = new Vector3[size];
+        weight = new float[size];
+        inSwarm = new bool[size];
+    }
+
+    /// <summary>
+    /// Looks at the colliders with a body and the resting ones that moved since the last step, in
+    /// slot order as a walk over every collider would: swarm spheres join the swarm, the rest are
+    /// kept placed in the grid. A resting collider that did not move would change nothing here.
+    /// </summary>
     private void SortColliders()
     {
-        var colliders = world.Colliders;
+        TakeMovedStatics();
+        var withBody = world.WithBody;
         bodyColliders.Clear();
         swarmCount = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        int a = 0, b = 0;
+        while (a < withBody.Count || b < movedStatics.Count)
         {
-            var c = colliders[i];
-            bool moved = c.RefreshShape();
+            var c = b == movedStatics.Count || (a < withBody.Count && withBody[a].Slot < movedStatics[b].Slot)
+                ? withBody[a++]
+                : movedStatics[b++];
+            c.RefreshShape();
             if (c is SphereCollider sphere && !c.IsTrigger && c.Body is { IsKinematic: false } body && !inSwarm[body.Slot])
             {
                 if (c.InGrid) Grid.Remove(c);
                 AddToSwarm(sphere, body.Slot);
                 continue;
             }
-            if (moved || !c.InGrid) Grid.Place(c);
+            // Placed whether or not the shape changed just now: a ray or a look at its bounds since
+            // the last step may have refreshed a moved shape already.
+            Grid.Place(c);
             if (c.Body != null) bodyColliders.Add(c);
         }
     }
 
+    /// <summary>Takes the queued colliders still without a body in this world, once each, sorted by slot.</summary>
+    private void TakeMovedStatics()
+    {
+        var queued = world.Moved;
+        movedStatics.Clear();
+        for (int i = 0; i < queued.Count; i++)
+        {
+            var c = queued[i];
+            if (c.World != world || !c.MoveQueued) continue;
+            c.MoveQueued = false;
+            if (c.Body == null) movedStatics.Add(c);
+        }
+        queued.Clear();
+        if (movedStatics.Count > 1) movedStatics.Sort(BySlot);
+    }
+
+    private static readonly Comparison<Collider> BySlot = static (x, y) => x.Slot.CompareTo(y.Slot);
+
     private void AddToSwarm(SphereCollider sphere, int body)
     {
-        if (swarm.Length == swarmCount)
-        {
-            int size = Math.Max(16, swarm.Length * 2);
-            Array.Resize(ref swarm, size);
-            Array.Resize(ref swarmBody, size);
-            Array.Resize(ref swarmLayer, size);
-            Array.Resize(ref center, size);
-            Array.Resize(ref swarmFree, size);
-            Array.Resize(ref swarmWeight, size);
-            Array.Resize(ref offset, size);
-            Array.Resize(ref radius, size);
-            Array.Resize(ref candidateStart, size);
-            Array.Resize(ref candidateCount, size);
-            Array.Resize(ref blockerStart, size);
-            Array.Resize(ref blockerCount, size);
-        }
+        if (swarm.Length == swarmCount) SizeSwarm(Math.Max(16, swarm.Length * 2));
         int k = swarmCount++;
         swarm[k] = sphere;
         swarmBody[k] = body;
@@ -163,6 +204,23 @@ internal sealed class StepSolver(PhysicsWorld world)
         offset[k] = sphere.WorldCenter - start[body];
         radius[k] = sphere.WorldRadius;
         inSwarm[body] = true;
+    }
+
+    /// <summary>Resizes the per-sphere arrays, keeping the spheres listed so far.</summary>
+    private void SizeSwarm(int size)
+    {
+        Array.Resize(ref swarm, size);
+        Array.Resize(ref swarmBody, size);
+        Array.Resize(ref swarmLayer, size);
+        Array.Resize(ref center, size);
+        Array.Resize(ref swarmFree, size);
+        Array.Resize(ref swarmWeight, size);
+        Array.Resize(ref offset, size);
+        Array.Resize(ref radius, size);
+        Array.Resize(ref candidateStart, size);
+        Array.Resize(ref candidateCount, size);
+        Array.Resize(ref blockerStart, size);
+        Array.Resize(ref blockerCount, size);
     }
 
     /// <summary>Gathers what lies near each sphere's path, then moves it along in sub-steps, sliding along the solids it meets.</summary>
@@ -227,7 +285,11 @@ internal sealed class StepSolver(PhysicsWorld world)
 
     private void SeparateSwarm()
     {
-        if (swarmCount == 0) return;
+        if (swarmCount == 0)
+        {
+            cells.Empty();
+            return;
+        }
         float largest = 0f;
         for (int k = 0; k < swarmCount; k++) largest = MathF.Max(largest, radius[k]);
         cells.Build(center, radius, swarmFree, swarmWeight, swarmLayer, swarmCount, GatherReach * 2f * largest, world.Matrix);
@@ -348,9 +410,22 @@ internal sealed class StepSolver(PhysicsWorld world)
         var order = cells.Order;
         var spheres = cells.Spheres;
         var pairs = cells.Pairs.AsSpan(0, cells.PairCount);
+        if (touchingPairs.Length < pairs.Length) touchingPairs = new int[Math.Max(pairs.Length, touchingPairs.Length * 2)];
+        // The same test as the sphere check's first, without a branch: most pairs in reach do not
+        // touch, in no order a branch predictor could follow.
+        int touchingCount = 0;
         for (int i = 0; i < pairs.Length; i++)
         {
             ref var pair = ref pairs[i];
+            ref var a = ref spheres[pair.A];
+            ref var b = ref spheres[pair.B];
+            float reach = a.Radius + b.Radius + ContactTolerance;
+            touchingPairs[touchingCount] = i;
+            touchingCount += (a.Center - b.Center).LengthSquared() < reach * reach ? 1 : 0;
+        }
+        for (int t = 0; t < touchingCount; t++)
+        {
+            ref var pair = ref pairs[touchingPairs[t]];
             ref var a = ref spheres[pair.A];
             ref var b = ref spheres[pair.B];
             if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Throng.Engine.Physics;
 
@@ -6,38 +9,40 @@ namespace Throng.Engine.Physics;
 /// The swarm spheres of one step, counting-sorted into a dense grid of square ground cells over
 /// their bounding rectangle and copied in cell order, so neighbours sit side by side in memory.
 /// It gathers the pairs within reach (each once, from the half neighbourhood) and runs the
-/// sideways separation passes over them. All arrays are reused between steps.
+/// sideways separation passes over them. All arrays are reused between steps, and shrink again
+/// (<see cref="Trim"/>) some seconds after a pile of spheres has gone.
 /// </summary>
 internal sealed class SwarmGrid
 {
     /// <summary>Cells allowed per sphere before the cells are widened, which bounds the grid for spread-out swarms.</summary>
     private const int CellsPerSphere = 4;
 
+    /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
+    private const int SphereFloor = 1024, CellFloor = 4 * SphereFloor + 1025, PairFloor = 16384;
+
+    private const int Lanes = 4;
+
     public SwarmSphere[] Spheres = [];
     public int[] Order = [];
     public SwarmPair[] Pairs = new SwarmPair[256];
     public int PairCount;
 
+    // The centres, radii and layer bits again, one array each and padded by a vector, so the
+    // gathering tests a whole vector of candidates at once.
+    private float[] centerX = [], centerY = [], centerZ = [], radiusOf = [], weightOf = [];
     private uint[] layerBit = [];
     private uint[] meets = [];
     private int[] cellOf = [];
     private int[] cellStart = [];
     private int count;
     private int width, height;
+    private BufferTrim sphereTrim, cellTrim, pairTrim;
 
     /// <summary>Sorts <paramref name="n"/> spheres into cells at least <paramref name="minCell"/> wide.</summary>
     public void Build(Vector3[] centers, float[] radii, Vector3[] freeAxes, float[] weights, int[] layers, int n, float minCell, CollisionMatrix matrix)
     {
         count = n;
-        if (Spheres.Length < n)
-        {
-            int size = Math.Max(n, Spheres.Length * 2);
-            Spheres = new SwarmSphere[size];
-            Order = new int[size];
-            layerBit = new uint[size];
-            meets = new uint[size];
-            cellOf = new int[size];
-        }
+        if (Spheres.Length < n) SizeSpheres(Math.Max(n, Spheres.Length * 2));
         var min = centers[0];
         var max = centers[0];
         for (int k = 1; k < n; k++)
@@ -81,9 +86,44 @@ internal sealed class SwarmGrid
             sphere.Radius = radii[k];
             sphere.Mobility = weights[k] * freeAxes[k];
             sphere.Weight = weights[k];
+            centerX[s] = centers[k].X;
+            centerY[s] = centers[k].Y;
+            centerZ[s] = centers[k].Z;
+            radiusOf[s] = radii[k];
+            weightOf[s] = weights[k];
             layerBit[s] = 1u << layers[k];
             meets[s] = matrix.Row(layers[k]);
         }
+    }
+
+    /// <summary>A step without swarm spheres: nothing to separate, and no pairs left from the last one.</summary>
+    public void Empty()
+    {
+        count = 0;
+        width = height = 0;
+        PairCount = 0;
+    }
+
+    /// <summary>Called between steps: lets each array shrink once its need has stayed far below its size.</summary>
+    public void Trim()
+    {
+        if (sphereTrim.Shrinks(Spheres.Length, count, SphereFloor, out int size)) SizeSpheres(size);
+        if (cellTrim.Shrinks(cellStart.Length, width * height + 1, CellFloor, out size)) cellStart = new int[size];
+        if (pairTrim.Shrinks(Pairs.Length, PairCount, PairFloor, out size)) Pairs = new SwarmPair[size];
+    }
+
+    private void SizeSpheres(int size)
+    {
+        Spheres = new SwarmSphere[size];
+        Order = new int[size];
+        centerX = new float[size + Lanes];
+        centerY = new float[size + Lanes];
+        centerZ = new float[size + Lanes];
+        radiusOf = new float[size + Lanes];
+        weightOf = new float[size + Lanes];
+        layerBit = new uint[size + Lanes];
+        meets = new uint[size];
+        cellOf = new int[size];
     }
 
     /// <summary>
@@ -118,62 +158,104 @@ internal sealed class SwarmGrid
         }
     }
 
+    /// <summary>
+    /// Tests sphere <paramref name="s"/> against the spheres from <paramref name="from"/> up to
+    /// <paramref name="to"/>, a vector at a time, and lists the near ones in order. The distance is
+    /// summed as a scalar sum is, x, y, then z, so the same pairs are near.
+    /// </summary>
     private void Scan(int s, int from, int to, float reach)
     {
         int length = to - from;
         if (length <= 0) return;
-        if (PairCount + length > Pairs.Length) Array.Resize(ref Pairs, Math.Max(Pairs.Length * 2, PairCount + length));
-        var self = Spheres[s];
-        uint selfMeets = meets[s];
-        var others = Spheres.AsSpan(from, length);
-        var otherBits = layerBit.AsSpan(from, length);
-        var pairs = Pairs;
+        if (PairCount + length + Lanes > Pairs.Length) Array.Resize(ref Pairs, Math.Max(Pairs.Length * 2, PairCount + length + Lanes));
+        ref var self = ref Spheres[s];
+        var selfX = Vector128.Create(self.Center.X);
+        var selfY = Vector128.Create(self.Center.Y);
+        var selfZ = Vector128.Create(self.Center.Z);
+        var selfR = Vector128.Create(self.Radius);
+        var selfW = Vector128.Create(self.Weight);
+        var selfMeets = Vector128.Create(meets[s]);
+        var reachV = Vector128.Create(reach);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(centerX);
+        ref float ys = ref MemoryMarshal.GetArrayDataReference(centerY);
+        ref float zs = ref MemoryMarshal.GetArrayDataReference(centerZ);
+        ref float rs = ref MemoryMarshal.GetArrayDataReference(radiusOf);
+        ref float ws = ref MemoryMarshal.GetArrayDataReference(weightOf);
+        ref uint bits = ref MemoryMarshal.GetArrayDataReference(layerBit);
+        ref var pairs = ref MemoryMarshal.GetArrayDataReference(Pairs);
         int pairCount = PairCount;
-        // Every candidate is written and only the near ones are kept: about a third are near, in no
+        // Every lane is written and only the near ones are kept: about a third are near, in no
         // pattern a branch predictor could follow, and the mispredictions cost more than the stores.
-        for (int i = 0; i < others.Length; i++)
+        for (int i = 0; i < length; i += Lanes)
         {
-            ref var other = ref others[i];
-            float sum = self.Radius + other.Radius;
-            float limit = reach * sum;
-            bool near = (Vector3.DistanceSquared(self.Center, other.Center) < limit * limit) & ((selfMeets & otherBits[i]) != 0);
-            ref var pair = ref pairs[pairCount];
-            pair.A = s;
-            pair.B = from + i;
-            pair.TouchSquared = sum * sum;
-            pair.Share = self.Weight + other.Weight == 0f ? 0f : 1f / (self.Weight + other.Weight);
-            pairCount += near ? 1 : 0;
+            nuint at = (nuint)(from + i);
+            var dx = selfX - Vector128.LoadUnsafe(ref xs, at);
+            var dy = selfY - Vector128.LoadUnsafe(ref ys, at);
+            var dz = selfZ - Vector128.LoadUnsafe(ref zs, at);
+            var sum = selfR + Vector128.LoadUnsafe(ref rs, at);
+            var limit = reachV * sum;
+            var close = Vector128.LessThan(dx * dx + dy * dy + dz * dz, limit * limit).AsUInt32();
+            var meet = ~Vector128.Equals(selfMeets & Vector128.LoadUnsafe(ref bits, at), Vector128<uint>.Zero);
+            uint near = (close & meet).ExtractMostSignificantBits();
+            if (length - i < Lanes) near &= (1u << (length - i)) - 1;
+            var touch = sum * sum;
+            var weights = selfW + Vector128.LoadUnsafe(ref ws, at);
+            var share = Vector128.ConditionalSelect(Vector128.Equals(weights, Vector128<float>.Zero), Vector128<float>.Zero, Vector128<float>.One / weights);
+            for (int lane = 0; lane < Lanes; lane++)
+            {
+                ref var pair = ref Unsafe.Add(ref pairs, pairCount);
+                pair.A = s;
+                pair.B = (int)at + lane;
+                pair.TouchSquared = touch.GetElement(lane);
+                pair.Share = share.GetElement(lane);
+                pairCount += (int)(near >> lane) & 1;
+            }
         }
         PairCount = pairCount;
     }
 
-    /// <summary>One Gauss–Seidel pass over the pairs, backwards when asked so corrections spread both ways.</summary>
+    /// <summary>
+    /// One Gauss–Seidel pass over the pairs, backwards when asked so corrections spread both ways.
+    /// A sphere's pairs come as one run, so its centre stays in a local for the whole run (the
+    /// others of a run are all different spheres, so no correction is lost).
+    /// </summary>
     public void Separate(bool backwards)
     {
         var pairs = Pairs.AsSpan(0, PairCount);
         var spheres = Spheres.AsSpan(0, count);
-        if (backwards)
-            for (int i = pairs.Length - 1; i >= 0; i--) Separate(spheres, pairs[i]);
-        else
-            for (int i = 0; i < pairs.Length; i++) Separate(spheres, pairs[i]);
+        int step = backwards ? -1 : 1;
+        int i = backwards ? pairs.Length - 1 : 0;
+        int end = backwards ? -1 : pairs.Length;
+        while (i != end)
+        {
+            int a = pairs[i].A;
+            ref var first = ref spheres[a];
+            var center = first.Center;
+            var mobility = first.Mobility;
+            for (; i != end && pairs[i].A == a; i += step)
+            {
+                ref var pair = ref pairs[i];
+                ref var b = ref spheres[pair.B];
+                var d = center - b.Center;
+                float side2 = d.X * d.X + d.Z * d.Z;
+                float reach2 = pair.TouchSquared - d.Y * d.Y;
+                if (side2 >= reach2 || pair.Share == 0f) continue;
+                var push = Push(d, side2, reach2, pair.Share);
+                center += push * mobility;
+                b.Center -= push * b.Mobility;
+            }
+            first.Center = center;
+        }
     }
 
     /// <summary>
-    /// Pushes two overlapping spheres apart sideways only, just far enough to touch: a pressed crowd
-    /// then spreads over the ground instead of heaping up; boxes carry the heights.
+    /// The correction that pushes two overlapping spheres apart sideways only, just far enough to
+    /// touch: a pressed crowd then spreads over the ground instead of heaping up; boxes carry the heights.
     /// </summary>
-    private static void Separate(Span<SwarmSphere> spheres, in SwarmPair pair)
+    private static Vector3 Push(Vector3 d, float side2, float reach2, float share)
     {
-        ref var a = ref spheres[pair.A];
-        ref var b = ref spheres[pair.B];
-        var d = a.Center - b.Center;
-        float side2 = d.X * d.X + d.Z * d.Z;
-        float reach2 = pair.TouchSquared - d.Y * d.Y;
-        if (side2 >= reach2 || pair.Share == 0f) return;
         float side = MathF.Sqrt(side2);
         var normal = side > 1e-6f ? new Vector3(d.X / side, 0f, d.Z / side) : Vector3.UnitX;
-        var push = normal * ((MathF.Sqrt(reach2) - side) * pair.Share);
-        a.Center += push * a.Mobility;
-        b.Center -= push * b.Mobility;
+        return normal * ((MathF.Sqrt(reach2) - side) * share);
     }
 }

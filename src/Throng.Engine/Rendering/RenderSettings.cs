@@ -38,6 +38,6 @@ public sealed class RenderSettings
 
     public Color GroundAmbient { get; set; } = new(0.25f, 0.22f, 0.2f);
 
-    /// <summary>The top share of the picture that the interface keeps for itself (its top bar): overlay labels fade out before they reach it.</summary>
+    /// <summary>The top share of the picture that the interface keeps for itself (its top bar): world labels fade out before they reach it.</summary>
     public float OverlayTopBand { get; set; }
 }

@@ -29,6 +29,8 @@ public sealed class ScenePresentation
 
     public LiveSet<Canvas> Canvases { get; } = new();
 
+    internal ParticleBuffers ParticleBuffers { get; } = new();
+
     /// <summary>The first live camera tagged <see cref="Camera.MainCameraTag"/>, else any live camera, else null.</summary>
     public Camera? MainCamera
     {

@@ -11,6 +11,9 @@ public sealed class GameObject
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> componentList = [];
+
+    /// <summary>Every hook of the behaviours ever added here, so a message none of them takes is skipped without a look.</summary>
+    internal BehaviourHooks ComponentHooks;
     private bool activeSelf = true;
     private bool activeInHierarchy = true;
 
@@ -71,6 +74,7 @@ public sealed class GameObject
     {
         var component = new T { GameObject = this };
         componentList.Add(component);
+        if (component is Behaviour b) ComponentHooks |= b.Hooks;
         component.Sync();
         return component;
     }
@@ -79,6 +83,7 @@ public sealed class GameObject
     {
         component.GameObject = this;
         componentList.Add(component);
+        if (component is Behaviour b) ComponentHooks |= b.Hooks;
     }
 
     public T? GetComponent<T>() where T : class
@@ -164,9 +169,15 @@ public sealed class GameObject
     }
 
     /// <summary>Marks this subtree destroyed and lets every component leave: disable hooks first, then destroy hooks.</summary>
+    /// <summary>Objects destroyed so far in the process; a reader that saw the same count knows nothing was destroyed since.</summary>
+    internal static int DestroyedCount => Volatile.Read(ref destroyedCount);
+
+    private static int destroyedCount;
+
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        Interlocked.Increment(ref destroyedCount);
         for (int i = 0; i < componentList.Count; i++)
         {
             componentList[i].IsDestroyed = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Mathematics;
+using Throng.Engine.Physics;
 
 namespace Throng.Engine.Scenes;
 
@@ -21,6 +22,9 @@ public sealed class Transform : Component
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children.Count;
+
+    /// <summary>Goes up whenever a child is added, removed or moved among its siblings, so a reader of the children can tell cheaply that they are as they were.</summary>
+    public int ChildListVersion { get; private set; }
 
     public Transform GetChild(int index) => children[index];
 
@@ -113,6 +117,7 @@ public sealed class Transform : Component
             var list = Siblings;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            if (Parent != null) Parent.ChildListVersion++;
         }
     }
 
@@ -147,10 +152,14 @@ public sealed class Transform : Component
             scale = LossyScale;
         }
 
-        if (Parent != null) Parent.children.Remove(this);
+        if (Parent != null) Parent.RemoveChild(this);
         else scene?.RootTransforms.Remove(this);
         Parent = parent;
-        if (parent != null) parent.children.Add(this);
+        if (parent != null)
+        {
+            parent.children.Add(this);
+            parent.ChildListVersion++;
+        }
         else scene?.RootTransforms.Add(this);
 
         if (worldPositionStays)
@@ -195,7 +204,7 @@ public sealed class Transform : Component
 
     internal void DetachForDestroy()
     {
-        if (Parent != null) Parent.children.Remove(this);
+        if (Parent != null) Parent.RemoveChild(this);
         else GameObject.Scene?.RootTransforms.Remove(this);
         Parent = null;
     }
@@ -214,17 +223,35 @@ public sealed class Transform : Component
     {
         child.Parent = this;
         children.Add(child);
+        ChildListVersion++;
+    }
+
+    internal void RemoveChild(Transform child)
+    {
+        if (children.Remove(child)) ChildListVersion++;
     }
 
     /// <summary>Goes up whenever the world pose may have changed, so a reader can tell cheaply that it has not.</summary>
     internal int WorldVersion { get; private set; }
+
+    /// <summary>Registered colliders without a body on this object, told when the world pose may have changed.</summary>
+    internal int StaticColliders;
 
     private void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
         WorldVersion++;
+        if (StaticColliders > 0) TellStaticColliders();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    // The physics step looks at a resting collider only once it has moved.
+    private void TellStaticColliders()
+    {
+        var components = GameObject.componentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { Body: null, World: { } world } c) world.QueueMoved(c);
     }
 
     private void Refresh()

@@ -32,15 +32,18 @@ public sealed class GameTime
 
     public bool InFixedStep { get; internal set; }
 
-    internal void BeginFrame(double frameSeconds)
+    internal void BeginFrame(double frameSeconds, double realSeconds)
     {
-        if (!(frameSeconds > 0) || double.IsInfinity(frameSeconds)) frameSeconds = 0;
-        RealDeltaTime = (float)frameSeconds;
-        RealTime += frameSeconds;
+        frameSeconds = Valid(frameSeconds);
+        realSeconds = Valid(realSeconds);
+        RealDeltaTime = (float)realSeconds;
+        RealTime += realSeconds;
         frameDelta = (float)Math.Min(frameSeconds, MaxDeltaTime);
         Time += frameDelta;
         FrameCount++;
     }
+
+    private static double Valid(double seconds) => seconds > 0 && !double.IsInfinity(seconds) ? seconds : 0;
 
     /// <summary>A paused frame: counted, but no game or real time passes.</summary>
     internal void BeginPausedFrame()

@@ -150,6 +150,7 @@ public partial class TeamMaster
     public void OnMemRedDied(Transform blue, Transform red)
     {
         if (!RemoveRecord(red)) return;
+        records.Remove(red.GameObject);
         red.GameObject.Destroy();
         int count = GetMemberCount();
         if (count == 0)
@@ -259,6 +260,7 @@ public partial class TeamMaster
     private void OnResetLevel()
     {
         members.Clear();
+        records.Clear();
         GameObject.DelChildren();
         if (destroyRoot != null)
             for (int i = 0; i < destroyRoot.ChildCount; i++) destroyRoot.GetChild(i).GameObject.Destroy();

@@ -87,7 +87,7 @@ public partial class TeamMaster
                 member.Transform.LocalPosition = ScatterPoint(0f);
                 member.SetActive(true);
             }
-            members.Add(Mem.Of(member));
+            members.Add(RecordOf(member));
         }
     }
 
@@ -107,6 +107,15 @@ public partial class TeamMaster
                 break;
             }
         }
+    }
+
+    // A member hidden and shown again keeps its record, so a crowd growing back makes none.
+    private Mem RecordOf(GameObject member)
+    {
+        if (records.TryGetValue(member, out var record) && record.rigid is { IsDestroyed: false }) return record;
+        record = Mem.Of(member);
+        records[member] = record;
+        return record;
     }
 
     /// <summary>Drops the first record of <paramref name="member"/>; false when the crowd has none.</summary>
@@ -168,6 +177,7 @@ public partial class TeamMaster
         int n = members.Count;
         GameObject.DelChildren();
         members.Clear();
+        records.Clear();
         var template = Engine.Resources.Load<GameObject>(ResourcePaths.MemberBlue(id));
         if (template != null) memPrefab = template;
         SetMemberCount(n == 0 ? 1 : n, false);

@@ -32,6 +32,9 @@ public partial class TeamMaster : Behaviour
 
     [RuntimeState] public List<Mem> members = [];
 
+    // Every member this crowd has made that still lives, live or hidden, by its object.
+    private readonly Dictionary<GameObject, Mem> records = [];
+
     [RuntimeState] public BoxCollider? boxCollider;
 
     [RuntimeState] public Transform? targetBattle;

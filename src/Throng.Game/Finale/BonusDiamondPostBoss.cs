@@ -11,7 +11,7 @@ using Throng.Game.Util;
 
 namespace Throng.Game.Finale;
 
-/// <summary>The diamond bonus after a boss: an arrow swings over multipliers; OK banks 20 diamonds times the one under it.</summary>
+/// <summary>The diamond bonus after a boss: an arrow swings over multipliers; OK banks 20 diamonds (the base shown beside "BASE") times the one under it.</summary>
 public partial class BonusDiamondPostBoss : Behaviour
 {
     public const int BaseDiamonds = 20;
@@ -65,8 +65,8 @@ public partial class BonusDiamondPostBoss : Behaviour
         anim = false;
         SetSwinging(false);
         PlayerPref.AddDiamond(resultAddDiamond);
+        // txtEarn sits under "BASE" and keeps the base amount; txtVal already shows what was banked
         txtDiamond.Text = Decimal(PlayerPref.Diamond);
-        txtEarn.Text = Decimal(resultAddDiamond);
         var flash = imgSelected;
         if (flash != null)
         {

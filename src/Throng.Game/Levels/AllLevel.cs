@@ -46,28 +46,36 @@ public sealed class AllLevel
         AllLevel? all;
         try
         {
-            all = JsonSerializer.Deserialize<AllLevel>(utf8, LevelFileFormat.Options);
+            // Read as a stream, as the file check reads it, so that both name the same place for a fault:
+            // the stream reader points at the offending value, the span reader past the object holding it.
+            using var stream = new MemoryStream(utf8.ToArray(), writable: false);
+            all = JsonSerializer.Deserialize<AllLevel>(stream, LevelFileFormat.Options);
         }
         catch (JsonException e)
         {
             throw LevelFileFormat.Describe(e);
         }
-        if (all == null) throw new LevelFileException("the file holds null instead of an object with \"levels\".");
-        for (int i = 0; i < all.levels.Count; i++)
-        {
-            var level = all.levels[i] ?? throw new LevelFileException($"levels[{i}] is null instead of a level.");
-            if (level.levelID < 0) throw new LevelFileException($"level {level.levelID} (levels[{i}]): \"levelID\" must not be negative.");
-            for (int j = 0; j < level.module.Count; j++)
-            {
-                var item = level.module[j] ?? throw new LevelFileException($"level {level.levelID} (levels[{i}]), module {j} is null instead of a module.");
-                var poss = item.poss;
-                if (poss == null || poss.Length != 3)
-                    throw new LevelFileException($"{Where(level, i, item, j)}: \"poss\" must hold three numbers [x, y, z].");
-                item.position = new Vector3(poss[0], poss[1], poss[2]);
-                if (ModuleParameters.Problem(item) is { } problem) throw new LevelFileException($"{Where(level, i, item, j)}: {problem}");
-            }
-        }
+        if (all == null) throw new LevelFileException(NullRoot);
+        for (int i = 0; i < all.levels.Count; i++) Check(all.levels[i], i);
         return all;
+    }
+
+    internal const string NullRoot = "the file holds null instead of an object with \"levels\".";
+
+    /// <summary>Refuses a level the loader cannot build, saying where; the modules' positions are filled in from "poss".</summary>
+    internal static void Check(LevelSave? level, int index)
+    {
+        if (level == null) throw new LevelFileException($"levels[{index}] is null instead of a level.");
+        if (level.levelID < 0) throw new LevelFileException($"level {level.levelID} (levels[{index}]): \"levelID\" must not be negative.");
+        for (int j = 0; j < level.module.Count; j++)
+        {
+            var item = level.module[j] ?? throw new LevelFileException($"level {level.levelID} (levels[{index}]), module {j} is null instead of a module.");
+            var poss = item.poss;
+            if (poss == null || poss.Length != 3)
+                throw new LevelFileException($"{Where(level, index, item, j)}: \"poss\" must hold three numbers [x, y, z].");
+            item.position = new Vector3(poss[0], poss[1], poss[2]);
+            if (ModuleParameters.Problem(item) is { } problem) throw new LevelFileException($"{Where(level, index, item, j)}: {problem}");
+        }
     }
 
     internal static string Where(LevelSave level, int levelIndex, ItemModule item, int moduleIndex) =>

@@ -22,6 +22,7 @@ public partial class MemberTrigger : Behaviour
 
     private Animator? animator;
     private bool falling;
+    private MemberHop? idleHop;
 
     private Animator? Animator => animator ??= GetComponentInChildren<Animator>(true);
 
@@ -111,12 +112,26 @@ public partial class MemberTrigger : Behaviour
         });
     }
 
+    // A second pad reached mid-hop starts a hop of its own, from where the member is then.
     private void Hop()
     {
         OnMemFlyUpStart.Raise();
-        var start = Transform.LocalPosition;
-        Tweens.Float(0f, HopHeight, HopHalfSeconds, height => Transform.LocalPosition = new Vector3(start.X, height, start.Z))
+        var hop = idleHop ?? NewHop();
+        idleHop = null;
+        hop.Begin();
+        Tweens.Float(0f, HopHeight, HopHalfSeconds, hop.SetHeight)
             .SetLoops(2, LoopType.Yoyo)
-            .OnComplete(OnMemFlyUpEnd.Raise);
+            .OnComplete(hop.Finished);
+    }
+
+    private MemberHop NewHop()
+    {
+        MemberHop? hop = null;
+        hop = new MemberHop(Transform, () =>
+        {
+            idleHop = hop;
+            OnMemFlyUpEnd.Raise();
+        });
+        return hop;
     }
 }

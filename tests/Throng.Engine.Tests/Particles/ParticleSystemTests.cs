@@ -174,4 +174,23 @@ public class ParticleSystemTests
         Assert.Equal((ulong)new SeededRandom(7).Range(0, int.MaxValue), firstDraw);
         Assert.Equal(firstDraw, secondDraw);
     }
+
+    [Fact]
+    public void A_copy_spawned_after_another_was_destroyed_reuses_its_particle_array_and_plays_from_none()
+    {
+        var (engine, first) = Make(s => s.Bursts = [new ParticleBurst(0f, 6)]);
+        var template = new GameObject("Dead");
+        template.AddComponent<ParticleSystem>().Bursts = [new ParticleBurst(0f, 2)];
+        Run(engine, 2);
+        Assert.Equal(6, first.ParticleCount);
+        first.GameObject.Destroy();
+        Run(engine, 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var second = engine.Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<ParticleSystem>()!;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes < 100 * 32, $"the copy allocated {bytes} B, as much as a particle array");
+        Run(engine, 1);
+        Assert.Equal(2, second.ParticleCount);
+    }
 }

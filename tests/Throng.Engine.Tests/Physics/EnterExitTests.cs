@@ -76,6 +76,27 @@ public class EnterExitTests
     }
 
     [Fact]
+    public void Two_members_switched_off_and_on_again_collide_again_when_no_other_member_was_left()
+    {
+        var a = world.Member("a", new Vector3(5f, 0f, 0f), 0.25f).GameObject;
+        var b = world.Member("b", new Vector3(5.45f, 0f, 0f), 0.25f).GameObject;
+        a.AddComponent<MessageRecorder>().Messages = log;
+        b.AddComponent<MessageRecorder>().Messages = log;
+        world.Step();
+        Assert.Equal(["a collision-enter b", "b collision-enter a"], log.Order().ToArray());
+        a.SetActive(false);
+        b.SetActive(false);
+        world.Step(2);
+        log.Clear();
+
+        a.SetActive(true);
+        b.SetActive(true);
+        world.Step();
+
+        Assert.Equal(["a collision-enter b", "b collision-enter a"], log.Order().ToArray());
+    }
+
+    [Fact]
     public void Off_and_on_between_two_steps_is_no_change()
     {
         var runner = Runner(new Vector3(0f, 0f, 2f), 0f);

@@ -54,4 +54,21 @@ public class FrameTests
         world.Engine.Tick();
         Assert.Equal(0.04, world.Engine.Time.RealTime, 6);
     }
+
+    [Fact]
+    public void A_frame_of_real_time_only_moves_no_game_time_but_ends_real_time_delays()
+    {
+        var world = new TestWorld();
+        var counter = world.Scene.CreateObject("c").AddComponent<FixedCounter>();
+        bool realDone = false, gameDone = false;
+        world.Scene.Tweens.DelayedCall(1f, () => realDone = true, realTime: true);
+        world.Scene.Tweens.DelayedCall(1f, () => gameDone = true, realTime: false);
+        world.Engine.Tick(0, 1.5);
+        var time = world.Engine.Time;
+        Assert.Equal(0, time.Time, 6);
+        Assert.Equal(1.5, time.RealTime, 6);
+        Assert.Equal(0, counter.steps);
+        Assert.True(realDone);
+        Assert.False(gameDone);
+    }
 }

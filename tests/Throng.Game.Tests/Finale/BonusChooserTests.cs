@@ -57,7 +57,7 @@ public sealed class BonusChooserTests : UiSceneTest
         Tap(chooser.btnOK);
         Tap(chooser.btnOK);
         Assert.Equal(65, PlayerPref.Diamond);
-        Assert.Equal("60", chooser.txtEarn.Text);
+        Assert.Equal(("+ 60", "20"), (chooser.txtVal.Text, chooser.txtEarn.Text));
         Assert.Equal("65", Manager.TotalDiamondText.Text);
         Assert.Equal(0, next.Count);
 

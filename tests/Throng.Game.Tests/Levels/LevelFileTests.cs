@@ -174,10 +174,12 @@ public sealed class LevelFileTests : GameTest
 
     [Theory]
     [MemberData(nameof(Rejected))]
-    public void A_text_that_is_not_a_level_file_is_refused_saying_where(string text, string where)
+    public void A_text_that_is_not_a_level_file_is_refused_saying_where_in_the_same_words_whole_or_streamed(string text, string where)
     {
         var e = Assert.Throws<LevelFileException>(() => AllLevel.Parse(text));
         Assert.Contains(where, e.Message);
+        var streamed = Assert.Throws<LevelFileException>(() => CountingLevelCollection.Read(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(text))));
+        Assert.Equal(e.Message, streamed.Message);
     }
 
     [Fact]
@@ -209,5 +211,8 @@ public sealed class LevelFileTests : GameTest
         var bytes = new List<byte>(System.Text.Encoding.UTF8.GetPreamble());
         bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(FixtureText));
         Assert.Equal(7, AllLevel.Parse(bytes.ToArray())!.levels[0].levelID);
+        var tally = CountingLevelCollection.Read(new MemoryStream(bytes.ToArray()))!;
+        Assert.Equal((1, 2L), (tally.Count, tally.ModuleCount));
+        Assert.Null(CountingLevelCollection.Read(new MemoryStream(System.Text.Encoding.UTF8.GetPreamble())));
     }
 }

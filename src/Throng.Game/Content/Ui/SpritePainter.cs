@@ -37,5 +37,27 @@ internal static class SpritePainter
 
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
+    /// <summary>Distance to a polygon given by its corners in pixels, in either winding.</summary>
+    public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> corners)
+    {
+        float nearest = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
+        {
+            Vector2 a = corners[j], b = corners[i], edge = b - a;
+            float along = Math.Clamp(Vector2.Dot(p - a, edge) / edge.LengthSquared(), 0f, 1f);
+            nearest = MathF.Min(nearest, Vector2.Distance(p, a + edge * along));
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) / (b.Y - a.Y) * edge.X) inside = !inside;
+        }
+        return inside ? -nearest : nearest;
+    }
+
+    /// <summary>
+    /// A white mark with a band of <paramref name="rim"/> just inside its edge, blended over one pixel: tinted or
+    /// white, it still stands out from a pale road, and on a dark ground it is framed.
+    /// </summary>
+    public static (Color Color, float Distance) Rimmed(float distance, float width, Color rim) =>
+        (Color.Lerp(rim, Color.White, Math.Clamp(0.5f - (distance + width), 0f, 1f)), distance);
+
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -16,6 +16,9 @@ public static class UiPalette
     public static readonly Color TextLight = new(1f, 1f, 1f);
     public static readonly Color Hud = new(0.1f, 0.12f, 0.26f, 0.55f);
 
+    /// <summary>The rim of a light mark drawn straight over the road, which is always pale.</summary>
+    public static readonly Color MarkRim = new(0.1f, 0.12f, 0.26f, 0.85f);
+
     public static readonly Color Go = new(0.26f, 0.8f, 0.35f);
     public static readonly Color Action = new(0.2f, 0.56f, 1f);
     public static readonly Color Warn = new(1f, 0.62f, 0.15f);

@@ -16,7 +16,10 @@ public static class UiSprites
     private const int ButtonLip = 14;
     private static readonly Color LipShade = new(0.68f, 0.68f, 0.7f);
 
-    private static Sprite? panel, button, pill, bar, coin, diamond, diamondFacet, arrow, ring, arc, dot, hand, wheelSegment;
+    private static Sprite? panel, button, pill, bar, coin, diamond, diamondFacet, arrow, ring, arc, dot, hand, wheelSegment, markArrow, markDot, markCrown;
+
+    /// <summary>The width of the dark rim of the marks drawn straight over the road, in sprite pixels.</summary>
+    private const float MarkRimWidth = 5f;
 
     public static Sprite Panel => panel ??= SpriteShapes.RoundedPanel("ui-panel", 128, 128, PanelRadius, Color.White);
 
@@ -85,11 +88,28 @@ public static class UiSprites
         return (Color.White, MathF.Max(SpritePainter.Circle(p, centre, 95f), sides));
     });
 
-    /// <summary>A pointing finger for the drag hint: a fingertip over a palm.</summary>
+    /// <summary>A pointing finger for the drag hint: a fingertip over a palm, rimmed to read on any road.</summary>
     public static Sprite Hand => hand ??= SpritePainter.Paint("ui-hand", 96, 128, default, p =>
     {
         float finger = SpritePainter.RoundedBox(p, new Vector2(40f, 40f), new Vector2(13f, 36f), 13f);
         float palm = SpritePainter.RoundedBox(p, new Vector2(52f, 94f), new Vector2(34f, 30f), 22f);
-        return (Color.White, MathF.Min(finger, palm));
+        return SpritePainter.Rimmed(MathF.Min(finger, palm), MarkRimWidth, UiPalette.MarkRim);
     });
+
+    /// <summary><see cref="Arrow"/> with a dark rim, for a pointer that stands over the road.</summary>
+    public static Sprite MarkArrow => markArrow ??= Mark("ui-mark-arrow", 96, 96, [new(0.08f, 0.06f), new(0.92f, 0.06f), new(0.5f, 0.94f)]);
+
+    /// <summary><see cref="Dot"/> with a dark rim, for a light dot that stands over the road.</summary>
+    public static Sprite MarkDot => markDot ??= SpritePainter.Paint("ui-mark-dot", 64, 64, default, p =>
+        SpritePainter.Rimmed(SpritePainter.Circle(p, new Vector2(32f), 31.5f), MarkRimWidth, UiPalette.MarkRim));
+
+    /// <summary>The boss's crown in the boss cycle, with a dark rim.</summary>
+    public static Sprite MarkCrown => markCrown ??= Mark("ui-mark-crown", 96, 84,
+        [new(0.04f, 0.95f), new(0.04f, 0.2f), new(0.3f, 0.5f), new(0.5f, 0.05f), new(0.7f, 0.5f), new(0.96f, 0.2f), new(0.96f, 0.95f)]);
+
+    private static Sprite Mark(string name, int width, int height, Vector2[] corners)
+    {
+        for (int i = 0; i < corners.Length; i++) corners[i] *= new Vector2(width, height);
+        return SpritePainter.Paint(name, width, height, default, p => SpritePainter.Rimmed(SpritePainter.Polygon(p, corners), MarkRimWidth, UiPalette.MarkRim));
+    }
 }

@@ -15,19 +15,15 @@ internal static class WaitingScreenContent
 
     private const float IconSpacing = 104f;
 
-    private static Sprite? crown;
-
-    private static Sprite Crown => crown ??= SpriteShapes.Polygon("ui-crown", 96, 84,
-        [new(0.04f, 0.95f), new(0.04f, 0.2f), new(0.3f, 0.5f), new(0.5f, 0.05f), new(0.7f, 0.5f), new(0.96f, 0.2f), new(0.96f, 0.95f)], Color.White);
-
     public static GameObject Build(Transform canvas, UIManager manager)
     {
         var screen = UiBuild.Group("WatingScreen", canvas);
         var t = screen.Transform;
-        // dark backings keep the white titles readable over a track of any colour
+        // dark backings (or, for the marks, dark rims) keep the white titles readable over a track of any colour
         UiBuild.Image("LevelBack", t, UiSprites.Pill, UiPalette.Hud, new Vector2(520f, 140f), new Vector2(0f, -270f), UiBuild.Top).RaycastTarget = false;
         manager.LevelText = UiBuild.Label("LevelText", t, UIManager.LevelPrefix + "1", UiPalette.FontTitle, UiPalette.TextLight,
-            new Vector2(900f, 130f), new Vector2(0f, -270f), UiBuild.Top);
+            new Vector2(480f, 130f), new Vector2(0f, -270f), UiBuild.Top);
+        manager.LevelText.ShrinkToFit = true;
         manager.boss_current = BossCycle(t);
 
         var hand = UiBuild.Image("Hand", t, UiSprites.Hand, UiPalette.TextLight, new Vector2(150f, 200f), new Vector2(90f, -330f));
@@ -53,7 +49,7 @@ internal static class WaitingScreenContent
         for (int i = 1; i <= ObjectNames.BossCycleIconCount; i++)
         {
             bool boss = i == ObjectNames.BossCycleIconCount;
-            var sprite = boss ? Crown : UiSprites.Dot;
+            var sprite = boss ? UiSprites.MarkCrown : UiSprites.MarkDot;
             var size = boss ? new Vector2(96f, 84f) : new Vector2(56f, 56f);
             var icon = UiBuild.Image(ObjectNames.BossCycleIcon(i), row, sprite, Color.White, size, new Vector2((i - 3.5f) * IconSpacing, 0f));
             icon.RaycastTarget = false;
@@ -70,10 +66,12 @@ internal static class WaitingScreenContent
         var face = button.Transform;
         UiBuild.Label("Title", face, title, UiPalette.FontBody, UiPalette.TextLight, new Vector2(360f, 70f), new Vector2(0f, 95f));
         UiBuild.Label("LevelCaption", face, "LVL", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(100f, 60f), new Vector2(-60f, 15f));
-        level = UiBuild.Label("Level", face, "1", UiPalette.FontHeading, UiPalette.TextLight, new Vector2(140f, 90f), new Vector2(50f, 15f));
+        level = UiBuild.Label("Level", face, "1", UiPalette.FontHeading, UiPalette.TextLight, new Vector2(120f, 90f), new Vector2(65f, 15f));
+        level.ShrinkToFit = true;
         var price = UiBuild.Image("Price", face, UiSprites.Pill, UiPalette.Hud, new Vector2(300f, 84f), new Vector2(0f, -82f));
         UiBuild.Coin(price.Transform, new Vector2(64f, 64f), new Vector2(-100f, 0f)).RaycastTarget = false;
-        cost = UiBuild.Label("Cost", price.Transform, "100", UiPalette.FontBody, UiPalette.TextLight, new Vector2(200f, 70f), new Vector2(30f, 0f));
+        cost = UiBuild.Label("Cost", price.Transform, "100", UiPalette.FontBody, UiPalette.TextLight, new Vector2(190f, 70f), new Vector2(38f, 0f));
+        cost.ShrinkToFit = true;
         return button;
     }
 
@@ -88,8 +86,9 @@ internal static class WaitingScreenContent
             var segment = UiBuild.Image("Segment" + i, wheel, UiSprites.WheelSegment, Utils.GetColor(UIManager.ColorHexes[i]), new Vector2(200f, 200f));
             segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, -UIManager.WheelSegmentDegrees * i);
         }
-        var pointer = UiBuild.Image("Pointer", holder, UiSprites.Arrow, UiPalette.TextLight, new Vector2(50f, 50f), new Vector2(0f, 120f));
+        var pointer = UiBuild.Image("Pointer", holder, UiSprites.MarkArrow, UiPalette.TextLight, new Vector2(50f, 50f), new Vector2(0f, 120f));
         pointer.RaycastTarget = false;
+        UiBuild.Image("CaptionBack", holder, UiSprites.Pill, UiPalette.Hud, new Vector2(180f, 56f), new Vector2(0f, -132f)).RaycastTarget = false;
         UiBuild.Label("Caption", holder, "COLOR", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(220f, 50f), new Vector2(0f, -130f));
         return wheel;
     }
