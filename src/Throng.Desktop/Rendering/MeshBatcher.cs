@@ -41,18 +41,28 @@ internal sealed class MeshBatcher(GpuMeshCache meshes, TextureCache textures, Li
         }
     }
 
-    public void DrawOpaque() => DrawPass(transparent: false);
+    /// <summary>
+    /// Plain surfaces first, then pictured ones: the one picture on the ground is the wide ground under the road,
+    /// and drawn after the road it fails the depth test there before it is shaded.
+    /// </summary>
+    public void DrawOpaque()
+    {
+        DrawPass(transparent: false, pictured: false);
+        DrawPass(transparent: false, pictured: true);
+    }
 
-    public void DrawTransparent() => DrawPass(transparent: true);
+    /// <summary>Blended surfaces in the order they were met, whatever their pictures.</summary>
+    public void DrawTransparent() => DrawPass(transparent: true, pictured: null);
 
-    private void DrawPass(bool transparent)
+    private void DrawPass(bool transparent, bool? pictured)
     {
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if (batch.Instances.Count == 0 || batch.IsTransparent != transparent || batch.Color.A <= 0f) continue;
-            var shader = batch.Texture.Id == LitShader.WhiteTexture.Id ? plain : textured;
-            shader.Draw(batch.Mesh, batch.Instances, batch.Lit, batch.Texture, batch.TextureOffset);
+            bool hasPicture = batch.Texture.Id != LitShader.WhiteTexture.Id;
+            if (pictured is bool only && hasPicture != only) continue;
+            (hasPicture ? textured : plain).Draw(batch.Mesh, batch.Instances, batch.Lit, batch.Texture, batch.TextureOffset);
         }
     }
 
