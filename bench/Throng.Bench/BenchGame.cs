@@ -56,14 +56,19 @@ internal sealed class BenchGame
     /// <summary>Whether the crowd was put back in the last frame or the one before, whose work it then shaped.</summary>
     public bool NearReset => hold != null && hold.LastResetFrame >= 0 && Engine.Time.FrameCount - hold.LastResetFrame <= 1;
 
+    /// <summary>The processor time of the last frame's tick, in milliseconds.</summary>
+    public double LastCpuMilliseconds { get; private set; }
+
     /// <summary>Runs one frame and returns its time in milliseconds.</summary>
     public double Tick()
     {
         if (UIManager.Instance?.CurrentScreenType != ScreenType.Running && PlayerPref.LevelIndex != Level) Control.SetLevel(Level);
         clock.Advance(FrameSeconds);
+        double cpu = ThreadCpuTime.Milliseconds();
         long start = Stopwatch.GetTimestamp();
         Engine.Tick();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        LastCpuMilliseconds = ThreadCpuTime.Milliseconds() - cpu;
         // As the headless host does: nothing plays the sounds, so the frame's queue is dropped.
         Engine.Audio.Discard();
         return ms;

@@ -27,27 +27,29 @@ internal static class GameSuite
     public static void RunLength()
     {
         const int rounds = 5;
-        var ratios = new List<double>(rounds);
+        var wall = new List<double>(rounds);
+        var cpu = new List<double>(rounds);
         for (int round = 0; round < rounds; round++)
         {
-            double first = MedianOf(SelfProcess.Lines("case", "game", "1", "100"));
-            double last = MedianOf(SelfProcess.Lines("case", "game", "5000", "100"));
-            ratios.Add(last / first);
+            var first = SelfProcess.Lines("case", "game", "1", "100");
+            var last = SelfProcess.Lines("case", "game", "5000", "100");
+            wall.Add(MedianOf(last, " bot=on: ") / MedianOf(first, " bot=on: "));
+            cpu.Add(MedianOf(last, " bot=on cpu: ") / MedianOf(first, " bot=on cpu: "));
         }
-        Print("game length level=5000/level=1 members=100 bot=on", string.Create(CultureInfo.InvariantCulture, $"{Median(ratios):0.000} median ratio of {rounds} rounds"));
+        Print("game length level=5000/level=1 members=100 bot=on", string.Create(CultureInfo.InvariantCulture, $"{Median(wall):0.000} wall, {Median(cpu):0.000} cpu (median ratios of {rounds} rounds)"));
     }
 
-    private static double MedianOf(List<string> lines)
+    private static double MedianOf(List<string> lines, string label)
     {
-        var line = lines.Find(l => l.Contains(" bot=on: ", StringComparison.Ordinal))!;
-        var figure = line[(line.IndexOf(": ", StringComparison.Ordinal) + 2)..].Split(' ')[0];
+        var line = lines.Find(l => l.Contains(label, StringComparison.Ordinal))!;
+        var figure = line[(line.IndexOf(label, StringComparison.Ordinal) + label.Length)..].Split(' ')[0];
         return double.Parse(figure, CultureInfo.InvariantCulture);
     }
 
     /// <summary>One case, from its level and crowd size.</summary>
     public static void RunCase(string[] args) => Case(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture), args[0] == "1");
 
-    private readonly record struct Sample(double Milliseconds, long Bytes, double BotMilliseconds, long BotBytes, bool CountChanged);
+    private readonly record struct Sample(double Milliseconds, double CpuMilliseconds, long Bytes, double BotMilliseconds, long BotBytes, bool CountChanged);
 
     private static void Case(int level, int members, bool full)
     {
@@ -64,7 +66,7 @@ internal static class GameSuite
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (!running || game.NearReset) continue;
             if (eligible++ < WarmupFrames) continue;
-            samples.Add(new Sample(ms, bytes, game.Bot.LastMilliseconds, game.Bot.LastBytes, before != game.Crowd.GetMemberCount()));
+            samples.Add(new Sample(ms, game.LastCpuMilliseconds, bytes, game.Bot.LastMilliseconds, game.Bot.LastBytes, before != game.Crowd.GetMemberCount()));
         }
         collections = GC.CollectionCount(0) - collections;
         string name = level == 1 ? $"game members={members}" : $"game level={level} members={members}";
@@ -72,6 +74,7 @@ internal static class GameSuite
         {
             Print($"{name} bot=off", Summary(samples, s => s.Milliseconds - s.BotMilliseconds, s => s.Bytes - s.BotBytes));
             Print($"{name} bot=on", Summary(samples, s => s.Milliseconds, s => s.Bytes));
+            Print($"{name} bot=on cpu", $"{Median(samples, s => s.CpuMilliseconds):0.000} ms/frame median");
             var changes = samples.FindAll(s => s.CountChanged);
             Print($"{name} count-changes={changes.Count}", Bytes(changes, s => s.Bytes - s.BotBytes));
             Print($"{name} bot", Time(samples, s => s.BotMilliseconds));
@@ -80,6 +83,7 @@ internal static class GameSuite
         else
         {
             Print($"{name} bot=on", $"{Median(samples, s => s.Milliseconds):0.000} ms/frame median");
+            Print($"{name} bot=on cpu", $"{Median(samples, s => s.CpuMilliseconds):0.000} ms/frame median");
             Print($"{name} bot", Time(samples, s => s.BotMilliseconds));
         }
     }

@@ -23,6 +23,9 @@ internal static class PhysicsSuite
     {
         Case(1000, 250);
         Case(2000, 500);
+        // A short track and a long one under a small crowd: what the crowd does not reach should cost nothing.
+        Case(100, 250);
+        Case(100, 25000);
     }
 
     private static void Case(int members, int colliders)

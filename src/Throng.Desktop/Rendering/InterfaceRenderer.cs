@@ -44,10 +44,20 @@ internal sealed class InterfaceRenderer(TextureCache textures, TextDrawer text)
                 Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
             }
             if (graphic is Image image) DrawImage(image, rect, color.ToRaylib());
-            else if (graphic is Label label) text.DrawFlat(label.Text, new Vector2(AnchorX(rect, label), rect.Center.Y), label.ScreenFontSize, label.Alignment, color.ToRaylib());
+            else if (graphic is Label label) DrawLabel(label, rect, color.ToRaylib());
             if (turned) Rlgl.PopMatrix();
         }
     }
+
+    private void DrawLabel(Label label, Rect rect, Raylib_cs.Color color)
+    {
+        float size = label.ScreenFontSize;
+        if (label.ShrinkToFit) size = FittedSize(size, text.MeasureFlat(label.Text, size), rect.Width);
+        text.DrawFlat(label.Text, new Vector2(AnchorX(rect, label), rect.Center.Y), size, label.Alignment, color);
+    }
+
+    /// <summary>The type size at which text measuring <paramref name="width"/> at <paramref name="size"/> fits <paramref name="room"/> across.</summary>
+    public static float FittedSize(float size, float width, float room) => width > room && room > 0f ? size * room / width : size;
 
     private void DrawImage(Image image, Rect rect, Raylib_cs.Color color)
     {

@@ -10,14 +10,16 @@ internal static class DisplayCheck
 {
     public const string NoDisplay = "no display: run under a desktop session, or use --headless";
 
+    public const string NoXOnWayland = "no display: DISPLAY is unset, and the game draws through X; turn on XWayland, or use --headless";
+
     /// <summary>The line to print when no window can be opened here, else null.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        // The window library is built for X alone here: a Wayland desktop serves it through XWayland, which sets DISPLAY.
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(x))
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? NoDisplay : null;
-        // The window library speaks X here, so a DISPLAY that names no reachable server is as good as none.
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? NoDisplay : NoXOnWayland;
         return Answers() == false ? $"no display: no X server answers at DISPLAY={x}; run under a desktop session, or use --headless" : null;
     }
 

@@ -15,6 +15,9 @@ public sealed class Label : Graphic
 
     public TextAlignment Alignment = TextAlignment.Center;
 
+    /// <summary>Text wider than the rectangle is drawn smaller, to its width: for numbers that grow (totals, levels, prices).</summary>
+    public bool ShrinkToFit;
+
     public Label()
     {
         RaycastTarget = false;

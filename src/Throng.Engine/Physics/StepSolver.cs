@@ -163,14 +163,16 @@ internal sealed class StepSolver(PhysicsWorld world)
             var c = b == movedStatics.Count || (a < withBody.Count && withBody[a].Slot < movedStatics[b].Slot)
                 ? withBody[a++]
                 : movedStatics[b++];
-            bool moved = c.RefreshShape();
+            c.RefreshShape();
             if (c is SphereCollider sphere && !c.IsTrigger && c.Body is { IsKinematic: false } body && !inSwarm[body.Slot])
             {
                 if (c.InGrid) Grid.Remove(c);
                 AddToSwarm(sphere, body.Slot);
                 continue;
             }
-            if (moved || !c.InGrid) Grid.Place(c);
+            // Placed whether or not the shape changed just now: a ray or a look at its bounds since
+            // the last step may have refreshed a moved shape already.
+            Grid.Place(c);
             if (c.Body != null) bodyColliders.Add(c);
         }
     }

@@ -169,9 +169,15 @@ public sealed class GameObject
     }
 
     /// <summary>Marks this subtree destroyed and lets every component leave: disable hooks first, then destroy hooks.</summary>
+    /// <summary>Objects destroyed so far in the process; a reader that saw the same count knows nothing was destroyed since.</summary>
+    internal static int DestroyedCount => Volatile.Read(ref destroyedCount);
+
+    private static int destroyedCount;
+
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        Interlocked.Increment(ref destroyedCount);
         for (int i = 0; i < componentList.Count; i++)
         {
             componentList[i].IsDestroyed = true;

@@ -95,7 +95,7 @@ public sealed class Scene
 
     private static void AttachNew(Transform child, Transform parent)
     {
-        child.Parent?.children.Remove(child);
+        child.Parent?.RemoveChild(child);
         parent.AttachCloneChild(child);
     }
 

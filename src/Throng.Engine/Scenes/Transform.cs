@@ -23,6 +23,9 @@ public sealed class Transform : Component
 
     public int ChildCount => children.Count;
 
+    /// <summary>Goes up whenever a child is added, removed or moved among its siblings, so a reader of the children can tell cheaply that they are as they were.</summary>
+    public int ChildListVersion { get; private set; }
+
     public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition
@@ -114,6 +117,7 @@ public sealed class Transform : Component
             var list = Siblings;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            if (Parent != null) Parent.ChildListVersion++;
         }
     }
 
@@ -148,10 +152,14 @@ public sealed class Transform : Component
             scale = LossyScale;
         }
 
-        if (Parent != null) Parent.children.Remove(this);
+        if (Parent != null) Parent.RemoveChild(this);
         else scene?.RootTransforms.Remove(this);
         Parent = parent;
-        if (parent != null) parent.children.Add(this);
+        if (parent != null)
+        {
+            parent.children.Add(this);
+            parent.ChildListVersion++;
+        }
         else scene?.RootTransforms.Add(this);
 
         if (worldPositionStays)
@@ -196,7 +204,7 @@ public sealed class Transform : Component
 
     internal void DetachForDestroy()
     {
-        if (Parent != null) Parent.children.Remove(this);
+        if (Parent != null) Parent.RemoveChild(this);
         else GameObject.Scene?.RootTransforms.Remove(this);
         Parent = null;
     }
@@ -215,6 +223,12 @@ public sealed class Transform : Component
     {
         child.Parent = this;
         children.Add(child);
+        ChildListVersion++;
+    }
+
+    internal void RemoveChild(Transform child)
+    {
+        if (children.Remove(child)) ChildListVersion++;
     }
 
     /// <summary>Goes up whenever the world pose may have changed, so a reader can tell cheaply that it has not.</summary>

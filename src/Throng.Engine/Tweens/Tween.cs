@@ -24,7 +24,25 @@ internal sealed class Tween
     internal bool RealTime;
     internal bool HasId;
     internal int Id;
-    internal bool Started, Paused, Killed;
+    internal bool Started, Killed;
+    private bool paused;
+
+    /// <summary>The runner whose pool it belongs to; it is told when a resting tween is played again.</summary>
+    internal TweenRunner? Runner;
+
+    /// <summary>Start order, and whether it sits among the runner's resting (paused) tweens.</summary>
+    internal long Order;
+    internal bool Resting;
+
+    internal bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused && !value && Resting) Runner!.Woken();
+            paused = value;
+        }
+    }
     internal float DelayElapsed, Elapsed;
     internal int CompletedLoops;
     internal Action? OnComplete, OnUpdate;

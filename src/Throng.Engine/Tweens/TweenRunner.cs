@@ -7,14 +7,25 @@ namespace Throng.Engine.Tweens;
 /// <summary>
 /// Starts and advances the scene's tweens and delayed calls, once a frame after the updates.
 /// Tweens are pooled: a running tween allocates nothing per frame. A tween whose target or link
-/// was destroyed stops quietly, without its completion.
+/// was destroyed stops quietly, without its completion. Paused tweens (a long level's traps wait
+/// rewound until the crowd reaches them) rest in a list of their own that a frame does not walk,
+/// unless something was destroyed or one of them was played again; every walk over all tweens
+/// still meets them in the order they were started.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly GameEngine engine;
-    private readonly List<Tween> active = [];
+    private readonly List<Tween> playing = [];
+    private readonly List<Tween> resting = [];
+    private readonly List<Tween> merged = [];
+    private readonly List<Tween> paused = [];
     private readonly Stack<Tween> pool = new();
+    private long nextOrder;
+    private int destroyedSeen = -1;
     private bool running;
+    private bool restingWoken;
+    private bool restingKilled;
+    private bool restingMayBeGone;
 
     internal TweenRunner(GameEngine engine)
     {
@@ -27,7 +38,8 @@ public sealed class TweenRunner
         get
         {
             int n = 0;
-            for (int i = 0; i < active.Count; i++) if (!active[i].Killed) n++;
+            for (int i = 0; i < playing.Count; i++) if (!playing[i].Killed) n++;
+            for (int i = 0; i < resting.Count; i++) if (!resting[i].Killed) n++;
             return n;
         }
     }
@@ -103,9 +115,8 @@ public sealed class TweenRunner
     public int Kill(int id, bool complete = false)
     {
         int n = 0;
-        for (int i = 0; i < active.Count; i++)
+        for (var walk = new Walk(this); walk.Next(out var t);)
         {
-            var t = active[i];
             if (t.Killed || !t.HasId || t.Id != id) continue;
             KillTween(t, complete);
             n++;
@@ -117,9 +128,8 @@ public sealed class TweenRunner
     public int Kill(Transform target, bool complete = false)
     {
         int n = 0;
-        for (int i = 0; i < active.Count; i++)
+        for (var walk = new Walk(this); walk.Next(out var t);)
         {
-            var t = active[i];
             if (t.Killed || t.Target != target) continue;
             KillTween(t, complete);
             n++;
@@ -131,9 +141,8 @@ public sealed class TweenRunner
     public int Rewind(int id)
     {
         int n = 0;
-        for (int i = 0; i < active.Count; i++)
+        for (var walk = new Walk(this); walk.Next(out var t);)
         {
-            var t = active[i];
             if (t.Killed || !t.HasId || t.Id != id) continue;
             t.Rewind();
             n++;
@@ -144,9 +153,8 @@ public sealed class TweenRunner
     public int Play(int id)
     {
         int n = 0;
-        for (int i = 0; i < active.Count; i++)
+        for (var walk = new Walk(this); walk.Next(out var t);)
         {
-            var t = active[i];
             if (t.Killed || !t.HasId || t.Id != id) continue;
             t.Paused = false;
             n++;
@@ -156,7 +164,9 @@ public sealed class TweenRunner
 
     public void KillAll()
     {
-        for (int i = 0; i < active.Count; i++) active[i].Killed = true;
+        for (int i = 0; i < playing.Count; i++) playing[i].Killed = true;
+        for (int i = 0; i < resting.Count; i++) resting[i].Killed = true;
+        restingKilled = true;
         if (!running) Sweep();
     }
 
@@ -164,17 +174,26 @@ public sealed class TweenRunner
     {
         if (t.Killed) return;
         t.Killed = true;
+        if (t.Resting) t.Runner!.restingKilled = true;
         if (complete) t.OnComplete?.Invoke();
     }
+
+    /// <summary>A played-again resting tween goes back among the playing ones before they are next walked.</summary>
+    internal void Woken() => restingWoken = true;
 
     /// <summary>Advances every tween by the frame's time; tweens started during the pass wait for the next frame.</summary>
     internal void Update()
     {
         running = true;
-        int end = active.Count;
-        for (int i = 0; i < end; i++)
+        ReleaseGoneResting();
+        long startedBefore = nextOrder;
+        int i = 0;
+        while (true)
         {
-            var t = active[i];
+            if (restingWoken) i = WakeResting(i);
+            if (i == playing.Count) break;
+            var t = playing[i++];
+            if (t.Order >= startedBefore) break;
             if (t.Killed) continue;
             // A paused tween is released with its target too, or every rewound loop of a level outlives it.
             if (t.TargetGone)
@@ -209,20 +228,108 @@ public sealed class TweenRunner
         Sweep();
     }
 
+    /// <summary>Resting tweens are looked at for a gone target only when something was destroyed since the last look.</summary>
+    private void ReleaseGoneResting()
+    {
+        int destroyed = GameObject.DestroyedCount;
+        if (destroyed == destroyedSeen && !restingMayBeGone) return;
+        destroyedSeen = destroyed;
+        restingMayBeGone = false;
+        for (int i = 0; i < resting.Count; i++)
+        {
+            var t = resting[i];
+            if (t.Killed || !t.TargetGone) continue;
+            t.Killed = true;
+            restingKilled = true;
+        }
+    }
+
+    /// <summary>
+    /// Merges the resting tweens played again into the playing ones, in start order, and returns
+    /// where the walk that was at <paramref name="at"/> goes on: a woken tween behind it waits for
+    /// the next frame, as it would have been passed over paused.
+    /// </summary>
+    private int WakeResting(int at)
+    {
+        restingWoken = false;
+        long passed = at > 0 ? playing[at - 1].Order : long.MinValue;
+        merged.Clear();
+        int p = 0, kept = 0, resumeAt = -1;
+        for (int r = 0; r < resting.Count; r++)
+        {
+            var t = resting[r];
+            if (t.Paused || t.Killed)
+            {
+                resting[kept++] = t;
+                continue;
+            }
+            while (p < playing.Count && playing[p].Order < t.Order) merged.Add(playing[p++]);
+            t.Resting = false;
+            merged.Add(t);
+        }
+        resting.RemoveRange(kept, resting.Count - kept);
+        while (p < playing.Count) merged.Add(playing[p++]);
+        playing.Clear();
+        for (int k = 0; k < merged.Count; k++)
+        {
+            if (resumeAt < 0 && merged[k].Order > passed) resumeAt = k;
+            playing.Add(merged[k]);
+        }
+        merged.Clear();
+        return resumeAt < 0 ? playing.Count : resumeAt;
+    }
+
+    /// <summary>Pools the killed tweens and moves the paused ones among the resting, both lists kept in start order.</summary>
     private void Sweep()
     {
         int write = 0;
-        for (int read = 0; read < active.Count; read++)
+        paused.Clear();
+        for (int read = 0; read < playing.Count; read++)
         {
-            var t = active[read];
-            if (t.Killed)
-            {
-                t.Reset();
-                pool.Push(t);
-            }
-            else active[write++] = t;
+            var t = playing[read];
+            if (t.Killed) Release(t);
+            else if (t.Paused) paused.Add(t);
+            else playing[write++] = t;
         }
-        active.RemoveRange(write, active.Count - write);
+        playing.RemoveRange(write, playing.Count - write);
+        if (paused.Count > 0) MergePausedIntoResting();
+        if (!restingKilled) return;
+        restingKilled = false;
+        write = 0;
+        for (int read = 0; read < resting.Count; read++)
+        {
+            var t = resting[read];
+            if (t.Killed) Release(t);
+            else resting[write++] = t;
+        }
+        resting.RemoveRange(write, resting.Count - write);
+    }
+
+    private void MergePausedIntoResting()
+    {
+        merged.Clear();
+        int r = 0;
+        for (int i = 0; i < paused.Count; i++)
+        {
+            var t = paused[i];
+            while (r < resting.Count && resting[r].Order < t.Order) merged.Add(resting[r++]);
+            t.Resting = true;
+            // Its target may already be gone; the next frame's look releases it.
+            if (t.TargetGone) restingMayBeGone = true;
+            merged.Add(t);
+        }
+        while (r < resting.Count) merged.Add(resting[r++]);
+        resting.Clear();
+        resting.AddRange(merged);
+        merged.Clear();
+        paused.Clear();
+    }
+
+    private void Release(Tween t)
+    {
+        t.Resting = false;
+        t.Reset();
+        pool.Push(t);
     }
 
     private TweenHandle Start(TweenKind kind, Transform target, Vector4 to, float duration, int axis = 0)
@@ -235,7 +342,7 @@ public sealed class TweenRunner
 
     private Tween Rent(TweenKind kind, Transform? target, float duration)
     {
-        var t = pool.Count > 0 ? pool.Pop() : new Tween();
+        var t = pool.Count > 0 ? pool.Pop() : new Tween { Runner = this };
         t.Kind = kind;
         t.Target = target;
         t.Duration = Math.Max(0f, duration);
@@ -244,7 +351,28 @@ public sealed class TweenRunner
 
     private TweenHandle Track(Tween t)
     {
-        active.Add(t);
+        t.Order = nextOrder++;
+        playing.Add(t);
         return new TweenHandle(t);
+    }
+
+    /// <summary>Every tween not yet pooled, playing and resting merged back into start order.</summary>
+    private struct Walk(TweenRunner runner)
+    {
+        private int p, r;
+
+        public bool Next(out Tween tween)
+        {
+            var playing = runner.playing;
+            var resting = runner.resting;
+            if (p < playing.Count && (r == resting.Count || playing[p].Order < resting[r].Order)) tween = playing[p++];
+            else if (r < resting.Count) tween = resting[r++];
+            else
+            {
+                tween = null!;
+                return false;
+            }
+            return true;
+        }
     }
 }

@@ -5,7 +5,8 @@ namespace Throng.Game.Bot;
 /// <summary>
 /// The level's modules near a stretch of the track, so that the bot looks at a handful of them
 /// instead of walking a long level every frame. Modules stay where they are placed, so their
-/// places are sorted once per level; the list is rebuilt whenever the level root's children change.
+/// places are sorted once per level; the list is rebuilt whenever the level root's children change
+/// (the root's child-list version tells, without a walk of a long level's modules).
 /// </summary>
 internal sealed class ModuleWindow
 {
@@ -17,6 +18,7 @@ internal sealed class ModuleWindow
     private int[] sortedIndex = [];
     private readonly List<int> picked = [];
     private Transform? root;
+    private int version;
     private int count;
 
     /// <summary>Fills <paramref name="into"/>, in child order, with the modules whose origin lies within reach of [<paramref name="fromZ"/>, <paramref name="toZ"/>].</summary>
@@ -33,17 +35,12 @@ internal sealed class ModuleWindow
         picked.Clear();
     }
 
-    private bool Current(Transform levelRoot)
-    {
-        if (levelRoot != root || levelRoot.ChildCount != count) return false;
-        for (int i = 0; i < count; i++)
-            if (levelRoot.GetChild(i) != children[i]) return false;
-        return true;
-    }
+    private bool Current(Transform levelRoot) => levelRoot == root && levelRoot.ChildListVersion == version;
 
     private void Rebuild(Transform levelRoot)
     {
         root = levelRoot;
+        version = levelRoot.ChildListVersion;
         count = levelRoot.ChildCount;
         if (children.Length < count)
         {

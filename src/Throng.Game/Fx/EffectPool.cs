@@ -29,6 +29,8 @@ internal sealed class EffectPool(ParticleSystem template)
             var copy = idle.Pop();
             if (copy.Root.IsDestroyed) continue;
             for (int i = 0; i < copy.Systems.Length && i < sources.Length; i++) copy.Systems[i].StartColor = sources[i].StartColor;
+            // A copy kept over a level reset comes back last under the parent, where a fresh clone would go.
+            if (copy.Root.Transform.Parent != parent) copy.Root.Transform.SetParent(parent, false);
             copy.Root.Transform.SetPositionAndRotation(position, rotation);
             copy.Root.SetActive(true);
             return copy;
@@ -44,14 +46,38 @@ internal sealed class EffectPool(ParticleSystem template)
         idle.Push(copy);
     }
 
-    /// <summary>Drops the idle copies a level reset deleted; those named with "UI" survive the reset and stay.</summary>
-    public void ForgetDeleted()
+    /// <summary>
+    /// At a level reset: up to <paramref name="keep"/> copies, idle or still playing (those named with
+    /// "UI" aside, which stay where they are), are hidden and kept under <paramref name="store"/> for
+    /// the next level's spawns; the rest are left to be deleted with the level.
+    /// </summary>
+    public void KeepOverReset(List<EffectCopy> playing, int keep, Transform store)
     {
-        if (idle.Count == 0) return;
-        var kept = idle.ToArray();
+        var kept = new Stack<EffectCopy>(idle.Count);
+        int count = 0;
+        foreach (var copy in idle)
+        {
+            if (copy.Root.IsDestroyed) continue;
+            if (ObjectNames.IsUi(copy.Root.Name)) kept.Push(copy);
+            else if (count++ < keep) kept.Push(Stow(copy, store));
+        }
+        for (int i = 0; i < playing.Count && count < keep; i++)
+        {
+            var copy = playing[i];
+            if (copy.Pool != this || copy.Root.IsDestroyed || ObjectNames.IsUi(copy.Root.Name)) continue;
+            kept.Push(Stow(copy, store));
+            count++;
+        }
         idle.Clear();
-        for (int i = kept.Length - 1; i >= 0; i--)
-            if (ObjectNames.IsUi(kept[i].Root.Name) && !kept[i].Root.IsDestroyed) idle.Push(kept[i]);
+        // The stack was filled top first; turned over, the next spawn takes what it would have taken before.
+        while (kept.Count > 0) idle.Push(kept.Pop());
+    }
+
+    private static EffectCopy Stow(EffectCopy copy, Transform store)
+    {
+        copy.Root.SetActive(false);
+        copy.Root.Transform.SetParent(store, false);
+        return copy;
     }
 
     private ParticleSystem[] TemplateSystems() => templateSystems ??= SystemsOf(Template.GameObject);

@@ -30,9 +30,13 @@ public partial class ParticleManager : SceneSingleton<ParticleManager>
     /// <summary>The developer test keys C, G and H answer only when the game was started with them.</summary>
     public bool devKeys;
 
+    /// <summary>Copies of one effect kept over a level reset: enough for an ordinary fight, few enough that the scene stays small.</summary>
+    private const int KeptPerEffect = 32;
+
     private readonly Dictionary<ParticleSystem, EffectPool> pools = [];
     private readonly List<EffectCopy> playing = [];
     private readonly List<ParticleSystem> scratch = [];
+    private Transform? store;
 
     /// <summary>Copies showing now, finished ones not yet handed back to their pool included.</summary>
     public int PlayingCount => playing.Count;
@@ -85,13 +89,24 @@ public partial class ParticleManager : SceneSingleton<ParticleManager>
         SetStartColor(Dead, color);
     }
 
-    /// <summary>Deletes every copy under "parentVFX", except those named with "UI".</summary>
+    /// <summary>
+    /// Takes every copy off "parentVFX", except those named with "UI": a few of each effect are kept
+    /// hidden for the next level (so its first fights build none), the rest are deleted.
+    /// </summary>
     public void ClearParticel()
     {
-        parent.GameObject.DelChildren();
+        store ??= StoreObject();
+        foreach (var pool in pools.Values) pool.KeepOverReset(playing, KeptPerEffect, store);
         for (int i = playing.Count - 1; i >= 0; i--)
             if (!ObjectNames.IsUi(playing[i].Root.Name)) RemovePlaying(i);
-        foreach (var pool in pools.Values) pool.ForgetDeleted();
+        parent.GameObject.DelChildren();
+    }
+
+    private Transform StoreObject()
+    {
+        var holder = Scene.CreateObject(ObjectNames.ParentVfxStore);
+        holder.SetActive(false);
+        return holder.Transform;
     }
 
     private void Spawn(ParticleSystem fx, Vector3 position, Quaternion rotation)

@@ -45,6 +45,9 @@ public static class ObjectNames
     /// <summary>The root that holds spawned effects.</summary>
     public const string ParentVfx = "parentVFX";
 
+    /// <summary>The hidden root that keeps a few spawned effects from one level to the next.</summary>
+    public const string ParentVfxStore = "parentVFX-store";
+
     /// <summary>The fill image inside the boss health bar.</summary>
     public const string ImgVal = "img-val";
 

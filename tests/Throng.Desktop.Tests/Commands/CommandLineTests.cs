@@ -70,20 +70,21 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_1(bool displayNamesNoServer)
+    [InlineData("", "no display: run under a desktop session, or use --headless")]
+    [InlineData("wayland", "no display: DISPLAY is unset, and the game draws through X; turn on XWayland, or use --headless")]
+    [InlineData("no server", "no display: no X server answers at DISPLAY={0}; run under a desktop session, or use --headless")]
+    public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_1(string session, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
         var start = new ProcessStartInfo(WindowProcess.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        string expected = "no display: run under a desktop session, or use --headless\n";
-        if (displayNamesNoServer)
+        if (session == "wayland") start.Environment["WAYLAND_DISPLAY"] = "wayland-0";
+        if (session == "no server")
         {
             var display = ":" + Enumerable.Range(9000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
             start.Environment["DISPLAY"] = display;
-            expected = $"no display: no X server answers at DISPLAY={display}; run under a desktop session, or use --headless\n";
+            expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, display);
         }
         foreach (var a in (string[])["--frames", "5", "--data-dir", Path.Combine(Path.GetTempPath(), "throng-nodisplay-" + Guid.NewGuid().ToString("N"))])
             start.ArgumentList.Add(a);
@@ -93,6 +94,6 @@ public class CommandLineTests
         var output = process.StandardOutput.ReadToEndAsync();
         await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
 
-        Assert.Equal((1, "", expected), (process.ExitCode, await output, await error));
+        Assert.Equal((1, "", expected + "\n"), (process.ExitCode, await output, await error));
     }
 }

@@ -56,6 +56,16 @@ public class RenderMathTests
     }
 
     [Theory]
+    [InlineData(50f, 120f, 190f, 50f)]    // fits: as set
+    [InlineData(50f, 190f, 190f, 50f)]    // just fits
+    [InlineData(50f, 380f, 190f, 25f)]    // twice too wide: half the size
+    [InlineData(50f, 300f, 0f, 50f)]      // no room to fit into: left alone
+    public void A_label_that_shrinks_to_fit_is_drawn_only_as_small_as_its_width_needs(float size, float width, float room, float expected)
+    {
+        Assert.Equal(expected, InterfaceRenderer.FittedSize(size, width, room), 3);
+    }
+
+    [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]
     [InlineData("Apple Software Renderer", true)]

@@ -10,7 +10,7 @@ namespace Throng.Engine.Tests.Physics;
 /// </summary>
 public class RestingColliderTests
 {
-    public enum Change { MovedItself, ParentMoved, Resized, Recentred, BodyRemovedThenMoved, SwitchedOffMovedAndOn }
+    public enum Change { MovedItself, ParentMoved, Resized, Recentred, BodyRemovedThenMoved, SwitchedOffMovedAndOn, MovedAndLookedAt, KinematicMovedAndLookedAt }
 
     [Theory]
     [InlineData(Change.MovedItself)]
@@ -19,6 +19,8 @@ public class RestingColliderTests
     [InlineData(Change.Recentred)]
     [InlineData(Change.BodyRemovedThenMoved)]
     [InlineData(Change.SwitchedOffMovedAndOn)]
+    [InlineData(Change.MovedAndLookedAt)]
+    [InlineData(Change.KinematicMovedAndLookedAt)]
     public void A_resting_trigger_brought_over_a_member_is_entered(Change change)
     {
         var world = new PhysicsScene();
@@ -29,14 +31,14 @@ public class RestingColliderTests
         var box = gate.AddComponent<BoxCollider>();
         box.Size = new Vector3(2f, 2f, 2f);
         box.IsTrigger = true;
-        var body = change == Change.BodyRemovedThenMoved ? gate.AddComponent<Rigidbody>() : null;
+        var body = change is Change.BodyRemovedThenMoved or Change.KinematicMovedAndLookedAt ? gate.AddComponent<Rigidbody>() : null;
         if (body != null) body.IsKinematic = true;
         var runner = world.Member("runner", Vector3.Zero, 0.25f);
         runner.GameObject.AddComponent<MessageRecorder>().Messages = log;
         world.Step(5);
-        if (body != null)
+        if (change == Change.BodyRemovedThenMoved)
         {
-            GameObject.Destroy(body);
+            GameObject.Destroy(body!);
             world.Step(5);
         }
         Assert.Empty(log);
@@ -48,6 +50,12 @@ public class RestingColliderTests
             case Change.Resized: box.Size = new Vector3(41f, 2f, 2f); break;
             case Change.Recentred: box.Center = new Vector3(-20f, 0f, 0f); break;
             case Change.BodyRemovedThenMoved: gate.Transform.Position = Vector3.Zero; break;
+            case Change.MovedAndLookedAt:
+            case Change.KinematicMovedAndLookedAt:
+                gate.Transform.Position = Vector3.Zero;
+                // Reading the bounds brings the shape up to date before the step sees it.
+                Assert.Equal(Vector3.Zero, box.Bounds.Center);
+                break;
             case Change.SwitchedOffMovedAndOn:
                 box.Enabled = false;
                 world.Step();

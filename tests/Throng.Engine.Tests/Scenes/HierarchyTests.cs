@@ -127,4 +127,34 @@ public class HierarchyTests
         Assert.True(go.IsDestroyed);
         Assert.Equal(0, world.Scene.RootCount);
     }
+
+    public enum ChildChange { Added, Removed, Reordered, Destroyed, Cloned, Moved }
+
+    [Theory]
+    [InlineData(ChildChange.Added, true)]
+    [InlineData(ChildChange.Removed, true)]
+    [InlineData(ChildChange.Reordered, true)]
+    [InlineData(ChildChange.Destroyed, true)]
+    [InlineData(ChildChange.Cloned, true)]
+    [InlineData(ChildChange.Moved, false)]
+    public void The_child_list_version_goes_up_only_when_the_children_change(ChildChange change, bool changes)
+    {
+        var world = new TestWorld();
+        var root = world.Scene.CreateObject("root").Transform;
+        var first = world.Scene.CreateObject("first", root);
+        world.Scene.CreateObject("second", root);
+        int before = root.ChildListVersion;
+
+        switch (change)
+        {
+            case ChildChange.Added: world.Scene.CreateObject("third", root); break;
+            case ChildChange.Removed: first.Transform.SetParent(null); break;
+            case ChildChange.Reordered: first.Transform.SetAsLastSibling(); break;
+            case ChildChange.Destroyed: first.Destroy(); world.Step(); break;
+            case ChildChange.Cloned: world.Scene.Instantiate(first, root); break;
+            case ChildChange.Moved: first.Transform.Position = new Vector3(0f, 0f, 5f); break;
+        }
+
+        Assert.Equal(changes, root.ChildListVersion != before);
+    }
 }

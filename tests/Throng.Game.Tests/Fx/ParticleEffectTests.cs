@@ -2,6 +2,7 @@ using System.Numerics;
 using Throng.Engine.Input;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Particles;
+using Throng.Engine.Scenes;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Fx;
@@ -126,6 +127,34 @@ public sealed class ParticleEffectTests : FxTest
         Assert.Equal(["Hit_UI"], Shown().ConvertAll(s => s.Name));
         Particles.HitFX(Vector3.One);
         Assert.Equal(["Hit_UI", "Hit_FX(Clone)"], Shown().ConvertAll(s => s.Name));
+    }
+
+    [Fact]
+    public void A_level_reset_keeps_a_few_copies_of_each_effect_out_of_sight_and_the_next_spawns_use_them_first()
+    {
+        var before = new List<GameObject>();
+        for (int i = 0; i < 40; i++)
+        {
+            Particles.HitFX(Vector3.Zero);
+            before.Add(Vfx.GetChild(Vfx.ChildCount - 1).GameObject);
+        }
+        Run(1f);
+        Particles.HitFX(Vector3.Zero); // one still playing at the reset
+        MainControl.OnResetLevel.Raise();
+        Frame();
+        Assert.Empty(Shown());
+        Assert.Equal(0, Vfx.ChildCount);
+
+        int reused = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            Particles.HitFX(new Vector3(i, 0f, 0f));
+            var copy = Vfx.GetChild(Vfx.ChildCount - 1).GameObject;
+            Assert.Equal(new Vector3(i, 0f, 0f), copy.Transform.Position);
+            if (before.Contains(copy)) reused++;
+        }
+        Assert.Equal(32, reused);
+        Assert.Equal(40, Shown().Count);
     }
 
     [Fact]

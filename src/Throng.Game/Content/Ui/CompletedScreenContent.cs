@@ -2,6 +2,7 @@ using System.Numerics;
 using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
+using Throng.Engine.Text;
 using Throng.Game.Ui;
 using Throng.Game.Vocabulary;
 
@@ -23,8 +24,10 @@ internal static class CompletedScreenContent
         UiBuild.Ribbon(card, "LEVEL COMPLETE!", UiPalette.RibbonWin, new Vector2(0f, 590f));
 
         UiBuild.Coin(card, new Vector2(100f, 100f), new Vector2(-150f, 420f)).RaycastTarget = false;
+        // starts just right of the coin, so a reward of five digits grows away from it
         panel.txtEarn = UiBuild.Label("txtEarn", card, UILevelComleteOpenSkin.EarnPrefix + "100", UiPalette.FontTitle, UiPalette.Ink,
-            new Vector2(420f, 130f), new Vector2(70f, 420f));
+            new Vector2(420f, 130f), new Vector2(130f, 420f), alignment: TextAlignment.Left);
+        panel.txtEarn.ShrinkToFit = true;
 
         var avatarBack = UiBuild.Image("AvatarBack", card, UiSprites.Dot, UiPalette.CardInset, new Vector2(400f, 400f), new Vector2(0f, 130f));
         avatarBack.RaycastTarget = false;

@@ -23,7 +23,10 @@ internal static class HudContent
             ? UiBuild.Coin(pill.Transform, new Vector2(84f, 84f), new Vector2(48f, 0f), new Vector2(0f, 0.5f))
             : UiBuild.Diamond(pill.Transform, new Vector2(84f, 84f), new Vector2(48f, 0f), new Vector2(0f, 0.5f));
         icon.RaycastTarget = false;
-        return UiBuild.Label(isGold ? "Gold" : "Diamonds", pill.Transform, "0", UiPalette.FontHud, UiPalette.TextLight,
+        var total = UiBuild.Label(isGold ? "Gold" : "Diamonds", pill.Transform, "0", UiPalette.FontHud, UiPalette.TextLight,
             new Vector2(190f, 80f), new Vector2(30f, 0f), alignment: TextAlignment.Right);
+        // a total of ten digits still stays clear of the icon
+        total.ShrinkToFit = true;
+        return total;
     }
 }

@@ -22,7 +22,8 @@ internal static class RunningScreenContent
         progressFill.RaycastTarget = false;
         var badge = UiBuild.Image("LevelBadge", screen.Transform, UiSprites.Dot, UiPalette.Action, new Vector2(120f, 120f), new Vector2(-340f, -250f), UiBuild.Top);
         badge.RaycastTarget = false;
-        manager.LevelText2 = UiBuild.Label("LevelText2", badge.Transform, "1", UiPalette.FontBody, UiPalette.TextLight, new Vector2(110f, 80f));
+        manager.LevelText2 = UiBuild.Label("LevelText2", badge.Transform, "1", UiPalette.FontBody, UiPalette.TextLight, new Vector2(100f, 80f));
+        manager.LevelText2.ShrinkToFit = true;
         return screen;
     }
 }

@@ -22,7 +22,8 @@ internal static class WaitingScreenContent
         // dark backings (or, for the marks, dark rims) keep the white titles readable over a track of any colour
         UiBuild.Image("LevelBack", t, UiSprites.Pill, UiPalette.Hud, new Vector2(520f, 140f), new Vector2(0f, -270f), UiBuild.Top).RaycastTarget = false;
         manager.LevelText = UiBuild.Label("LevelText", t, UIManager.LevelPrefix + "1", UiPalette.FontTitle, UiPalette.TextLight,
-            new Vector2(900f, 130f), new Vector2(0f, -270f), UiBuild.Top);
+            new Vector2(480f, 130f), new Vector2(0f, -270f), UiBuild.Top);
+        manager.LevelText.ShrinkToFit = true;
         manager.boss_current = BossCycle(t);
 
         var hand = UiBuild.Image("Hand", t, UiSprites.Hand, UiPalette.TextLight, new Vector2(150f, 200f), new Vector2(90f, -330f));
@@ -65,10 +66,12 @@ internal static class WaitingScreenContent
         var face = button.Transform;
         UiBuild.Label("Title", face, title, UiPalette.FontBody, UiPalette.TextLight, new Vector2(360f, 70f), new Vector2(0f, 95f));
         UiBuild.Label("LevelCaption", face, "LVL", UiPalette.FontSmall, UiPalette.TextLight, new Vector2(100f, 60f), new Vector2(-60f, 15f));
-        level = UiBuild.Label("Level", face, "1", UiPalette.FontHeading, UiPalette.TextLight, new Vector2(140f, 90f), new Vector2(50f, 15f));
+        level = UiBuild.Label("Level", face, "1", UiPalette.FontHeading, UiPalette.TextLight, new Vector2(120f, 90f), new Vector2(65f, 15f));
+        level.ShrinkToFit = true;
         var price = UiBuild.Image("Price", face, UiSprites.Pill, UiPalette.Hud, new Vector2(300f, 84f), new Vector2(0f, -82f));
         UiBuild.Coin(price.Transform, new Vector2(64f, 64f), new Vector2(-100f, 0f)).RaycastTarget = false;
-        cost = UiBuild.Label("Cost", price.Transform, "100", UiPalette.FontBody, UiPalette.TextLight, new Vector2(200f, 70f), new Vector2(30f, 0f));
+        cost = UiBuild.Label("Cost", price.Transform, "100", UiPalette.FontBody, UiPalette.TextLight, new Vector2(190f, 70f), new Vector2(38f, 0f));
+        cost.ShrinkToFit = true;
         return button;
     }
 
