@@ -1,4 +1,5 @@
 using Throng.Engine.Interface;
+using Throng.Engine.Mathematics;
 using Throng.Game.Progress;
 using Throng.Game.Ui;
 
@@ -99,6 +100,7 @@ public sealed class UpgradeAndWheelTests : ShopSceneTest
         Assert.Equal(8, PlayerPref.ColorIndex);
         Assert.All(ActiveFigures(), f => Assert.Equal(Manager.colors[8], f.Color));
         Assert.Equal(Angle(8), WheelAngle(), 0.05f);
+        Assert.Equal(Manager.colors[8], ColourUnderPointer());
 
         for (int i = 0; i < 9; i++)
         {
@@ -111,10 +113,26 @@ public sealed class UpgradeAndWheelTests : ShopSceneTest
         Assert.Equal(7, PlayerPref.ColorIndex);
         Assert.Equal(Angle(7), WheelAngle(), 0.05f);
         Assert.All(ActiveFigures(), f => Assert.Equal(Manager.colors[7], f.Color));
+        Assert.Equal(Manager.colors[7], ColourUnderPointer());
     }
 
     /// <summary>The wheel's turn for a colour, as the first load sets it: one segment clockwise per index.</summary>
     private static float Angle(int colorIndex) => ((colorIndex * -36f) % 360f + 360f) % 360f;
 
     private float WheelAngle() => (Manager.wheelColor!.LocalEulerAngles.Z % 360f + 360f) % 360f;
+
+    /// <summary>The colour of the segment the pointer, straight above the wheel, points into: each segment's wedge runs 36 degrees clockwise from its own up.</summary>
+    private Color ColourUnderPointer()
+    {
+        var wheel = Manager.wheelColor!;
+        for (int i = 0; i < wheel.ChildCount; i++)
+        {
+            var segment = wheel.GetChild(i);
+            // the middle of the wedge, turned counter-clockwise from straight up as the canvas turns
+            float middle = wheel.LocalEulerAngles.Z + segment.LocalEulerAngles.Z - UIManager.WheelSegmentDegrees / 2f;
+            float fromPointer = MathF.Abs((middle % 360f + 540f) % 360f - 180f);
+            if (fromPointer < UIManager.WheelSegmentDegrees / 2f - 1f) return segment.GameObject.GetComponent<Image>()!.Color;
+        }
+        throw new InvalidOperationException("The pointer stands on a border between two segments.");
+    }
 }

@@ -75,7 +75,7 @@ internal static class WaitingScreenContent
         return button;
     }
 
-    /// <summary>Ten 36-degree segments in the order of the crowd colours, turned by the wheel's own rotation; pressing it spins it on to the next.</summary>
+    /// <summary>Ten 36-degree segments in the order of the crowd colours, turned by the wheel's own rotation; pressing it spins it on to the next, which then stands under the pointer.</summary>
     private static Transform ColourWheel(Transform screen, UIManager manager)
     {
         var holder = UiBuild.Rect("ColorWheel", screen, new Vector2(220f, 220f), new Vector2(300f, 490f), UiBuild.Bottom).Transform;
@@ -84,7 +84,8 @@ internal static class WaitingScreenContent
         for (int i = 0; i < UIManager.ColorHexes.Count; i++)
         {
             var segment = UiBuild.Image("Segment" + i, wheel, UiSprites.WheelSegment, Utils.GetColor(UIManager.ColorHexes[i]), new Vector2(200f, 200f));
-            segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, -UIManager.WheelSegmentDegrees * i);
+            // counter-clockwise, each centred on its own turn, so the wheel's clockwise turn of one segment per colour ends with the crowd's colour under the pointer
+            segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, UIManager.WheelSegmentDegrees * (i + 0.5f));
         }
         var pointer = UiBuild.Image("Pointer", holder, UiSprites.MarkArrow, UiPalette.TextLight, new Vector2(50f, 50f), new Vector2(0f, 120f));
         pointer.RaycastTarget = false;
