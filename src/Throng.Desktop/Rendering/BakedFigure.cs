@@ -2,30 +2,54 @@ using Throng.Engine.Rendering;
 
 namespace Throng.Desktop.Rendering;
 
-/// <summary>Every frame of one figure model, baked into meshes on the graphics card once, with an instance batch per frame.</summary>
+/// <summary>
+/// Every frame of one figure model at every detail, baked into meshes on the graphics card once, with an
+/// instance batch per frame. A detail the model has no lean frames for draws the nearer detail's frames
+/// into their batches.
+/// </summary>
 internal sealed class BakedFigure
 {
+    public const int Details = 3;
+
     public BakedFigure(FigureModel model, GpuMeshCache meshes)
     {
         Model = model;
-        Poses = new Raylib_cs.Mesh[model.ClipCount][];
-        Batches = new InstanceBatch[model.ClipCount][];
-        for (int clip = 0; clip < model.ClipCount; clip++)
+        Poses = new Raylib_cs.Mesh[Details][][];
+        Batches = new InstanceBatch[Details][][];
+        HasOwnFrames = new bool[Details];
+        for (int detail = 0; detail < Details; detail++)
         {
-            int frames = model.GetClip(clip).Frames;
-            Poses[clip] = new Raylib_cs.Mesh[frames];
-            Batches[clip] = new InstanceBatch[frames];
-            for (int frame = 0; frame < frames; frame++)
+            Poses[detail] = new Raylib_cs.Mesh[model.ClipCount][];
+            Batches[detail] = new InstanceBatch[model.ClipCount][];
+            for (int clip = 0; clip < model.ClipCount; clip++)
             {
-                Poses[clip][frame] = meshes.Get(model.BuildPose(clip, frame));
-                Batches[clip][frame] = new InstanceBatch();
+                int frames = model.GetClip(clip).Frames;
+                Poses[detail][clip] = new Raylib_cs.Mesh[frames];
+                Batches[detail][clip] = new InstanceBatch[frames];
+                for (int frame = 0; frame < frames; frame++)
+                {
+                    var pose = detail == 0 ? model.BuildPose(clip, frame) : model.BuildLeanPose(clip, frame, (FigureDetail)detail);
+                    if (pose == null)
+                    {
+                        Poses[detail][clip][frame] = Poses[detail - 1][clip][frame];
+                        Batches[detail][clip][frame] = Batches[detail - 1][clip][frame];
+                        continue;
+                    }
+                    HasOwnFrames[detail] = true;
+                    Poses[detail][clip][frame] = meshes.Get(pose);
+                    Batches[detail][clip][frame] = new InstanceBatch();
+                }
             }
         }
     }
 
     public FigureModel Model { get; }
 
-    public Raylib_cs.Mesh[][] Poses { get; }
+    /// <summary>By detail, clip and frame.</summary>
+    public Raylib_cs.Mesh[][][] Poses { get; }
 
-    public InstanceBatch[][] Batches { get; }
+    /// <summary>By detail, clip and frame; a detail without frames of its own shares the nearer detail's batches.</summary>
+    public InstanceBatch[][][] Batches { get; }
+
+    public bool[] HasOwnFrames { get; }
 }

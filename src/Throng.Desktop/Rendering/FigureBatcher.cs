@@ -8,10 +8,11 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// Draws the live figures from their models' baked frames: each figure's animator state and time pick
 /// a frame, and all figures on the same frame go out in one instanced call, each with its own tint.
-/// A model is baked the first time a figure of it is drawn. Every drawn figure also puts a soft round
-/// shadow at its feet, all of them in one more instanced call.
+/// Figures seen only a few pixels tall are drawn from their model's lean far and distant frames. A model is baked the
+/// first time a figure of it is drawn. Every drawn figure also puts a soft round shadow at its feet, all of
+/// them in one more instanced call.
 /// </summary>
-internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log log)
+internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ShadowShader shadowShader, Log log)
 {
     private readonly Dictionary<FigureModel, BakedFigure> baked = [];
     private readonly List<BakedFigure> drawn = [];
@@ -24,15 +25,26 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
     /// <summary>A figure's pose stays within this sphere about its middle (a metre above its feet, in its own units).</summary>
     private const float ReachAbove = 0.6f, Reach = 1f;
 
-    /// <summary>A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on.</summary>
-    private static readonly Mesh ShadowMesh = MeshShapes.SoftDisc(0.36f, name: "figure-shadow");
-    private const float ShadowLift = 0.03f;
-    private static readonly Color ShadowTint = new(0f, 0f, 0f, 0.42f);
+    /// <summary>A figure drawn shorter than this many pixels takes its far frame, and shorter than the second its distant one.</summary>
+    private const float FarBelowPixels = 14f, DistantBelowPixels = 7f;
 
-    /// <summary>Sorts this frame's figures onto their frames' batches, leaving out those wholly outside the view.</summary>
-    public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view)
+    /// <summary>
+    /// A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on;
+    /// a round worked out on one square, two triangles where a round mesh cost thirty.
+    /// </summary>
+    private const float ShadowRadius = 0.36f, ShadowLift = 0.03f;
+    private static readonly Mesh ShadowMesh = MeshShapes.Plane(ShadowRadius * 2f, ShadowRadius * 2f, "figure-shadow");
+    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.42f);
+
+    /// <summary>
+    /// Sorts this frame's figures onto their frames' batches, leaving out those wholly outside the view. A figure
+    /// of height h (its scale) whose feet lie at depth d along <paramref name="forward"/> from <paramref name="eye"/>
+    /// is drawn h × <paramref name="pixelsAtUnitDepth"/> / d pixels tall, which picks its detail.
+    /// </summary>
+    public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth)
     {
         drawn.Clear();
+        float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels, distantDepthPerScale = pixelsAtUnitDepth / DistantBelowPixels;
         for (int i = 0; i < figures.Count; i++)
         {
             var figure = figures[i];
@@ -45,10 +57,14 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
             }
             if (!drawn.Contains(figureMeshes)) drawn.Add(figureMeshes);
             var world = figure.Transform.LocalToWorld;
+            float scale = new Vector3(world.M11, world.M12, world.M13).Length();
             if (!view.Intersects(Vector3.Transform(new Vector3(0f, ReachAbove, 0f), world), ViewFrustum.Scaled(world, Reach))) continue;
             var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
-            figureMeshes.Batches[pose.Clip][pose.Frame].Add(world, figure.Color);
-            AddShadow(world);
+            var feet = world.Translation;
+            float depth = Vector3.Dot(feet - eye, forward);
+            int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
+            figureMeshes.Batches[detail][pose.Clip][pose.Frame].Add(world, figure.Color);
+            shadows.Add(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift * scale, feet.Z), ShadowColor);
         }
     }
 
@@ -56,33 +72,31 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader shader, Log l
     public void DrawShadows()
     {
         if (shadows.Count == 0) return;
-        shader.Draw(meshes.Get(ShadowMesh), shadows, isLit: false, LitShader.WhiteTexture, default);
+        shadowShader.Draw(meshes.Get(ShadowMesh), shadows, ShadowColor);
         shadows.Clear();
-    }
-
-    private void AddShadow(in Matrix4x4 world)
-    {
-        float scale = new Vector3(world.M11, world.M12, world.M13).Length();
-        var feet = world.Translation;
-        shadows.Add(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift * scale, feet.Z), ShadowTint);
     }
 
     public void Draw()
     {
-        if (drawn.Count == 0) return;
         for (int m = 0; m < drawn.Count; m++)
         {
             var figure = drawn[m];
-            for (int clip = 0; clip < figure.Batches.Length; clip++)
+            for (int detail = 0; detail < BakedFigure.Details; detail++)
+                if (figure.HasOwnFrames[detail]) Draw(figure.Poses[detail], figure.Batches[detail]);
+        }
+    }
+
+    private void Draw(Raylib_cs.Mesh[][] poses, InstanceBatch[][] batches)
+    {
+        for (int clip = 0; clip < batches.Length; clip++)
+        {
+            var frames = batches[clip];
+            for (int frame = 0; frame < frames.Length; frame++)
             {
-                var frames = figure.Batches[clip];
-                for (int frame = 0; frame < frames.Length; frame++)
-                {
-                    var batch = frames[frame];
-                    if (batch.Count == 0) continue;
-                    shader.Draw(figure.Poses[clip][frame], batch, isLit: true, LitShader.WhiteTexture, default);
-                    batch.Clear();
-                }
+                var batch = frames[frame];
+                if (batch.Count == 0) continue;
+                figureShader.Draw(poses[clip][frame], batch, isLit: true, LitShader.WhiteTexture, default);
+                batch.Clear();
             }
         }
     }

@@ -10,6 +10,25 @@ namespace Throng.Desktop.Rendering;
 /// </summary>
 internal static class InstancePacking
 {
+    /// <summary>The vertex programs' side of the packing: the instance's model matrix and its colour.</summary>
+    public const string GlslUnpack = """
+        vec4 instanceTint(mat4 transform)
+        {
+            return vec4(transform[0][3], transform[1][3], transform[2][3], transform[3][3]);
+        }
+
+        mat4 instanceModel(mat4 transform)
+        {
+            mat4 model = transform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            return model;
+        }
+
+        """;
+
     public static Matrix4x4 ToRaylib(in Matrix4x4 m) => Matrix4x4.Transpose(m);
 
     public static Matrix4x4 Pack(in Matrix4x4 world, Color color) => new(

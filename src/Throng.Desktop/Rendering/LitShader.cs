@@ -27,28 +27,32 @@ internal sealed class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform float lit;
         uniform vec2 textureOffset;
+        uniform vec3 fogRange;
+        uniform vec3 fogColor;
 
         out vec4 fragColor;
+        #ifndef FIGURES
         out vec3 fragFromCamera;
+        #endif
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
 
         void main()
         {
-            // the instance colour rides in the bottom row, which an affine transform leaves unused
-            vec4 tint = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
-            mat4 model = instanceTransform;
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
+            vec4 tint = instanceTint(instanceTransform);
+            mat4 model = instanceModel(instanceTransform);
             vec4 world = model * vec4(vertexPosition, 1.0);
             mat3 linear = mat3(model);
+            #ifdef FIGURES
+            // figures are turned and scaled evenly, which leaves normals square to their surfaces
+            vec3 normal = normalize(linear * vertexNormal);
+            #else
             // the cofactor matrix keeps normals square to surfaces under uneven scale, without an inverse
             mat3 cofactor = mat3(cross(linear[1], linear[2]), cross(linear[2], linear[0]), cross(linear[0], linear[1]));
             float handedness = sign(dot(cross(linear[0], linear[1]), linear[2]));
             vec3 normal = normalize(cofactor * vertexNormal) * handedness;
+            #endif
             vec3 light = vec3(1.0);
             if (lit > 0.5)
             {
@@ -56,8 +60,14 @@ internal sealed class LitShader : IDisposable
                 light = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5) + lightColor * diffuse;
             }
             fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
+            #ifdef FIGURES
+            // a figure is small against the fog's depth, so its corners' fog is its pixels' fog
+            float fog = fogRange.z * clamp((length(world.xyz - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            fragColor.rgb = mix(fragColor.rgb, fogColor, fog);
+            #else
             // fog is measured per pixel: a large ground triangle has all its corners far away
             fragFromCamera = world.xyz - cameraPosition;
+            #endif
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord + textureOffset;
             #endif
@@ -67,6 +77,13 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         in vec4 fragColor;
+        out vec4 finalColor;
+        #ifdef FIGURES
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        #else
         in vec3 fragFromCamera;
         uniform vec3 fogRange;
         uniform vec3 fogColor;
@@ -74,7 +91,6 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
-        out vec4 finalColor;
 
         void main()
         {
@@ -86,17 +102,23 @@ internal sealed class LitShader : IDisposable
             float fog = fogRange.z * clamp((length(fragFromCamera) - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
         }
+        #endif
         """;
 
     private readonly int lightDirection, lightColor, skyAmbient, groundAmbient, cameraPosition, fogRange, fogColor, lit, textureOffset;
     private Raylib_cs.Material material;
 
-    /// <summary>A textured program samples its material's picture; a plain one leaves the texture out, which the software renderer draws faster.</summary>
-    public unsafe LitShader(bool textured)
+    /// <summary>
+    /// A textured program samples its material's picture; a plain one leaves the texture out, which the software
+    /// renderer draws faster. A figures' program (plain) takes its instances as turned and evenly scaled and fogs
+    /// per vertex, so the rasteriser carries one colour per vertex and shades each pixel with nothing but it.
+    /// </summary>
+    public unsafe LitShader(bool textured, bool figures = false)
     {
+        if (textured && figures) throw new ArgumentException("The figures' program is plain.", nameof(figures));
         IsTextured = textured;
-        string header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
-        Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+        string header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (figures ? "#define FIGURES\n" : "");
+        Shader = Raylib.LoadShaderFromMemory(header + InstancePacking.GlslUnpack + VertexSource, header + FragmentSource);
         // Raylib feeds instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -128,9 +150,15 @@ internal sealed class LitShader : IDisposable
         Set(skyAmbient, Rgb(settings.SkyAmbient));
         Set(groundAmbient, Rgb(settings.GroundAmbient));
         Set(cameraPosition, camera);
-        float span = settings.FogEnd - settings.FogStart;
-        Set(fogRange, new Vector3(settings.FogStart, span > 1e-4f ? 1f / span : 1e6f, settings.FogEnabled ? 1f : 0f));
+        Set(fogRange, FogRange(settings));
         Set(fogColor, Rgb(settings.FogColor));
+    }
+
+    /// <summary>The programs' fog: where it starts, one over its depth, and whether it is on.</summary>
+    public static Vector3 FogRange(RenderSettings settings)
+    {
+        float span = settings.FogEnd - settings.FogStart;
+        return new Vector3(settings.FogStart, span > 1e-4f ? 1f / span : 1e6f, settings.FogEnabled ? 1f : 0f);
     }
 
     /// <summary>Draws the instances with this program; <paramref name="texture"/> and <paramref name="offset"/> matter only to a textured one.</summary>

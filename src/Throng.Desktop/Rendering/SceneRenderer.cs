@@ -16,6 +16,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader plain = new(textured: false);
     private readonly LitShader textured = new(textured: true);
+    private readonly LitShader figures = new(textured: false, figures: true);
+    private readonly ShadowShader shadows = new();
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures = new(TextureWrap.Repeat);
     private readonly TextureCache interfaceTextures = new(TextureWrap.Clamp);
@@ -30,7 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="smoothEdges">Draws the world through <see cref="EdgeSmoothing"/>'s post pass.</param>
     public SceneRenderer(GameEngine engine, TextWriter error, bool smoothEdges)
     {
-        if (!plain.IsValid || !textured.IsValid) error.WriteLine("The lit shader did not compile; surfaces are drawn with Raylib's default shader.");
+        if (!plain.IsValid || !textured.IsValid || !figures.IsValid || !shadows.IsValid) error.WriteLine("A surface shader did not compile; what it draws is drawn with Raylib's default shader.");
         if (smoothEdges)
         {
             smoothing = new EdgeSmoothing();
@@ -44,7 +46,7 @@ internal sealed class SceneRenderer : IDisposable
         fonts = new FontLibrary(GameFont.Find(error));
         var text = new TextDrawer(fonts);
         meshBatcher = new MeshBatcher(meshes, textures, plain, textured);
-        figureBatcher = new FigureBatcher(meshes, plain, engine.Log);
+        figureBatcher = new FigureBatcher(meshes, figures, shadows, engine.Log);
         particles = new ParticleRenderer(textures);
         labels = new LabelRenderer(text);
         interfaceRenderer = new InterfaceRenderer(interfaceTextures, text);
@@ -78,6 +80,8 @@ internal sealed class SceneRenderer : IDisposable
         textures.Dispose();
         interfaceTextures.Dispose();
         meshes.Dispose();
+        shadows.Dispose();
+        figures.Dispose();
         textured.Dispose();
         plain.Dispose();
     }
@@ -121,7 +125,8 @@ internal sealed class SceneRenderer : IDisposable
         var viewMatrix = camera.ViewMatrix;
         var frustum = new ViewFrustum(viewMatrix * projection);
         meshBatcher.Gather(presentation.MeshRenderers, frustum);
-        figureBatcher.Gather(presentation.Figures, engine.FigureModels, frustum);
+        // the projection's M22 is the focal length in half heights of the picture
+        figureBatcher.Gather(presentation.Figures, engine.FigureModels, frustum, camera.Position, camera.Transform.Forward, projection.M22 * height * 0.5f);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -133,6 +138,8 @@ internal sealed class SceneRenderer : IDisposable
 
         plain.SetFrame(presentation.Settings, camera.Position);
         textured.SetFrame(presentation.Settings, camera.Position);
+        figures.SetFrame(presentation.Settings, camera.Position);
+        shadows.SetFrame(presentation.Settings, camera.Position);
         // Opaque surfaces skip blending, which costs the software renderer a read of every pixel;
         // the crowd goes first so the road hidden under it fails the depth test before it is shaded.
         Rlgl.DrawRenderBatchActive();

@@ -90,6 +90,18 @@ public abstract class FigureModel
         return MakePose(clips[clip], PhaseOf(clip, frame));
     }
 
+    /// <summary>A leaner mesh of one frame for figures seen at <paramref name="detail"/>, or null when the model has none (the host then draws the nearer detail's).</summary>
+    public Mesh? BuildLeanPose(int clip, int frame, FigureDetail detail)
+    {
+        if ((uint)clip >= (uint)clips.Length) throw new ArgumentOutOfRangeException(nameof(clip));
+        if ((uint)frame >= (uint)clips[clip].Frames) throw new ArgumentOutOfRangeException(nameof(frame));
+        if (detail is not (FigureDetail.Far or FigureDetail.Distant)) throw new ArgumentOutOfRangeException(nameof(detail), "Only far and distant frames are lean.");
+        return MakeLeanPose(clips[clip], PhaseOf(clip, frame), detail);
+    }
+
     /// <summary>The figure at a point of a clip, as one mesh with its feet at the origin, facing +z; vertex colours are tinted per figure.</summary>
     protected abstract Mesh MakePose(FigureClip clip, float phase);
+
+    /// <summary>The same pose with fewer triangles, for figures far away; by default none.</summary>
+    protected virtual Mesh? MakeLeanPose(FigureClip clip, float phase, FigureDetail detail) => null;
 }

@@ -85,35 +85,6 @@ public static class MeshShapes
         return w.Build(name);
     }
 
-    /// <summary>
-    /// A flat disc in the x–z plane facing up, white, opaque in the middle and fading to clear at its rim
-    /// (a plateau to <paramref name="solidShare"/> of the radius, then a linear fall): a soft shadow or glow when tinted.
-    /// </summary>
-    public static Mesh SoftDisc(float radius, int segments = 10, float solidShare = 0.4f, string name = "soft-disc")
-    {
-        var w = new MeshWriter();
-        var up = Vector3.UnitY;
-        var clear = new Color(1f, 1f, 1f, 0f);
-        int centre = w.AddVertex(Vector3.Zero, up, new Vector2(0.5f, 0.5f));
-        for (int i = 0; i < segments; i++)
-        {
-            float angle = MathF.Tau * i / segments;
-            var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-            var uv = new Vector2(0.5f + direction.X * 0.5f, 0.5f + direction.Z * 0.5f);
-            w.AddVertex(direction * (radius * solidShare), up, uv);
-            w.AddVertex(direction * radius, up, uv, clear);
-        }
-        for (int i = 0; i < segments; i++)
-        {
-            int inner = 1 + 2 * i, outer = inner + 1;
-            int nextInner = 1 + 2 * ((i + 1) % segments), nextOuter = nextInner + 1;
-            w.AddTriangle(centre, inner, nextInner, up);
-            w.AddTriangle(inner, outer, nextOuter, up);
-            w.AddTriangle(inner, nextOuter, nextInner, up);
-        }
-        return w.Build(name);
-    }
-
     /// <summary>A wedge rising along +z from height 0 at z = 0 to <paramref name="height"/> at z = <paramref name="depth"/>, centred on x, standing on y = 0.</summary>
     public static Mesh Ramp(float width, float height, float depth, string name = "ramp")
     {

@@ -54,6 +54,10 @@ public class FigureModelTests
         Assert.Equal([("Run", 0.5f), ("Dead", 1f), ("Dead", 0f)], model.Built);
         Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildPose(0, 12));
         Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildPose(3, 0));
+        // a model without lean frames has none to offer, and the host draws its full ones
+        Assert.Null(model.BuildLeanPose(2, 4, FigureDetail.Far));
+        Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildLeanPose(0, 12, FigureDetail.Distant));
+        Assert.Throws<ArgumentOutOfRangeException>(() => model.BuildLeanPose(0, 0, FigureDetail.Near));
     }
 
     private sealed class Named(string name, params FigureClip[] clips) : FigureModel(name, clips)

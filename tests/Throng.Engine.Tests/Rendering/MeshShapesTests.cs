@@ -67,26 +67,6 @@ public class MeshShapesTests
     }
 
     [Fact]
-    public void A_soft_disc_covers_its_circle_once_facing_up_and_fades_from_opaque_inside_to_clear_at_its_rim()
-    {
-        var mesh = MeshShapes.SoftDisc(2f, segments: 10, solidShare: 0.4f);
-        float area = 0f;
-        for (int t = 0; t < mesh.TriangleCount; t++)
-        {
-            Assert.True(FaceNormal(mesh, t).Y > 0.99f, $"triangle {t} does not face up");
-            var a = mesh.Vertices[mesh.Indices[t * 3]];
-            area += Vector3.Cross(mesh.Vertices[mesh.Indices[t * 3 + 1]] - a, mesh.Vertices[mesh.Indices[t * 3 + 2]] - a).Length() * 0.5f;
-        }
-        // a decagon holds 93.5 % of its circle
-        Assert.Equal(0.5f * 10 * 4f * MathF.Sin(MathF.Tau / 10), area, 3);
-        for (int i = 0; i < mesh.VertexCount; i++)
-        {
-            float r = new Vector2(mesh.Vertices[i].X, mesh.Vertices[i].Z).Length();
-            Assert.Equal(r > 1.9f ? 0f : 1f, mesh.Colors[i].A);
-        }
-    }
-
-    [Fact]
     public void Merged_parts_keep_their_faces_outward_even_through_a_mirroring_transform()
     {
         var limb = MeshShapes.Box(new Vector3(0.2f, 1f, 0.2f));

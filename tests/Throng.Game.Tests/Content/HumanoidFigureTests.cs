@@ -29,6 +29,30 @@ public class HumanoidFigureTests
     }
 
     [Theory]
+    [InlineData(FigureDetail.Far, 0.75f)]
+    [InlineData(FigureDetail.Distant, 0.55f)]
+    public void Every_lean_frame_takes_the_same_pose_and_room_as_its_full_frame_with_fewer_triangles(FigureDetail detail, float share)
+    {
+        var hat = new MeshPart(MeshShapes.Box(new Vector3(0.3f, 0.1f, 0.3f)), Matrix4x4.CreateTranslation(0f, 0.15f, 0f), Color.White);
+        foreach (var figure in new[] { Figure, new HumanoidFigure("hatted", [hat]) })
+            for (int clip = 0; clip < figure.ClipCount; clip++)
+                for (int frame = 0; frame < figure.GetClip(clip).Frames; frame++)
+                {
+                    var near = figure.BuildPose(clip, frame);
+                    var lean = figure.BuildLeanPose(clip, frame, detail)!;
+                    string at = $"{detail} {figure.GetClip(clip).State} {frame}";
+                    Assert.True(lean.TriangleCount <= near.TriangleCount * share, $"{at}: {lean.TriangleCount} of {near.TriangleCount} triangles");
+                    // within the full frame's room (the four-sided head's corners reach 3 cm further out) and on the same ground; a far frame fills nearly all of it
+                    Vector3 nearMin = near.Bounds.Center - near.Bounds.Size * 0.5f, nearMax = near.Bounds.Center + near.Bounds.Size * 0.5f;
+                    Vector3 leanMin = lean.Bounds.Center - lean.Bounds.Size * 0.5f, leanMax = lean.Bounds.Center + lean.Bounds.Size * 0.5f;
+                    Assert.True(Vector3.Min(leanMin, nearMin - new Vector3(0.04f)) == nearMin - new Vector3(0.04f), $"{at}: the lean frame reaches out of the full one");
+                    Assert.True(Vector3.Max(leanMax, nearMax + new Vector3(0.04f)) == nearMax + new Vector3(0.04f), $"{at}: the lean frame reaches out of the full one");
+                    if (figure.GetClip(clip).State != AnimatorNames.Dead) Assert.Equal(nearMin.Y, leanMin.Y, 0.01f);
+                    if (detail == FigureDetail.Far) Assert.True(Vector3.Distance(near.Bounds.Size, lean.Bounds.Size) < 0.06f, $"{at}: the far frame is another size");
+                }
+    }
+
+    [Theory]
     [InlineData(AnimatorNames.Run)]
     [InlineData(AnimatorNames.Dance)]
     [InlineData(AnimatorNames.Fight)]

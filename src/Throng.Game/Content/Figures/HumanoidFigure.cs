@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
 using Throng.Game.Vocabulary;
@@ -37,6 +38,11 @@ public sealed class HumanoidFigure : FigureModel
     private static readonly Mesh Leg = MeshShapes.Box(new Vector3(0.11f, LegLength, 0.11f), BoxFaces.Sides, "leg");
     private static readonly Mesh Head = MeshShapes.Sphere(HeadRadius, 6, 3, "head");
 
+    // seen a dozen pixels tall, a four-sided head and open-ended arms read the same for a third fewer triangles;
+    // a few pixels tall, arms thinner than a pixel are left out
+    private static readonly Mesh FarHead = MeshShapes.Sphere(HeadRadius, 4, 2, "far head");
+    private static readonly Mesh FarArm = MeshShapes.Box(new Vector3(0.09f, ArmLength, 0.09f), BoxFaces.Sides, "far arm");
+
     private readonly MeshPart[] accessory;
 
     /// <summary>A humanoid wearing <paramref name="accessory"/>: parts placed relative to the centre of the head.</summary>
@@ -45,7 +51,12 @@ public sealed class HumanoidFigure : FigureModel
         this.accessory = accessory ?? [];
     }
 
-    protected override Mesh MakePose(FigureClip clip, float phase)
+    protected override Mesh MakePose(FigureClip clip, float phase) => Pose(clip, phase, Head, Arm, "");
+
+    protected override Mesh MakeLeanPose(FigureClip clip, float phase, FigureDetail detail) =>
+        detail == FigureDetail.Distant ? Pose(clip, phase, FarHead, null, "distant ") : Pose(clip, phase, FarHead, FarArm, "far ");
+
+    private Mesh Pose(FigureClip clip, float phase, Mesh head, Mesh? arm, string detail)
     {
         var pose = HumanoidMotion.Sample(clip.State, phase);
         // swung legs reach less far down: lower the body so the foot further down stays on the ground
@@ -56,16 +67,22 @@ public sealed class HumanoidFigure : FigureModel
             * Matrix4x4.CreateTranslation(0f, HipHeight, 0f) * whole;
         var headCenter = Matrix4x4.CreateTranslation(0f, TorsoHeight + HeadRadius + 0.02f, 0f) * body;
 
-        var parts = new MeshPart[6 + accessory.Length];
-        parts[0] = new MeshPart(Torso, Matrix4x4.CreateTranslation(0f, TorsoHeight * 0.5f, 0f) * body, Color.White);
-        parts[1] = new MeshPart(Head, headCenter, Color.White);
-        parts[2] = Limb(Arm, ArmLength, pose.LeftArmForward, -pose.LeftArmOut, new Vector3(-ShoulderSpread, TorsoHeight - 0.04f, 0f), body, 0.9f);
-        parts[3] = Limb(Arm, ArmLength, pose.RightArmForward, pose.RightArmOut, new Vector3(ShoulderSpread, TorsoHeight - 0.04f, 0f), body, 0.9f);
-        parts[4] = Limb(Leg, LegLength, pose.LeftLegForward, 0f, new Vector3(-HipSpread, HipHeight, 0f), whole, 0.78f);
-        parts[5] = Limb(Leg, LegLength, pose.RightLegForward, 0f, new Vector3(HipSpread, HipHeight, 0f), whole, 0.78f);
+        // in this order, so the full frame's mesh is as it always was
+        var parts = new List<MeshPart>(6 + accessory.Length)
+        {
+            new(Torso, Matrix4x4.CreateTranslation(0f, TorsoHeight * 0.5f, 0f) * body, Color.White),
+            new(head, headCenter, Color.White),
+        };
+        if (arm != null)
+        {
+            parts.Add(Limb(arm, ArmLength, pose.LeftArmForward, -pose.LeftArmOut, new Vector3(-ShoulderSpread, TorsoHeight - 0.04f, 0f), body, 0.9f));
+            parts.Add(Limb(arm, ArmLength, pose.RightArmForward, pose.RightArmOut, new Vector3(ShoulderSpread, TorsoHeight - 0.04f, 0f), body, 0.9f));
+        }
+        parts.Add(Limb(Leg, LegLength, pose.LeftLegForward, 0f, new Vector3(-HipSpread, HipHeight, 0f), whole, 0.78f));
+        parts.Add(Limb(Leg, LegLength, pose.RightLegForward, 0f, new Vector3(HipSpread, HipHeight, 0f), whole, 0.78f));
         for (int i = 0; i < accessory.Length; i++)
-            parts[6 + i] = accessory[i] with { Transform = accessory[i].Transform * headCenter };
-        return Mesh.Merge($"{Name} {clip.State} {phase:0.###}", parts);
+            parts.Add(accessory[i] with { Transform = accessory[i].Transform * headCenter });
+        return Mesh.Merge($"{Name} {detail}{clip.State} {phase:0.###}", CollectionsMarshal.AsSpan(parts));
     }
 
     /// <summary>A limb hanging from its joint, swung forward (towards +z) and then out (towards +x for positive degrees).</summary>
