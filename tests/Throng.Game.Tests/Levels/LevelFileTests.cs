@@ -219,14 +219,30 @@ public sealed class LevelFileTests : GameTest
     }
 
     /// <summary>Reads like a pipe: forward only, a few bytes at a time.</summary>
-    private sealed class PipeLike(byte[] bytes) : MemoryStream(bytes)
+    private sealed class PipeLike(byte[] bytes) : Stream
     {
+        private readonly MemoryStream inner = new(bytes);
+
+        public override bool CanRead => true;
+
         public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
 
         public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
 
-        public override int Read(Span<byte> buffer) => base.Read(buffer[..Math.Min(buffer.Length, 2)]);
+        public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, Math.Min(count, 2));
 
-        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }
