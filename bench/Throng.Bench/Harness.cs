@@ -5,11 +5,12 @@ namespace Throng.Bench;
 
 /// <summary>
 /// A plain stopwatch harness for whole-frame figures: warm up, then time many runs of a batch
-/// and report the median per operation, with the bytes allocated per operation on this thread.
+/// and report the median per operation, with the bytes allocated per operation on this thread and
+/// the median processor time per operation (which a busy machine inflates far less than the wall clock).
 /// </summary>
 internal static class Harness
 {
-    public readonly record struct Figure(double MedianMilliseconds, double BytesPerOperation);
+    public readonly record struct Figure(double MedianMilliseconds, double BytesPerOperation, double MedianCpuMilliseconds);
 
     public static Figure Measure(Action operation, int warmup = 200, int runs = 31, int batch = 20)
     {
@@ -18,26 +19,31 @@ internal static class Harness
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var samples = new double[runs];
+        var cpuSamples = new double[runs];
         long bytes = 0;
         for (int r = 0; r < runs; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            double cpu = ThreadCpuTime.Milliseconds();
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < batch; i++) operation();
             samples[r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / batch;
+            cpuSamples[r] = (ThreadCpuTime.Milliseconds() - cpu) / batch;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Array.Sort(samples);
-        return new Figure(samples[runs / 2], (double)bytes / (runs * batch));
+        Array.Sort(cpuSamples);
+        return new Figure(samples[runs / 2], (double)bytes / (runs * batch), cpuSamples[runs / 2]);
     }
 
-    /// <summary>Prints "name: X unit, N B/unit-suffix" with a time unit of ms or us.</summary>
+    /// <summary>Prints "name: X unit, N B/unit-suffix, C unit cpu" with a time unit of ms or us.</summary>
     public static void Report(string name, Figure figure, string per, bool micro = false)
     {
         var time = micro ? figure.MedianMilliseconds * 1000.0 : figure.MedianMilliseconds;
+        var cpu = micro ? figure.MedianCpuMilliseconds * 1000.0 : figure.MedianCpuMilliseconds;
         var unit = micro ? "us" : "ms";
         var suffix = per.Length == 0 ? "" : "/" + per;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}: {time:0.000} {unit}{suffix}, {Math.Round(figure.BytesPerOperation):0} B{suffix}"));
+            $"{name}: {time:0.000} {unit}{suffix}, {Math.Round(figure.BytesPerOperation):0} B{suffix}, {cpu:0.000} {unit}{suffix} cpu"));
     }
 }

@@ -10,8 +10,13 @@ namespace Throng.Engine.Physics;
 /// </summary>
 internal struct BufferTrim
 {
-    /// <summary>Five seconds of fixed steps: a crowd that thins out for a moment keeps its room.</summary>
-    public const int QuietSteps = 250;
+    /// <summary>
+    /// Thirty seconds of fixed steps. A big crowd piles up at every fight, a few seconds apart, and
+    /// a shorter wait shrank its buffers between fights only to regrow them through fresh
+    /// large-object-heap arrays at the next one (collections and slower frames at 1000 members and
+    /// more); a crowd that stays small for this long is done with its room.
+    /// </summary>
+    public const int QuietSteps = 1500;
 
     private int quiet;
     private int peak;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Throng.Engine.Scenes;
 
 namespace Throng.Engine.Physics;
@@ -211,7 +212,7 @@ internal sealed class ContactTracker
         var components = self.GameObject.componentList;
         receivers.Clear();
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && (b.Hooks & hook) != 0) receivers.Add(b);
+            if ((components[i].Hooks & hook) != 0) receivers.Add(Unsafe.As<Behaviour>(components[i])); // only behaviours have hooks
         if (receivers.Count == 0) return;
         Collision? collision = null;
         if (hook == BehaviourHooks.OnCollisionEnter && contact is { } c)

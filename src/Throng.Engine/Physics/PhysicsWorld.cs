@@ -114,11 +114,10 @@ public sealed class PhysicsWorld
     {
         if (collider.World != this) return;
         solver.Grid.Remove(collider);
-        if (collider.Body != null) WithBody.Remove(collider);
-        else collider.Transform.StaticColliders--;
         var last = Colliders[^1];
+        WithBody.RemoveSwapped(collider, collider.Body != null, last, last.Body != null);
+        if (collider.Body == null) collider.Transform.StaticColliders--;
         RemoveAt(Colliders, collider.Slot, static (c, slot) => c.Slot = slot);
-        if (last != collider && last.Body != null) WithBody.MovedFromLast(last);
         collider.Slot = -1;
         collider.Body = null;
         collider.World = null;

@@ -3,7 +3,8 @@ namespace Throng.Engine.Physics;
 /// <summary>
 /// Colliders kept in the order of their slots in the world's list, so a walk over a few of them
 /// meets them as a walk over all would. Inserting and removing cost a move of the tail, cheap for
-/// the few hundred or thousand colliders that have bodies.
+/// the few hundred or thousand colliders that have bodies; a member leaving the world while another
+/// member holds the last slot (a whole crowd taken down) costs only a search.
 /// </summary>
 internal sealed class SlotOrderedColliders
 {
@@ -21,12 +22,30 @@ internal sealed class SlotOrderedColliders
         if (i < items.Count && items[i] == collider) items.RemoveAt(i);
     }
 
-    /// <summary>Puts back in order a collider whose slot dropped from the highest one (a swap-removal moved it).</summary>
-    public void MovedFromLast(Collider collider)
+    /// <summary>
+    /// Follows a swap-removal in the world's list, called before the slots change: the world's last
+    /// collider takes the removed one's slot. Each is given with whether it has a body (is listed
+    /// here). When both are listed the last one simply takes the removed one's place.
+    /// </summary>
+    public void RemoveSwapped(Collider removed, bool removedListed, Collider last, bool lastListed)
     {
-        if (items.Count == 0 || items[^1] != collider) return;
-        items.RemoveAt(items.Count - 1);
-        Add(collider);
+        if (last == removed)
+        {
+            if (removedListed) items.RemoveAt(items.Count - 1);
+            return;
+        }
+        int at = LowerBound(removed.Slot);
+        if (removedListed && lastListed)
+        {
+            items[at] = last;
+            items.RemoveAt(items.Count - 1);
+        }
+        else if (removedListed) items.RemoveAt(at);
+        else if (lastListed)
+        {
+            items.RemoveAt(items.Count - 1);
+            items.Insert(at, last);
+        }
     }
 
     private int LowerBound(int slot)

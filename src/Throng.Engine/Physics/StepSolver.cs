@@ -40,6 +40,7 @@ internal sealed class StepSolver(PhysicsWorld world)
 
     internal SwarmGrid Cells => cells;
     private readonly List<Collider> candidates = [];
+    private readonly List<PairKind> candidateKinds = [];
     private readonly List<Collider> blockers = [];
     private readonly List<Collider> bodyColliders = [];
     private readonly List<Collider> nearby = [];
@@ -90,8 +91,10 @@ internal sealed class StepSolver(PhysicsWorld world)
         if (candidateTrim.Shrinks(candidates.Capacity, candidates.Count, CandidateFloor, out size))
         {
             candidates.Clear();
+            candidateKinds.Clear();
             blockers.Clear();
             candidates.Capacity = size;
+            candidateKinds.Capacity = size;
             blockers.Capacity = size;
         }
         if (touchingTrim.Shrinks(touchingPairs.Length, cells.PairCount, TouchingFloor, out size)) touchingPairs = new int[size];
@@ -227,6 +230,7 @@ internal sealed class StepSolver(PhysicsWorld world)
     private void SweepSwarm()
     {
         candidates.Clear();
+        candidateKinds.Clear();
         blockers.Clear();
         for (int k = 0; k < swarmCount; k++)
         {
@@ -239,11 +243,13 @@ internal sealed class StepSolver(PhysicsWorld world)
             Grid.Query(Vector3.Min(from, to) - reach, Vector3.Max(from, to) + reach, candidates);
             candidateCount[k] = candidates.Count - candidateStart[k];
             blockerStart[k] = blockers.Count;
+            // What each candidate is to the sphere does not change within the step, so the pair finding reuses it.
             for (int i = candidateStart[k]; i < candidates.Count; i++)
             {
                 var other = candidates[i];
-                if (!other.IsTrigger && other.Body != swarm[k].Body && world.Matrix.Collide(swarmLayer[k], other.GameObject.Layer))
-                    blockers.Add(other);
+                var kind = Classify(swarm[k], other);
+                candidateKinds.Add(kind);
+                if (kind == PairKind.Collision) blockers.Add(other);
             }
             blockerCount[k] = blockers.Count - blockerStart[k];
             if (blockerCount[k] == 0)
@@ -396,9 +402,9 @@ internal sealed class StepSolver(PhysicsWorld world)
             int end = candidateStart[k] + candidateCount[k];
             for (int i = candidateStart[k]; i < end; i++)
             {
-                var other = candidates[i];
-                var kind = Classify(sphere, other);
+                var kind = candidateKinds[i];
                 if (kind == PairKind.None) continue;
+                var other = candidates[i];
                 float tolerance = kind == PairKind.Collision ? ContactTolerance : 0f;
                 Vector3 normal, point;
                 bool touching = other is BoxCollider box

@@ -22,7 +22,6 @@ namespace Throng.Engine.Scenes;
 /// </summary>
 public abstract class Behaviour : SwitchableComponent
 {
-    private readonly BehaviourHooks hooks;
     private bool awoken;
     internal bool Started;
     internal bool StartQueued;
@@ -31,11 +30,9 @@ public abstract class Behaviour : SwitchableComponent
     internal int LateSlot = -1;
     internal int PausedSlot = -1;
 
-    internal BehaviourHooks Hooks => hooks;
-
     protected Behaviour()
     {
-        hooks = BehaviourHookTable.For(GetType());
+        Hooks = BehaviourHookTable.For(GetType());
     }
 
     /// <summary>The scene this behaviour lives in; throws for behaviours on templates.</summary>
@@ -96,7 +93,7 @@ public abstract class Behaviour : SwitchableComponent
         if (!awoken && ObjectAllowsLife)
         {
             awoken = true;
-            if ((hooks & BehaviourHooks.Awake) != 0) Scene.Invoke(this, BehaviourHooks.Awake);
+            if ((Hooks & BehaviourHooks.Awake) != 0) Scene.Invoke(this, BehaviourHooks.Awake);
         }
         base.Sync();
     }
@@ -106,7 +103,7 @@ public abstract class Behaviour : SwitchableComponent
         var scene = Scene;
         if (!Started) scene.QueueStart(this);
         else scene.RegisterHooks(this);
-        if ((hooks & BehaviourHooks.OnEnable) != 0) scene.Invoke(this, BehaviourHooks.OnEnable);
+        if ((Hooks & BehaviourHooks.OnEnable) != 0) scene.Invoke(this, BehaviourHooks.OnEnable);
     }
 
     private protected override void Deactivate()
@@ -115,7 +112,7 @@ public abstract class Behaviour : SwitchableComponent
         if (scene == null) return;
         scene.UnregisterHooks(this);
         if (!ObjectAllowsLife) scene.Routines.StopAll(this);
-        if ((hooks & BehaviourHooks.OnDisable) != 0) scene.Invoke(this, BehaviourHooks.OnDisable);
+        if ((Hooks & BehaviourHooks.OnDisable) != 0) scene.Invoke(this, BehaviourHooks.OnDisable);
     }
 
     internal override void Destroyed()
@@ -123,7 +120,7 @@ public abstract class Behaviour : SwitchableComponent
         var scene = GameObject.Scene;
         if (scene == null) return;
         scene.Routines.StopAll(this);
-        if (awoken && (hooks & BehaviourHooks.OnDestroy) != 0) scene.Invoke(this, BehaviourHooks.OnDestroy);
+        if (awoken && (Hooks & BehaviourHooks.OnDestroy) != 0) scene.Invoke(this, BehaviourHooks.OnDestroy);
     }
 
     /// <summary>Dispatches one hook; the scene wraps it so a faulty behaviour cannot stop the frame.</summary>

@@ -15,6 +15,9 @@ public abstract class Component
 
     public string Tag => GameObject.Tag;
 
+    /// <summary>The hooks a behaviour's type overrides (none for other components), so a message's receivers are found without a type test.</summary>
+    internal BehaviourHooks Hooks { get; private protected init; }
+
     /// <summary>True once <see cref="GameObject.Destroy(Component)"/> or the object's destruction took effect.</summary>
     public bool IsDestroyed { get; internal set; }
 

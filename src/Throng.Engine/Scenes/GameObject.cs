@@ -74,7 +74,7 @@ public sealed class GameObject
     {
         var component = new T { GameObject = this };
         componentList.Add(component);
-        if (component is Behaviour b) ComponentHooks |= b.Hooks;
+        ComponentHooks |= component.Hooks;
         component.Sync();
         return component;
     }
@@ -83,7 +83,7 @@ public sealed class GameObject
     {
         component.GameObject = this;
         componentList.Add(component);
-        if (component is Behaviour b) ComponentHooks |= b.Hooks;
+        ComponentHooks |= component.Hooks;
     }
 
     public T? GetComponent<T>() where T : class

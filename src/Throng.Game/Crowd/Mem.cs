@@ -1,4 +1,5 @@
 using Throng.Engine.Animation;
+using Throng.Engine.Mathematics;
 using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
@@ -12,6 +13,10 @@ public sealed class Mem
     public Rigidbody rigid = null!;
     public FigureRenderer? figure;
     public Animator? animator;
+    private Action<Color>? tint;
+
+    /// <summary>Sets the figure's colour; bound once, so a tween over every member's colour makes no closure per member.</summary>
+    public Action<Color> Tint => tint ??= color => figure!.Color = color;
 
     public static Mem Of(GameObject member) => new()
     {

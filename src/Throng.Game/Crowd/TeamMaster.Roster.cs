@@ -197,7 +197,7 @@ public partial class TeamMaster
         {
             var figure = members[i].figure;
             if (figure == null) continue;
-            Tweens.Color(figure.Color, Color.White, FlickerSeconds, c => figure.Color = c)
+            Tweens.Color(figure.Color, Color.White, FlickerSeconds, members[i].Tint)
                 .SetLoops(FlickerLoops, LoopType.Yoyo)
                 .SetLink(figure.GameObject);
         }

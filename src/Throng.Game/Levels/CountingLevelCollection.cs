@@ -33,16 +33,19 @@ public sealed class CountingLevelCollection : ICollection<LevelSave>, ICollectio
     object ICollection.SyncRoot => this;
 
     /// <summary>
-    /// Reads a level file (UTF-8, a leading byte-order mark allowed) from a stream that can seek; null when it holds
+    /// Reads a level file (UTF-8, a leading byte-order mark allowed) from a stream, a file or a pipe; null when it holds
     /// nothing, <see cref="LevelFileException"/> with the same words as the whole-file reader when it is not a level file.
     /// </summary>
     public static CountingLevelCollection? Read(Stream stream)
     {
-        if (IsEmpty(stream)) return null;
+        // enough to tell an empty file, or one of only a byte-order mark, from the start of a text
+        var start = new byte[4];
+        int read = stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+        if (read == 0 || (read == 3 && start.AsSpan(0, 3).SequenceEqual("\uFEFF"u8))) return null;
         AllLevel? all;
         try
         {
-            all = JsonSerializer.Deserialize<AllLevel>(stream, Options);
+            all = JsonSerializer.Deserialize<AllLevel>(new ReplayedStartStream(start, read, stream), Options);
         }
         catch (JsonException e)
         {
@@ -91,14 +94,5 @@ public sealed class CountingLevelCollection : ICollection<LevelSave>, ICollectio
             counted.Set = (root, value) => Counted.AddOrUpdate((AllLevel)root, (CountingLevelCollection)value!);
             info.Properties[i] = counted;
         }
-    }
-
-    private static bool IsEmpty(Stream stream)
-    {
-        Span<byte> start = stackalloc byte[3];
-        int read = stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
-        bool empty = read == 0 || (read == 3 && start.SequenceEqual("\uFEFF"u8) && stream.ReadByte() < 0);
-        stream.Position = 0;
-        return empty;
     }
 }

@@ -22,6 +22,10 @@ public partial class MemberTrigger : Behaviour
 
     private Animator? animator;
     private bool falling;
+    // Where a fall started from, and the bound end of it: a crowd pushed off an edge makes no closures.
+    private Transform? fallCrowd;
+    private GameObject? fallEdge;
+    private Action? landed;
     private MemberHop? idleHop;
 
     private Animator? Animator => animator ??= GetComponentInChildren<Animator>(true);
@@ -102,14 +106,20 @@ public partial class MemberTrigger : Behaviour
     {
         if (falling) return;
         falling = true;
-        var crowd = Transform.Parent;
+        fallCrowd = Transform.Parent;
+        fallEdge = edge;
         Transform.SetParent(null, true);
-        Tweens.MoveY(Transform, FallToY, FallSeconds).OnComplete(() =>
-        {
-            falling = false;
-            Transform.SetParent(crowd, true);
-            Die(edge);
-        });
+        Tweens.MoveY(Transform, FallToY, FallSeconds).OnComplete(landed ??= Landed);
+    }
+
+    private void Landed()
+    {
+        falling = false;
+        var edge = fallEdge!;
+        Transform.SetParent(fallCrowd, true);
+        fallCrowd = null;
+        fallEdge = null;
+        Die(edge);
     }
 
     // A second pad reached mid-hop starts a hop of its own, from where the member is then.

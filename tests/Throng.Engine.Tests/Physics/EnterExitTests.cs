@@ -35,6 +35,22 @@ public class EnterExitTests
         Assert.Equal(["runner trigger-enter gate", "gate trigger-enter runner", "runner trigger-exit gate", "gate trigger-exit runner"], log);
     }
 
+    [Fact]
+    public void A_cloned_member_hears_its_messages_as_the_original_does()
+    {
+        var template = new GameObject("runner");
+        template.AddComponent<SphereCollider>().Radius = 0.25f;
+        template.AddComponent<Rigidbody>();
+        template.AddComponent<MessageRecorder>();
+        var copy = world.Scene.Instantiate(template);
+        copy.GetComponent<MessageRecorder>()!.Messages = log;
+        copy.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 5f);
+
+        world.Step(60);
+
+        Assert.Equal(["runner(Clone) trigger-enter gate", "gate trigger-enter runner(Clone)", "runner(Clone) trigger-exit gate", "gate trigger-exit runner(Clone)"], log);
+    }
+
     public enum Leaving { Deactivated, ColliderDisabled, Destroyed, BodyRemoved }
 
     [Theory]

@@ -86,4 +86,40 @@ public class RestingColliderTests
         Assert.Equal(["runner collision-enter stopped"], log);
         Assert.True(runner.Position.Z <= -1f + 1e-3f, $"runner at {runner.Position} went into the ball");
     }
+
+    [Fact]
+    public void Colliders_with_a_body_stay_listed_in_slot_order_however_colliders_and_bodies_come_and_go()
+    {
+        var world = new PhysicsScene();
+        var physics = world.Scene.Physics;
+        var random = new Random(5);
+        var objects = new List<GameObject>();
+        for (int round = 0; round < 60; round++)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                var position = new Vector3(random.Next(-20, 20), 0f, random.Next(-20, 20));
+                objects.Add(random.Next(2) == 0 ? world.Member("member", position).GameObject : world.Box("box", position, Vector3.One));
+            }
+            for (int i = 0; i < 3; i++)
+            {
+                var go = objects[random.Next(objects.Count)];
+                if (go.IsDestroyed) continue;
+                switch (random.Next(4))
+                {
+                    case 0: go.Destroy(); break;
+                    case 1: if (go.GetComponent<Rigidbody>() is { } body) GameObject.Destroy(body); else go.AddComponent<Rigidbody>(); break;
+                    case 2: go.GetComponent<Collider>()!.Enabled = !go.GetComponent<Collider>()!.Enabled; break;
+                    case 3: go.SetActive(!go.ActiveSelf); break;
+                }
+            }
+            world.Step();
+
+            var expected = physics.Colliders.Where(c => c.Body != null).ToList();
+            var listed = Enumerable.Range(0, physics.WithBody.Count).Select(i => physics.WithBody[i]).ToList();
+            Assert.Equal(expected, listed);
+            foreach (var c in physics.Colliders)
+                Assert.Equal(c.Body == null ? 1 : 0, c.Transform.StaticColliders);
+        }
+    }
 }

@@ -156,6 +156,24 @@ public sealed class RosterTests : CrowdTest
         Assert.All(ActiveMembers(crowd), m => Assert.Equal(before, Figure(m).Color));
     }
 
+    [Fact]
+    public void Shrinking_growing_back_and_flickering_again_make_nothing_per_member()
+    {
+        var crowd = SpawnCrowd(Team.Blue);
+        crowd.SetMemberCount(200, false);
+        crowd.FlickerEffect();
+        Run(1.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        crowd.SetMemberCount(100, true);
+        crowd.SetMemberCount(200, true);
+        crowd.FlickerEffect();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(200, crowd.GetMemberCount());
+        Assert.True(bytes < 1024, $"{bytes} B for 200 members");
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(6, 6)]

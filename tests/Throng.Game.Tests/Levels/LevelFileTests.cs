@@ -211,8 +211,38 @@ public sealed class LevelFileTests : GameTest
         var bytes = new List<byte>(System.Text.Encoding.UTF8.GetPreamble());
         bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(FixtureText));
         Assert.Equal(7, AllLevel.Parse(bytes.ToArray())!.levels[0].levelID);
-        var tally = CountingLevelCollection.Read(new MemoryStream(bytes.ToArray()))!;
+        // streamed from a pipe, which cannot seek back to its start
+        var tally = CountingLevelCollection.Read(new PipeLike(bytes.ToArray()))!;
         Assert.Equal((1, 2L), (tally.Count, tally.ModuleCount));
-        Assert.Null(CountingLevelCollection.Read(new MemoryStream(System.Text.Encoding.UTF8.GetPreamble())));
+        Assert.Null(CountingLevelCollection.Read(new PipeLike(System.Text.Encoding.UTF8.GetPreamble())));
+        Assert.Null(CountingLevelCollection.Read(new PipeLike([])));
+    }
+
+    /// <summary>Reads like a pipe: forward only, a few bytes at a time.</summary>
+    private sealed class PipeLike(byte[] bytes) : Stream
+    {
+        private readonly MemoryStream inner = new(bytes);
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, Math.Min(count, 2));
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }
