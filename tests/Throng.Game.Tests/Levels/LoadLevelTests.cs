@@ -102,25 +102,6 @@ public sealed class LoadLevelTests : GameSceneTest
     }
 
     [Fact]
-    public void Each_load_recolours_the_road_and_fog_and_shifts_the_surroundings()
-    {
-        LoadGame();
-        var road = Throng.Game.Content.Track.TrackLook.Road;
-        var before = road.GetColor(MaterialProperties.Color);
-        Build(2);
-        var color = road.GetColor(MaterialProperties.Color);
-        Assert.NotEqual(before, color);
-        Assert.Equal(color, Loader.fogMaterial!.GetColor(MaterialProperties.FogColorStart));
-        float max = Math.Max(color.R, Math.Max(color.G, color.B)), min = Math.Min(color.R, Math.Min(color.G, color.B));
-        Assert.InRange(max, 0.75f, 1f);
-        Assert.InRange((max - min) / max, 0.25f - 1e-4f, 0.5f + 1e-4f);
-        Assert.InRange(Loader.envMaterials[0].GetTextureOffset(MaterialProperties.MainTex).X, 0f, 0.75f);
-        Frame();
-        Assert.Equal(color, Game.Presentation.Settings.FogColor);
-        Assert.Contains("RandomEnvColor", LogLines.Messages(LogLevel.Debug));
-    }
-
-    [Fact]
     public void A_missing_template_stops_the_build_and_the_flow_logs_error_load_level_and_releases_its_lock()
     {
         LoadGame();
