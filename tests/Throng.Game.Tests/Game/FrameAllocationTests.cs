@@ -3,7 +3,12 @@ using Throng.Engine.Scenes;
 
 namespace Throng.Game.Tests.Game;
 
-/// <summary>A running frame of the real scene allocates nothing, so a long run does not wake the collector.</summary>
+/// <summary>
+/// A running frame of the real scene allocates nothing, so a long run does not wake the collector.
+/// Alone, since it counts its thread's bytes while other tests' scenes would tint the same shared
+/// materials (a first write of a property grows its table) and fill the same caches.
+/// </summary>
+[Collection(RunsAlone.Name)]
 public sealed class FrameAllocationTests : GameSceneTest
 {
     /// <summary>Runs a frame as the headless host does (its sound queue dropped) and returns the bytes it allocated.</summary>

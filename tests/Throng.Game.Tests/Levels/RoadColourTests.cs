@@ -6,7 +6,7 @@ using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Levels;
 
-[Collection(SharedMaterials.Name)]
+[Collection(RunsAlone.Name)]
 public sealed class RoadColourTests : GameSceneTest
 {
     [Fact]
