@@ -168,12 +168,12 @@ public sealed class GameObject
         component.GameObject.componentList.Remove(component);
     }
 
-    /// <summary>Marks this subtree destroyed and lets every component leave: disable hooks first, then destroy hooks.</summary>
     /// <summary>Objects destroyed so far in the process; a reader that saw the same count knows nothing was destroyed since.</summary>
     internal static int DestroyedCount => Volatile.Read(ref destroyedCount);
 
     private static int destroyedCount;
 
+    /// <summary>Marks this subtree destroyed and lets every component leave: disable hooks first, then destroy hooks.</summary>
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
