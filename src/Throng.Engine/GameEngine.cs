@@ -123,7 +123,7 @@ public sealed class GameEngine
             return;
         }
         Time.BeginFrame(frameSeconds, realSeconds);
-        Input.BeginFrame(Time.FrameCount);
+        Input.BeginFrame(Time.FrameCount, paused: false);
         var scene = Scene;
         scene.RunStarts();
 
@@ -161,7 +161,7 @@ public sealed class GameEngine
     private void TickPaused()
     {
         Time.BeginPausedFrame();
-        Input.BeginFrame(Time.FrameCount);
+        Input.BeginFrame(Time.FrameCount, paused: true);
         var scene = Scene;
         scene.RunStarts();
         EventSystem.Process(scene, Input);

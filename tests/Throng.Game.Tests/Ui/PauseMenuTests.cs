@@ -75,6 +75,33 @@ public sealed class PauseMenuTests : GameSceneTest
         Assert.False(Engine.Paused);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_let_go_while_paused_has_ended_when_the_run_resumes(bool byFocusLoss)
+    {
+        LoadGame();
+        StartRun();
+        Run(0.3);
+        if (byFocusLoss)
+        {
+            window.Focused = false;
+            Frame();
+            window.Focused = true;
+        }
+        else Key(Throng.Engine.Input.Key.Escape);
+        Assert.True(Engine.Paused);
+        Release();
+        Key(Throng.Engine.Input.Key.Escape);
+        Assert.False(Engine.Paused);
+
+        // the button is up: moving the pointer must not steer
+        float steered = Control.xPos;
+        Pointer.MoveTo(TrackPoint + new System.Numerics.Vector2(200f, 0f));
+        Run(0.5);
+        Assert.Equal((false, steered), (Control.isMouseDown, Control.xPos));
+    }
+
     [Fact]
     public void The_panel_steps_the_volume_within_0_and_100_mutes_and_quits()
     {
