@@ -1,3 +1,4 @@
+using Throng.Engine.Audio;
 using Throng.Engine.Input;
 using Throng.Engine.Mathematics;
 using Throng.Game.Progress;
@@ -126,7 +127,7 @@ public sealed class PauseMenuTests : GameSceneTest
     }
 
     [Fact]
-    public void Restart_resumes_and_starts_the_level_again()
+    public void Restart_resumes_and_starts_the_level_again_without_the_runs_footsteps()
     {
         LoadGame();
         StartRun();
@@ -136,9 +137,13 @@ public sealed class PauseMenuTests : GameSceneTest
         Key(Throng.Engine.Input.Key.Escape);
         Press("btnRestart");
         Assert.False(Engine.Paused);
+        Engine.Audio.Discard();
         Run(2);
         Assert.Equal([ScreenType.Waiting], seen);
         Assert.True(Control.isShowtut);
+        var queued = new List<AudioCommand>();
+        Engine.Audio.Drain(queued);
+        Assert.DoesNotContain(queued, c => c.Clip?.Name == "Run");
     }
 
     [Fact]
