@@ -146,6 +146,44 @@ public sealed class PauseMenuTests : GameSceneTest
         Assert.DoesNotContain(queued, c => c.Clip?.Name == "Run");
     }
 
+    public static TheoryData<string> Results => new() { "failed", "pre-fight choice", "pyramid", "stairs", "gift boxes", "boss" };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void A_restart_while_the_level_ends_leaves_nothing_of_its_end_on_the_new_level(string result)
+    {
+        LoadGame();
+        StartRun();
+        Release();
+        Run(0.5);
+        switch (result)
+        {
+            case "failed": Crowd.SetMemberCount(0, true); break;
+            case "pre-fight choice":
+                Throng.Game.Crowd.TeamMaster.OnTriggerPrefight.Raise();
+                Press(TrackPoint);
+                Release();
+                break;
+            case "pyramid":
+                var stairs = RootMap.GetChild(RootMap.ChildCount - 1);
+                Crowd.SortVertical(stairs, stairs);
+                break;
+            case "stairs": Throng.Game.Crowd.TeamMaster.OnWinGameWithStages.Raise(System.Numerics.Vector3.Zero, 2.4f); break;
+            case "gift boxes": Throng.Game.Crowd.TeamMaster.OnShowBonusWinWithStages.Raise(System.Numerics.Vector3.Zero, 4.2f); break;
+            default: Throng.Game.Finale.Boss.OnFinishBossDied.Raise(); break;
+        }
+        Run(0.3);
+        var seen = Requests();
+        Key(Throng.Engine.Input.Key.Escape);
+        Press("btnRestart");
+        Run(5);
+        Assert.Equal([ScreenType.Waiting], seen);
+        Assert.Equal(1, PlayerPref.LevelIndex);
+        Assert.False(Screens.bonusChoosenBox.ActiveSelf, "the gift boxes stay over the new level");
+        Assert.False(Control.isFollowMemHead, "the new level follows the old one's stairs");
+        Assert.Equal((true, false, 1), (Control.isShowtut, Control.isForceMoveForward, Crowd.GetMemberCount()));
+    }
+
     [Fact]
     public void Restart_after_a_won_level_marks_the_level_it_builds_in_the_boss_cycle()
     {
