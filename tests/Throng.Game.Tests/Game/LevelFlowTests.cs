@@ -58,6 +58,16 @@ public sealed class LevelFlowTests : GameSceneTest
     }
 
     [Fact]
+    public void A_lone_member_that_runs_straight_down_the_middle_still_takes_a_gate()
+    {
+        LoadGame();
+        StartRun();
+        Run(3);
+        Assert.Equal(0f, Crowd.Transform.Position.X);
+        Assert.True(Crowd.GetMemberCount() > 1, "the crowd ran between the panels of both pairs");
+    }
+
+    [Fact]
     public void After_a_retry_the_new_crowd_stands_on_the_new_road_although_the_old_one_went_from_under_it()
     {
         PlayerPref.LevelIndex = 2;
