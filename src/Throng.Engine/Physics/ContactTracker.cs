@@ -34,7 +34,7 @@ internal sealed class ContactTracker
 
     // Owners' runs of the step before, what each keeps, and each band's messages, for comparing bands side by side.
     private int[] previousStart = new int[64], previousCount = new int[64], keptCount = new int[64];
-    private readonly List<PartList<ContactPair>> partEnters = [], partExits = [];
+    private readonly PartLists<ContactPair> partEnters = new(), partExits = new();
     private int compareParts = 1;
     private readonly Action<int> compareOwners;
     private int step;
@@ -44,6 +44,9 @@ internal sealed class ContactTracker
     public ContactTracker() => compareOwners = CompareOwners;
 
     internal int EntryCapacity => Math.Max(Math.Max(added.Length, now.Length), before.Length);
+
+    /// <summary>The largest of the lists the bands of owners compare into.</summary>
+    internal int PartCapacity => Math.Max(partEnters.Capacity, partExits.Capacity);
 
     internal int MessageCapacity => Math.Max(enters.Capacity, exits.Capacity);
 
@@ -99,11 +102,8 @@ internal sealed class ContactTracker
             previousStart[o] = owners[o].PreviousContactStart;
             previousCount[o] = owners[o].PreviousContactCount;
         }
-        while (partEnters.Count <= parts)
-        {
-            partEnters.Add(new PartList<ContactPair>());
-            partExits.Add(new PartList<ContactPair>());
-        }
+        partEnters.Prepare(parts + 1);
+        partExits.Prepare(parts + 1);
         compareParts = parts;
         if (parts == 1) CompareOwners(0);
         else helpers!.Run(compareOwners, parts);
@@ -114,7 +114,6 @@ internal sealed class ContactTracker
         }
         // Owners of the last step that own nothing now: every pair they had has ended.
         var gone = partExits[parts];
-        gone.Count = 0;
         for (int i = 0; i < previousOwners.Count; i++)
         {
             var owner = previousOwners[i];
@@ -184,11 +183,8 @@ internal sealed class ContactTracker
             enters.Capacity = size;
             exits.Capacity = size;
         }
-        for (int p = 0; p < partEnters.Count; p++)
-        {
-            partEnters[p].Trim();
-            partExits[p].Trim();
-        }
+        partEnters.Trim();
+        partExits.Trim();
     }
 
     /// <summary>Counting sort of the step's pairs into one run per owner, in the order they were added.</summary>
@@ -213,8 +209,6 @@ internal sealed class ContactTracker
         int last = part == compareParts - 1 ? ownerCount : OwnerAt((long)addedCount * (part + 1) / compareParts, ownerCount);
         var entered = partEnters[part];
         var ended = partExits[part];
-        entered.Count = 0;
-        ended.Count = 0;
         for (int o = first; o < last; o++)
         {
             var owner = owners[o];

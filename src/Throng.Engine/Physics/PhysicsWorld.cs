@@ -58,6 +58,9 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>The helpers started so far, if any, without starting them.</summary>
+    internal WorkerPool? StartedHelpers => pool;
+
     /// <summary>The helper threads for a large step; null when this world steps on one thread.</summary>
     internal WorkerPool? Helpers => workers > 1 && !disposed ? pool ??= new WorkerPool(workers) : null;
 

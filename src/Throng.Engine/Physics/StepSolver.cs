@@ -46,6 +46,9 @@ internal sealed class StepSolver
     private readonly SwarmGrid cells = new();
 
     internal SwarmGrid Cells => cells;
+
+    /// <summary>The largest of the lists the parts of the step's parallel phases fill, for tests of the memory give-back.</summary>
+    internal int PartCapacity => Math.Max(partHits.Capacity, Math.Max(cells.PartCapacity, Tracker.PartCapacity));
     private readonly List<Collider> candidates = [];
     private readonly List<PairKind> candidateKinds = [];
 
@@ -86,14 +89,13 @@ internal sealed class StepSolver
     // This step's helpers (none for a small swarm), the parts a phase is split into, and the phases' parts.
     private WorkerPool? helpers;
     private int parts = 1;
-    private readonly List<PartList<ContactHit>> partHits = [];
-    private readonly Action<int> moveSpheres, pushOutSpheres, measureContacts;
+    private readonly PartLists<ContactHit> partHits = new();
+    private readonly Action<int> moveSpheres, measureContacts;
 
     public StepSolver(PhysicsWorld world)
     {
         this.world = world;
         moveSpheres = MoveSpheres;
-        pushOutSpheres = PushOutSpheres;
         measureContacts = MeasureContacts;
     }
     private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim, shapeTrim;
@@ -138,7 +140,7 @@ internal sealed class StepSolver
             shapeColliders = new Collider[size];
         }
         else Array.Clear(shapeColliders, 0, shapeCount);
-        for (int p = 0; p < partHits.Count; p++) partHits[p].Trim();
+        partHits.Trim();
         cells.Trim();
         Tracker.Trim();
     }
@@ -390,27 +392,20 @@ internal sealed class StepSolver
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
             cells.Separate(pass % 2 == 1);
-            if (pass % 2 == 1) Run(pushOutSpheres, parts);
+            if (pass % 2 == 0) continue;
+            // Too little work to hand to helpers: it took no less time on four threads.
+            for (int s = 0; s < swarmCount; s++)
+            {
+                int k = sorted[s];
+                int end = blockerStart[k] + blockerCount[k];
+                for (int i = blockerStart[k]; i < end; i++) PushOut(ref cells.Spheres[s].Center, radius[k], shapes[blockers[i]], swarmFree[k], out _);
+            }
         }
         for (int s = 0; s < swarmCount; s++)
         {
             int k = sorted[s];
             center[k] = cells.Spheres[s].Center;
             position[swarmBody[k]] = center[k] - offset[k];
-        }
-    }
-
-    /// <summary>Pushes each sphere out of the solids it collides with; each sphere on its own.</summary>
-    private void PushOutSpheres(int part)
-    {
-        var sorted = cells.Order;
-        var spheres = cells.Spheres;
-        (int first, int last) = Share(part, swarmCount);
-        for (int s = first; s < last; s++)
-        {
-            int k = sorted[s];
-            int end = blockerStart[k] + blockerCount[k];
-            for (int i = blockerStart[k]; i < end; i++) PushOut(ref spheres[s].Center, radius[k], shapes[blockers[i]], swarmFree[k], out _);
         }
     }
 
@@ -500,7 +495,7 @@ internal sealed class StepSolver
         Tracker.BeginStep();
         var pairs = cells.Pairs.AsSpan(0, cells.PairCount);
         if (touchingPairs.Length < pairs.Length) touchingPairs = new int[Math.Max(pairs.Length, touchingPairs.Length * 2)];
-        while (partHits.Count < 2 * parts) partHits.Add(new PartList<ContactHit>());
+        partHits.Prepare(2 * parts);
         Run(measureContacts, 2 * parts);
         for (int p = 0; p < parts; p++)
         {
@@ -541,7 +536,6 @@ internal sealed class StepSolver
     private void MeasureContacts(int part)
     {
         var hits = partHits[part];
-        hits.Count = 0;
         if (part < parts) MeasureCandidates(part, hits);
         else MeasureSwarmPairs(part - parts, hits);
     }

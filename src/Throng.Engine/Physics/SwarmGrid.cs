@@ -27,6 +27,9 @@ internal sealed class SwarmGrid
     public SwarmPair[] Pairs = new SwarmPair[256];
     public int PairCount;
 
+    /// <summary>The largest of the lists the bands of rows gather into.</summary>
+    internal int PartCapacity => partPairs.Capacity;
+
     // The centres, radii and layer bits again, one array each and padded by a vector, so the
     // gathering tests a whole vector of candidates at once.
     private float[] centerX = [], centerY = [], centerZ = [], radiusOf = [], weightOf = [];
@@ -39,7 +42,7 @@ internal sealed class SwarmGrid
     private BufferTrim sphereTrim, cellTrim, pairTrim;
 
     // Gathering in bands of rows, one list each, side by side on the step's helpers.
-    private readonly List<PartList<SwarmPair>> partPairs = [];
+    private readonly PartLists<SwarmPair> partPairs = new();
     private int[] bandRow = [];
     private float gatherReach;
     private readonly Action<int> gatherBand, joinBand;
@@ -122,7 +125,7 @@ internal sealed class SwarmGrid
         if (sphereTrim.Shrinks(Spheres.Length, count, SphereFloor, out int size)) SizeSpheres(size);
         if (cellTrim.Shrinks(cellStart.Length, width * height + 1, CellFloor, out size)) cellStart = new int[size];
         if (pairTrim.Shrinks(Pairs.Length, PairCount, PairFloor, out size)) Pairs = new SwarmPair[size];
-        for (int p = 0; p < partPairs.Count; p++) partPairs[p].Trim();
+        partPairs.Trim();
     }
 
     private void SizeSpheres(int size)
@@ -150,11 +153,12 @@ internal sealed class SwarmGrid
         gatherReach = reach;
         if (helpers == null || parts <= 1 || height < parts)
         {
+            partPairs.Prepare(0);
             PairCount = 0;
             GatherRows(0, height, ref Pairs, ref PairCount);
             return;
         }
-        while (partPairs.Count < parts) partPairs.Add(new PartList<SwarmPair>());
+        partPairs.Prepare(parts);
         if (bandRow.Length < parts + 1) bandRow = new int[parts + 1];
         int row = 0;
         for (int p = 0; p < parts; p++)
@@ -175,7 +179,6 @@ internal sealed class SwarmGrid
     private void GatherBand(int part)
     {
         var list = partPairs[part];
-        list.Count = 0;
         GatherRows(bandRow[part], bandRow[part + 1], ref list.Items, ref list.Count);
     }
 

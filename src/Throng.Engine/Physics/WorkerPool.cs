@@ -30,6 +30,9 @@ internal sealed class WorkerPool : IDisposable
     /// <summary>Threads that run parts, the caller's included.</summary>
     public int Workers { get; }
 
+    /// <summary>Helper threads still running (not the caller).</summary>
+    internal int LiveThreads => crew.Threads.Count(t => t.IsAlive);
+
     /// <summary>Runs <paramref name="part"/> for 0 to <paramref name="parts"/> − 1 and returns when all are done.</summary>
     public void Run(Action<int> part, int parts) => crew.Run(part, parts);
 
@@ -42,8 +45,9 @@ internal sealed class WorkerPool : IDisposable
     /// <summary>What the threads share; they hold only this, so the pool itself can be collected.</summary>
     private sealed class Crew : IDisposable
     {
-        /// <summary>Spins of a sleeping worker before it blocks: long enough to bridge the short gaps between phases.</summary>
-        private const int SpinsBeforeSleep = 60;
+        /// <summary>How long an idle worker keeps looking for work before it blocks: long enough to bridge the gaps between a step's phases.</summary>
+        private static readonly long SpinTicks = System.Diagnostics.Stopwatch.Frequency * SpinMicroseconds / 1_000_000;
+        private const long SpinMicroseconds = 1500;
 
         public readonly List<Thread> Threads = [];
         private readonly ManualResetEventSlim wake = new(false);
@@ -90,8 +94,9 @@ internal sealed class WorkerPool : IDisposable
             while (!stopping)
             {
                 if (TryRunPart()) continue;
+                long until = System.Diagnostics.Stopwatch.GetTimestamp() + SpinTicks;
                 var spinner = new SpinWait();
-                for (int i = 0; i < SpinsBeforeSleep && !HasWork && !stopping; i++) spinner.SpinOnce(sleep1Threshold: -1);
+                while (!HasWork && !stopping && System.Diagnostics.Stopwatch.GetTimestamp() < until) spinner.SpinOnce(sleep1Threshold: -1);
                 if (!HasWork && !stopping) wake.Wait();
             }
         }
