@@ -35,6 +35,12 @@ internal sealed class StepSolver
     /// few microseconds a phase, more than a small swarm's phases take.
     /// </summary>
     private const int ParallelFromSpheres = 256;
+
+    /// <summary>
+    /// Parts a phase is split into per thread: on a busy machine a helper may lose its core in the
+    /// middle of a part, and the step waits for that part, so the parts are kept small.
+    /// </summary>
+    private const int PartsPerWorker = 4;
     private const int MaxSubSteps = 32;
     private const float SubStepPerRadius = 0.9f;
 
@@ -106,7 +112,7 @@ internal sealed class StepSolver
         ReadBodies(dt);
         SortColliders();
         helpers = swarmCount >= ParallelFromSpheres ? world.Helpers : null;
-        parts = helpers?.Workers ?? 1;
+        parts = helpers == null ? 1 : helpers.Workers * PartsPerWorker;
         SweepSwarm();
         SeparateSwarm();
         WriteBodies(dt);
