@@ -14,10 +14,14 @@ namespace Throng.Engine.Physics;
 /// the touching pairs and let <see cref="ContactTracker"/> send the messages. Nothing is kept
 /// between steps but the grid and the pair keys; the working arrays are reused, and shrink again
 /// some seconds after a crowd that needed them thinned out (<see cref="BufferTrim"/>).
+/// A large swarm's work that is independent per sphere, per band of cells or per owner (the
+/// sweep's sub-steps, gathering the pairs, measuring the touching ones, comparing each owner's
+/// contacts) is shared out to the world's helper threads in parts that fill lists of their own,
+/// read back in part order, so every result is the same as on one thread. Helpers read only the
+/// step's arrays (colliders' shapes are copied for them); all that touches objects stays here.
 /// </summary>
 internal sealed class StepSolver
 {
-    private readonly PhysicsWorld world;
     /// <summary>Gap within which two solids still count as touching, for messages only.</summary>
     private const float ContactTolerance = 0.01f;
 
@@ -47,6 +51,7 @@ internal sealed class StepSolver
     /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
     private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384, ShapeFloor = 64;
 
+    private readonly PhysicsWorld world;
     public readonly ColliderGrid Grid = new();
     public readonly ContactTracker Tracker = new();
     private readonly SwarmGrid cells = new();
@@ -97,6 +102,7 @@ internal sealed class StepSolver
     private int parts = 1;
     private readonly PartLists<ContactHit> partHits = new();
     private readonly Action<int> moveSpheres, measureContacts;
+    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim, shapeTrim;
 
     public StepSolver(PhysicsWorld world)
     {
@@ -104,7 +110,6 @@ internal sealed class StepSolver
         moveSpheres = MoveSpheres;
         measureContacts = MeasureContacts;
     }
-    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim, shapeTrim;
 
     public void Step(float dt)
     {

@@ -5,9 +5,8 @@ namespace Throng.Engine.Physics;
 /// caller works too, and every part is claimed from one counter, so a worker the machine has not
 /// scheduled yet costs nothing: the others take its parts. Which thread runs a part never matters,
 /// since each part writes only its own slice or buffer and the caller joins them in part order.
-/// Between runs a worker spins a moment (the step's parallel phases come a few microseconds
-/// apart), then sleeps on an event. A pool dropped without <see cref="Dispose"/> still lets its
-/// threads end once it is collected.
+/// Between runs a worker spins a moment, then sleeps on an event. A pool dropped without
+/// <see cref="Dispose"/> still lets its threads end once it is collected.
 /// </summary>
 internal sealed class WorkerPool : IDisposable
 {
@@ -45,9 +44,14 @@ internal sealed class WorkerPool : IDisposable
     /// <summary>What the threads share; they hold only this, so the pool itself can be collected.</summary>
     private sealed class Crew : IDisposable
     {
-        /// <summary>How long an idle worker keeps looking for work before it blocks: long enough to bridge the gaps between a step's phases.</summary>
+        /// <summary>
+        /// How long an idle worker keeps looking for work before it blocks: long enough to bridge
+        /// the short gaps between a step's phases, not the separation passes (a millisecond at two
+        /// thousand members), through which spinning helpers only took cores the rest of a busy
+        /// machine wanted. A helper that is still waking finds its parts taken by the caller.
+        /// </summary>
+        private const long SpinMicroseconds = 250;
         private static readonly long SpinTicks = System.Diagnostics.Stopwatch.Frequency * SpinMicroseconds / 1_000_000;
-        private const long SpinMicroseconds = 1500;
 
         public readonly List<Thread> Threads = [];
         private readonly ManualResetEventSlim wake = new(false);
