@@ -128,7 +128,7 @@ public sealed class GameEngine
             return;
         }
         Time.BeginFrame(frameSeconds, realSeconds);
-        Input.BeginFrame(Time.FrameCount);
+        Input.BeginFrame(Time.FrameCount, paused: false);
         var scene = Scene;
         scene.RunStarts();
 
@@ -166,7 +166,7 @@ public sealed class GameEngine
     private void TickPaused()
     {
         Time.BeginPausedFrame();
-        Input.BeginFrame(Time.FrameCount);
+        Input.BeginFrame(Time.FrameCount, paused: true);
         var scene = Scene;
         scene.RunStarts();
         EventSystem.Process(scene, Input);

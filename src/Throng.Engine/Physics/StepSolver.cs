@@ -423,7 +423,10 @@ internal sealed class StepSolver
     private void WriteBodies(float dt)
     {
         var bodies = world.Bodies;
+        // Siblings share their parent's inverse until that parent's world pose changes (a body
+        // written before them may be the parent or above it).
         Transform? parent = null;
+        int parentVersion = 0;
         var toLocal = Matrix4x4.Identity;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -445,14 +448,14 @@ internal sealed class StepSolver
                 if (p == null) t.LocalPosition = position[i];
                 else
                 {
-                    if (p != parent)
+                    if (p != parent || p.WorldVersion != parentVersion)
                     {
                         Matrix4x4.Invert(p.LocalToWorld, out toLocal);
                         parent = p;
+                        parentVersion = p.WorldVersion;
                     }
                     t.LocalPosition = Vector3.Transform(position[i], toLocal);
                 }
-                if (t.ChildCount > 0) parent = null;
             }
             Spin(body, dt);
         }
