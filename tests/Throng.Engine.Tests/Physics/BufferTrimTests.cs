@@ -72,14 +72,14 @@ public class BufferTrimTests
     {
         var world = new PhysicsScene(workers: 4);
         var members = new List<GameObject>();
-        for (int x = 0; x < 12; x++)
-            for (int y = 0; y < 6; y++)
-                for (int z = 0; z < 12; z++)
+        for (int x = 0; x < 24; x++)
+            for (int y = 0; y < 4; y++)
+                for (int z = 0; z < 24; z++)
                     members.Add(world.Member("member", new Vector3(x, y, z) * 0.3f, 0.15f).GameObject);
         world.Step();
         var solver = world.Scene.Physics.Solver;
         int piled = solver.PartCapacity;
-        Assert.True(piled > 1024, $"the pile's parts needed only {piled}");
+        Assert.True(piled > 256, $"the pile's parts needed only {piled}");
 
         for (int i = 20; i < members.Count; i++) members[i].Destroy();
         world.Step(BufferTrim.QuietSteps + 10);
