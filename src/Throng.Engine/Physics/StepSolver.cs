@@ -49,7 +49,7 @@ internal sealed class StepSolver
     private const float SubStepPerRadius = 0.9f;
 
     /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
-    private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384, ShapeFloor = 64;
+    private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384, ShapeFloor = 64, PairHitFloor = 4096;
 
     private readonly PhysicsWorld world;
     public readonly ColliderGrid Grid = new();
@@ -102,19 +102,22 @@ internal sealed class StepSolver
     private int parts = 1;
 
     /// <summary>
-    /// The touching pairs each part measured: a part never finds more than the candidates or pairs
-    /// it looks at, so each writes into its own stretch of these, sized with the candidates and pairs.
+    /// The touching pairs each part measured. A part never finds more than the candidates it looks
+    /// at, so each writes into its own stretch of the first, sized with the candidates; the swarm's
+    /// pairs are first tested for touching, then measured from where the parts before left off.
     /// </summary>
-    private ContactHit[] candidateHits = [], pairHits = [];
-    private int[] hitCount = [];
-    private readonly Action<int> moveSpheres, measureContacts;
-    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim, shapeTrim;
+    private ContactHit[] candidateHits = [], pairHits = new ContactHit[PairHitFloor];
+    private int[] hitCount = [], pairHitStart = [];
+    private int pairHitCount;
+    private readonly Action<int> moveSpheres, measureContacts, measureTouchingPairs;
+    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim, shapeTrim, pairHitTrim;
 
     public StepSolver(PhysicsWorld world)
     {
         this.world = world;
         moveSpheres = MoveSpheres;
         measureContacts = MeasureContacts;
+        measureTouchingPairs = MeasureTouchingPairs;
     }
 
     public void Step(float dt)
@@ -151,11 +154,8 @@ internal sealed class StepSolver
             blockers.Capacity = size;
             candidateHits = new ContactHit[size];
         }
-        if (touchingTrim.Shrinks(touchingPairs.Length, cells.PairCount, TouchingFloor, out size))
-        {
-            touchingPairs = new int[size];
-            pairHits = new ContactHit[size];
-        }
+        if (touchingTrim.Shrinks(touchingPairs.Length, cells.PairCount, TouchingFloor, out size)) touchingPairs = new int[size];
+        if (pairHitTrim.Shrinks(pairHits.Length, pairHitCount, PairHitFloor, out size)) pairHits = new ContactHit[size];
         if (shapeTrim.Shrinks(shapes.Length, shapeCount, ShapeFloor, out size))
         {
             shapes = new SolidShape[size];
@@ -518,15 +518,19 @@ internal sealed class StepSolver
     {
         Tracker.BeginStep();
         int pairCount = cells.PairCount;
-        if (touchingPairs.Length < pairCount)
-        {
-            int size = Math.Max(pairCount, touchingPairs.Length * 2);
-            touchingPairs = new int[size];
-            pairHits = new ContactHit[size];
-        }
+        if (touchingPairs.Length < pairCount) touchingPairs = new int[Math.Max(pairCount, touchingPairs.Length * 2)];
         if (candidateHits.Length < candidates.Count) candidateHits = new ContactHit[Math.Max(candidates.Count, candidates.Capacity)];
-        if (hitCount.Length < 2 * parts) hitCount = new int[2 * parts];
+        if (hitCount.Length < 2 * parts)
+        {
+            hitCount = new int[2 * parts];
+            pairHitStart = new int[parts + 1];
+        }
         Run(measureContacts, 2 * parts);
+        pairHitStart[0] = 0;
+        for (int p = 0; p < parts; p++) pairHitStart[p + 1] = pairHitStart[p] + hitCount[parts + p];
+        pairHitCount = pairHitStart[parts];
+        if (pairHits.Length < pairHitCount) pairHits = new ContactHit[Math.Max(pairHitCount, pairHits.Length * 2)];
+        Run(measureTouchingPairs, parts);
         for (int p = 0; p < parts; p++)
         {
             int from = CandidatesOf(Share(p, swarmCount).First);
@@ -538,8 +542,7 @@ internal sealed class StepSolver
         }
         for (int p = 0; p < parts; p++)
         {
-            int from = Share(p, pairCount).First;
-            for (int h = from; h < from + hitCount[parts + p]; h++)
+            for (int h = pairHitStart[p]; h < pairHitStart[p] + hitCount[parts + p]; h++)
             {
                 ref var hit = ref pairHits[h];
                 Tracker.Add(swarm[hit.First], swarm[hit.Second], PairKind.Collision, hit.Point, hit.Normal);
@@ -566,7 +569,7 @@ internal sealed class StepSolver
     private void MeasureContacts(int part)
     {
         if (part < parts) hitCount[part] = MeasureCandidates(part);
-        else hitCount[part] = MeasureSwarmPairs(part - parts);
+        else hitCount[part] = FindTouchingPairs(part - parts);
     }
 
     /// <summary>Where the candidates of sphere <paramref name="k"/> start (all of them for the end of the swarm).</summary>
@@ -592,15 +595,17 @@ internal sealed class StepSolver
         return at - from;
     }
 
-    private int MeasureSwarmPairs(int part)
+    /// <summary>
+    /// Lists the part's swarm pairs that touch in its own stretch of <see cref="touchingPairs"/>,
+    /// by the same test as the sphere check's first, without a branch: most pairs in reach do not
+    /// touch, in no order a branch predictor could follow.
+    /// </summary>
+    private int FindTouchingPairs(int part)
     {
-        var order = cells.Order;
         var spheres = cells.Spheres;
         var pairs = cells.Pairs;
         (int first, int last) = Share(part, cells.PairCount);
-        // The same test as the sphere check's first, without a branch: most pairs in reach do not
-        // touch, in no order a branch predictor could follow. The part lists its touching pairs in its own stretch.
-        int touchingEnd = first, at = first;
+        int touchingEnd = first;
         for (int i = first; i < last; i++)
         {
             ref var pair = ref pairs[i];
@@ -610,7 +615,16 @@ internal sealed class StepSolver
             touchingPairs[touchingEnd] = i;
             touchingEnd += (a.Center - b.Center).LengthSquared() < reach * reach ? 1 : 0;
         }
-        for (int t = first; t < touchingEnd; t++)
+        return touchingEnd - first;
+    }
+
+    private void MeasureTouchingPairs(int part)
+    {
+        var order = cells.Order;
+        var spheres = cells.Spheres;
+        var pairs = cells.Pairs;
+        int first = Share(part, cells.PairCount).First, at = pairHitStart[part];
+        for (int t = first; t < first + hitCount[parts + part]; t++)
         {
             ref var pair = ref pairs[touchingPairs[t]];
             ref var a = ref spheres[pair.A];
@@ -618,7 +632,7 @@ internal sealed class StepSolver
             if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
                 pairHits[at++] = new ContactHit(order[pair.A], order[pair.B], point, normal);
         }
-        return at - first;
+        hitCount[parts + part] = at - pairHitStart[part];
     }
 
     /// <summary>Overlap of two cached shapes; for two boxes the point is midway and the normal joins the centres.</summary>
