@@ -35,7 +35,7 @@ internal sealed class ContactTracker
     // Owners' runs of the step before (and where their ends go), what each keeps, and the messages
     // of the step with how many each band wrote, for comparing bands side by side.
     private int[] previousStart = new int[64], previousCount = new int[64], previousAt = new int[64], keptCount = new int[64];
-    private ContactPair[] entered = new ContactPair[256], ended = new ContactPair[256];
+    private long[] entered = new long[256], ended = new long[256];
     private int[] bandEntered = new int[1], bandEnded = new int[1];
     private int compareParts = 1;
     private readonly Action<int> compareOwners;
@@ -82,8 +82,9 @@ internal sealed class ContactTracker
     /// <summary>
     /// Finds the pairs that began and ended, then sends every message of the step. With helpers,
     /// bands of owners are sorted and compared side by side. An owner enters at most the pairs of
-    /// its run and ends at most those of its run before, so each band writes its messages into its
-    /// own stretch of two shared arrays, read in owner order: the messages come in the same order.
+    /// its run and ends at most those of its run before, so each band notes its messages (owner and
+    /// pair) in its own stretch of two shared arrays, read in owner order: the messages come in the
+    /// same order.
     /// </summary>
     public void EndStep(WorkerPool? helpers = null, int parts = 1)
     {
@@ -98,9 +99,7 @@ internal sealed class ContactTracker
             previousAt = new int[size];
             keptCount = new int[size];
         }
-        // Every owner's run of the step before lies in it, so its ends fit the array of the step before.
-        if (entered.Length < now.Length) entered = new ContactPair[now.Length];
-        if (ended.Length < before.Length) ended = new ContactPair[before.Length];
+        if (entered.Length < addedCount) entered = new long[Math.Max(addedCount, entered.Length * 2)];
         int previousTotal = 0;
         for (int o = 0; o < ownerCount; o++)
         {
@@ -110,6 +109,7 @@ internal sealed class ContactTracker
             previousTotal += previousCount[o];
         }
         previousAt[ownerCount] = previousTotal;
+        if (ended.Length < previousTotal) ended = new long[Math.Max(previousTotal, ended.Length * 2)];
         if (bandEntered.Length < parts)
         {
             bandEntered = new int[parts];
@@ -126,20 +126,28 @@ internal sealed class ContactTracker
         for (int p = 0; p < parts; p++)
         {
             (int first, _) = Band(p);
-            enters.AddRange(entered.AsSpan(ownerStart[first], bandEntered[p]));
-            exits.AddRange(ended.AsSpan(previousAt[first], bandEnded[p]));
+            for (int m = ownerStart[first]; m < ownerStart[first] + bandEntered[p]; m++)
+            {
+                ref var e = ref now[(int)entered[m]];
+                enters.Add(new ContactPair(owners[(int)(entered[m] >> 32)], e.Other, e.Kind, e.Point, e.Normal));
+            }
+            for (int m = previousAt[first]; m < previousAt[first] + bandEnded[p]; m++)
+            {
+                ref var e = ref before[(int)ended[m]];
+                exits.Add(new ContactPair(owners[(int)(ended[m] >> 32)], e.Other, e.Kind, default, default));
+            }
         }
         // Owners of the last step that own nothing now: every pair they had has ended.
-        int goneAt = previousTotal, noEnters = 0;
         for (int i = 0; i < previousOwners.Count; i++)
         {
             var owner = previousOwners[i];
             if (owner.ContactStep == step) continue;
-            Compare(0, 0, owner, owner.PreviousContactStart, owner.PreviousContactCount, ref noEnters, ref goneAt);
+            int end = owner.PreviousContactStart + owner.PreviousContactCount;
+            for (int j = owner.PreviousContactStart; j < end; j++)
+                if (before[j].Kind == PairKind.Trigger) exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
             owner.PreviousContactStart = 0;
             owner.PreviousContactCount = 0;
         }
-        exits.AddRange(ended.AsSpan(previousTotal, goneAt - previousTotal));
         (previousOwners, owners) = (owners, previousOwners);
         owners.Clear();
         (before, now) = (now, before);
@@ -180,8 +188,8 @@ internal sealed class ContactTracker
             addedOwner = new int[size];
             now = new ContactEntry[size];
             Array.Resize(ref before, size);
-            entered = new ContactPair[size];
-            ended = new ContactPair[size];
+            entered = new long[size];
+            ended = new long[size];
         }
         if (ownerTrim.Shrinks(Math.Max(ownerStart.Length, Math.Max(owners.Capacity, previousOwners.Capacity)), previousOwners.Count + 1, OwnerFloor, out size))
         {
@@ -223,7 +231,7 @@ internal sealed class ContactTracker
         for (int o = first; o < last; o++)
         {
             int from = ownerStart[o];
-            keptCount[o] = Compare(from, ownerStart[o + 1], owners[o], previousStart[o], previousCount[o], ref enteredAt, ref endedAt) - from;
+            keptCount[o] = Compare(o, from, ownerStart[o + 1], previousStart[o], previousCount[o], ref enteredAt, ref endedAt) - from;
         }
         bandEntered[part] = enteredAt - enteredFrom;
         bandEnded[part] = endedAt - endedFrom;
@@ -252,12 +260,14 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// Sorts an owner's run of this step and merges it with its run of the step before; the pairs
-    /// it keeps close up from <paramref name="from"/>, and the end of them is returned. Its enters
-    /// are written from <paramref name="enteredAt"/> on, its ends from <paramref name="endedAt"/> on.
+    /// Sorts owner <paramref name="o"/>'s run of this step and merges it with its run of the step
+    /// before; the pairs it keeps close up from <paramref name="from"/>, and the end of them is
+    /// returned. Its enters (where the pair is kept) are noted from <paramref name="enteredAt"/>
+    /// on, its ends (where the pair was) from <paramref name="endedAt"/> on.
     /// </summary>
-    private int Compare(int from, int to, Collider owner, int previousFrom, int previousLength, ref int enteredAt, ref int endedAt)
+    private int Compare(int o, int from, int to, int previousFrom, int previousLength, ref int enteredAt, ref int endedAt)
     {
+        long owner = (long)o << 32;
         SortRun(from, to);
         int j = previousFrom, end = j + previousLength;
         int i = from, kept = from;
@@ -266,14 +276,13 @@ internal sealed class ContactTracker
             if (i < to && kept > from && now[i].Key == now[kept - 1].Key) { i++; continue; }
             if (j >= end || (i < to && now[i].Key < before[j].Key))
             {
-                ref var e = ref now[i];
-                entered[enteredAt++] = new ContactPair(owner, e.Other, e.Kind, e.Point, e.Normal);
+                entered[enteredAt++] = owner | (uint)kept;
                 Keep(ref kept, ref i);
             }
             else if (i >= to || before[j].Key < now[i].Key)
             {
                 // Only triggers hear of an end; a collision's end is just forgotten.
-                if (before[j].Kind == PairKind.Trigger) ended[endedAt++] = new ContactPair(owner, before[j].Other, before[j].Kind, default, default);
+                if (before[j].Kind == PairKind.Trigger) ended[endedAt++] = owner | (uint)j;
                 j++;
             }
             else

@@ -49,7 +49,7 @@ internal sealed class StepSolver
     private const float SubStepPerRadius = 0.9f;
 
     /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
-    private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384, ShapeFloor = 64, PairHitFloor = 4096;
+    private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384, ShapeFloor = 64;
 
     private readonly PhysicsWorld world;
     public readonly ColliderGrid Grid = new();
@@ -102,22 +102,19 @@ internal sealed class StepSolver
     private int parts = 1;
 
     /// <summary>
-    /// The touching pairs each part measured. A part never finds more than the candidates it looks
-    /// at, so each writes into its own stretch of the first, sized with the candidates; the swarm's
-    /// pairs are first tested for touching, then measured from where the parts before left off.
+    /// The touching pairs each part found: a part never finds more than the candidates or swarm
+    /// pairs it looks at, so each writes into its own stretch of these, sized with them.
     /// </summary>
-    private ContactHit[] candidateHits = [], pairHits = new ContactHit[PairHitFloor];
-    private int[] hitCount = [], pairHitStart = [];
-    private int pairHitCount;
-    private readonly Action<int> moveSpheres, measureContacts, measureTouchingPairs;
-    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim, shapeTrim, pairHitTrim;
+    private ContactHit[] candidateHits = [];
+    private int[] hitCount = [];
+    private readonly Action<int> moveSpheres, measureContacts;
+    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim, shapeTrim;
 
     public StepSolver(PhysicsWorld world)
     {
         this.world = world;
         moveSpheres = MoveSpheres;
         measureContacts = MeasureContacts;
-        measureTouchingPairs = MeasureTouchingPairs;
     }
 
     public void Step(float dt)
@@ -155,7 +152,6 @@ internal sealed class StepSolver
             candidateHits = new ContactHit[size];
         }
         if (touchingTrim.Shrinks(touchingPairs.Length, cells.PairCount, TouchingFloor, out size)) touchingPairs = new int[size];
-        if (pairHitTrim.Shrinks(pairHits.Length, pairHitCount, PairHitFloor, out size)) pairHits = new ContactHit[size];
         if (shapeTrim.Shrinks(shapes.Length, shapeCount, ShapeFloor, out size))
         {
             shapes = new SolidShape[size];
@@ -511,8 +507,10 @@ internal sealed class StepSolver
 
     /// <summary>
     /// Lists the step's touching pairs with the contact tracker: each swarm sphere against its
-    /// candidates, the swarm's pairs, then the other colliders with a body. The first two are
-    /// measured in parts side by side (spheres, then pairs, split alike) and listed in part order.
+    /// candidates, the swarm's pairs, then the other colliders with a body. The spheres' candidates
+    /// are measured, and the swarm's pairs tested for touching, in parts side by side (spheres, then
+    /// pairs, split alike), read back in part order; the few touching swarm pairs are measured here,
+    /// which costs less than the memory to hand them back in.
     /// </summary>
     private void FindPairs()
     {
@@ -520,17 +518,8 @@ internal sealed class StepSolver
         int pairCount = cells.PairCount;
         if (touchingPairs.Length < pairCount) touchingPairs = new int[Math.Max(pairCount, touchingPairs.Length * 2)];
         if (candidateHits.Length < candidates.Count) candidateHits = new ContactHit[Math.Max(candidates.Count, candidates.Capacity)];
-        if (hitCount.Length < 2 * parts)
-        {
-            hitCount = new int[2 * parts];
-            pairHitStart = new int[parts + 1];
-        }
+        if (hitCount.Length < 2 * parts) hitCount = new int[2 * parts];
         Run(measureContacts, 2 * parts);
-        pairHitStart[0] = 0;
-        for (int p = 0; p < parts; p++) pairHitStart[p + 1] = pairHitStart[p] + hitCount[parts + p];
-        pairHitCount = pairHitStart[parts];
-        if (pairHits.Length < pairHitCount) pairHits = new ContactHit[Math.Max(pairHitCount, pairHits.Length * 2)];
-        Run(measureTouchingPairs, parts);
         for (int p = 0; p < parts; p++)
         {
             int from = CandidatesOf(Share(p, swarmCount).First);
@@ -540,12 +529,19 @@ internal sealed class StepSolver
                 Tracker.Add(swarm[hit.First], candidates[hit.Second], candidateKinds[hit.Second], hit.Point, hit.Normal);
             }
         }
+        var order = cells.Order;
+        var spheres = cells.Spheres;
+        var pairs = cells.Pairs;
         for (int p = 0; p < parts; p++)
         {
-            for (int h = pairHitStart[p]; h < pairHitStart[p] + hitCount[parts + p]; h++)
+            int from = Share(p, pairCount).First;
+            for (int t = from; t < from + hitCount[parts + p]; t++)
             {
-                ref var hit = ref pairHits[h];
-                Tracker.Add(swarm[hit.First], swarm[hit.Second], PairKind.Collision, hit.Point, hit.Normal);
+                ref var pair = ref pairs[touchingPairs[t]];
+                ref var a = ref spheres[pair.A];
+                ref var b = ref spheres[pair.B];
+                if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
+                    Tracker.Add(swarm[order[pair.A]], swarm[order[pair.B]], PairKind.Collision, point, normal);
             }
         }
         var slack = new Vector3(ContactTolerance);
@@ -616,23 +612,6 @@ internal sealed class StepSolver
             touchingEnd += (a.Center - b.Center).LengthSquared() < reach * reach ? 1 : 0;
         }
         return touchingEnd - first;
-    }
-
-    private void MeasureTouchingPairs(int part)
-    {
-        var order = cells.Order;
-        var spheres = cells.Spheres;
-        var pairs = cells.Pairs;
-        int first = Share(part, cells.PairCount).First, at = pairHitStart[part];
-        for (int t = first; t < first + hitCount[parts + part]; t++)
-        {
-            ref var pair = ref pairs[touchingPairs[t]];
-            ref var a = ref spheres[pair.A];
-            ref var b = ref spheres[pair.B];
-            if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
-                pairHits[at++] = new ContactHit(order[pair.A], order[pair.B], point, normal);
-        }
-        hitCount[parts + part] = at - pairHitStart[part];
     }
 
     /// <summary>Overlap of two cached shapes; for two boxes the point is midway and the normal joins the centres.</summary>
