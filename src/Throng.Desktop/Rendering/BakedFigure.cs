@@ -1,3 +1,5 @@
+using System.Numerics;
+using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
 
 namespace Throng.Desktop.Rendering;
@@ -5,7 +7,7 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// Every frame of one figure model at every detail, baked into meshes on the graphics card once, with an
 /// instance batch per frame. A detail the model has no lean frames for draws the nearer detail's frames
-/// into their batches.
+/// into their batches. Its smallest figures are drawn from pictures of the full frames (<see cref="Impostors"/>), once baked.
 /// </summary>
 internal sealed class BakedFigure
 {
@@ -17,6 +19,7 @@ internal sealed class BakedFigure
         Poses = new Raylib_cs.Mesh[Details][][];
         Batches = new InstanceBatch[Details][][];
         HasOwnFrames = new bool[Details];
+        var near = new List<Mesh>();
         for (int detail = 0; detail < Details; detail++)
         {
             Poses[detail] = new Raylib_cs.Mesh[model.ClipCount][];
@@ -29,6 +32,7 @@ internal sealed class BakedFigure
                 for (int frame = 0; frame < frames; frame++)
                 {
                     var pose = detail == 0 ? model.BuildPose(clip, frame) : model.BuildLeanPose(clip, frame, (FigureDetail)detail);
+                    if (detail == 0) near.Add(pose!);
                     if (pose == null)
                     {
                         Poses[detail][clip][frame] = Poses[detail - 1][clip][frame];
@@ -41,9 +45,18 @@ internal sealed class BakedFigure
                 }
             }
         }
+        (RoomCentre, RoomRadius) = Room(near);
     }
 
     public FigureModel Model { get; }
+
+    /// <summary>The middle of the room every full frame stays within, in the model's units, and its radius.</summary>
+    public Vector3 RoomCentre { get; }
+
+    public float RoomRadius { get; }
+
+    /// <summary>Pictures of the full frames for figures seen small; made the first time one is.</summary>
+    public ImpostorAtlas? Impostors { get; set; }
 
     /// <summary>By detail, clip and frame.</summary>
     public Raylib_cs.Mesh[][][] Poses { get; }
@@ -52,4 +65,18 @@ internal sealed class BakedFigure
     public InstanceBatch[][][] Batches { get; }
 
     public bool[] HasOwnFrames { get; }
+
+    private static (Vector3 Centre, float Radius) Room(List<Mesh> frames)
+    {
+        var box = frames[0].Bounds;
+        foreach (var frame in frames)
+        {
+            box.Encapsulate(frame.Bounds.Min);
+            box.Encapsulate(frame.Bounds.Max);
+        }
+        float radius = 0f;
+        foreach (var frame in frames)
+            foreach (var vertex in frame.Vertices) radius = MathF.Max(radius, Vector3.Distance(vertex, box.Center));
+        return (box.Center, radius);
+    }
 }

@@ -8,14 +8,16 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// Draws the live figures from their models' baked frames: each figure's animator state and time pick
 /// a frame, and all figures on the same frame go out in one instanced call, each with its own tint.
-/// Figures seen only a few pixels tall are drawn from their model's lean far and distant frames. A model is baked the
-/// first time a figure of it is drawn. Every drawn figure also puts a soft round shadow at its feet, all of
-/// them in one more instanced call.
+/// Figures seen only a dozen pixels tall are drawn from their model's lean far frames, and smaller still as one square
+/// showing a picture of the full frame (<see cref="ImpostorAtlas"/>). A model is baked the first time a figure of it is
+/// drawn, and pictured a clip a frame from the first time one is seen that small. Every drawn figure also puts a soft
+/// round shadow at its feet, all of them in one more instanced call.
 /// </summary>
-internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ShadowShader shadowShader, Log log)
+internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ImpostorShader impostorShader, ImpostorBaker baker, ShadowShader shadowShader, Log log) : IDisposable
 {
     private readonly Dictionary<FigureModel, BakedFigure> baked = [];
     private readonly List<BakedFigure> drawn = [];
+    private readonly List<BakedFigure> unpictured = [];
     private readonly InstanceBatch shadows = new();
     private readonly HashSet<string> unknownModels = new(StringComparer.Ordinal);
     private string? lastName;
@@ -27,6 +29,11 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
 
     /// <summary>A figure drawn shorter than this many pixels takes its far frame, and shorter than the second its distant one.</summary>
     private const float FarBelowPixels = 14f, DistantBelowPixels = 7f;
+
+    /// <summary>A figure drawn shorter than this many pixels is drawn from its picture, two triangles where its frame has dozens.</summary>
+    private const float PicturedBelowPixels = 10f;
+
+    private static readonly Mesh PictureSquare = MeshShapes.Plane(1f, 1f, "figure picture");
 
     /// <summary>
     /// A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on;
@@ -45,6 +52,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     {
         drawn.Clear();
         float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels, distantDepthPerScale = pixelsAtUnitDepth / DistantBelowPixels;
+        float picturedDepthPerScale = pixelsAtUnitDepth / PicturedBelowPixels;
         for (int i = 0; i < figures.Count; i++)
         {
             var figure = figures[i];
@@ -62,9 +70,28 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
             var feet = world.Translation;
             float depth = Vector3.Dot(feet - eye, forward);
-            int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
-            figureMeshes.Batches[detail][pose.Clip][pose.Frame].Add(world, figure.Color);
+            if (depth > scale * picturedDepthPerScale && Pictured(figureMeshes, pose.Clip)) figureMeshes.Impostors!.Add(pose, world, eye, figure.Color);
+            else
+            {
+                int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
+                figureMeshes.Batches[detail][pose.Clip][pose.Frame].Add(world, figure.Color);
+            }
             shadows.Add(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift * scale, feet.Z), ShadowColor);
+        }
+    }
+
+    /// <summary>
+    /// Pictures the next clip of each model whose figures were seen small enough last frame; called outside the frame's
+    /// drawing, since it draws into the models' atlases.
+    /// </summary>
+    public void BakePictures()
+    {
+        for (int i = unpictured.Count - 1; i >= 0; i--)
+        {
+            var figure = unpictured[i];
+            figure.Impostors ??= new ImpostorAtlas(figure.Model, figure.RoomCentre, figure.RoomRadius);
+            baker.BakeNext(figure.Impostors, figure.Poses[0]);
+            if (figure.Impostors.NextClip < 0) unpictured.RemoveAt(i);
         }
     }
 
@@ -83,7 +110,16 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             var figure = drawn[m];
             for (int detail = 0; detail < BakedFigure.Details; detail++)
                 if (figure.HasOwnFrames[detail]) Draw(figure.Poses[detail], figure.Batches[detail]);
+            figure.Impostors?.Draw(impostorShader, meshes.Get(PictureSquare));
         }
+    }
+
+    /// <summary>Whether a figure of this clip can be drawn from its picture; if its model's are not all made yet, they are made from the next frame on.</summary>
+    private bool Pictured(BakedFigure figure, int clip)
+    {
+        if (figure.Impostors is { } atlas && atlas.IsBaked(clip)) return true;
+        if (!unpictured.Contains(figure)) unpictured.Add(figure);
+        return false;
     }
 
     private void Draw(Raylib_cs.Mesh[][] poses, InstanceBatch[][] batches)
@@ -99,6 +135,11 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
                 batch.Clear();
             }
         }
+    }
+
+    public void Dispose()
+    {
+        foreach (var figure in baked.Values) figure.Impostors?.Dispose();
     }
 
     private FigureModel? Find(string name, FigureModelLibrary library)

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Throng.Desktop.Rendering;
+
+/// <summary>
+/// Pictures a clip's frames into their <see cref="ImpostorAtlas"/> cells: each frame from each view, as a parallel
+/// projection, twice (its unlit colours, then its surfaces' directions in the view's axes), outside the frame's own
+/// drawing, since it draws into the atlas's texture.
+/// </summary>
+internal sealed class ImpostorBaker : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matView;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+
+        void main()
+        {
+            fragColor = vertexColor;
+            // the view's axes are right, up and back towards the eye
+            fragNormal = mat3(matView) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform float directions;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = directions > 0.5 ? vec4(normalize(fragNormal) * 0.5 + 0.5, 1.0) : vec4(fragColor.rgb, 1.0);
+        }
+        """;
+
+    private readonly Shader shader;
+    private readonly int directions;
+    private Raylib_cs.Material material;
+
+    public ImpostorBaker()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        directions = Raylib.GetShaderLocation(shader, "directions");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    public bool IsValid => Raylib.IsShaderValid(shader);
+
+    /// <summary>Pictures every frame of the atlas's next clip not yet baked, whose meshes are <paramref name="frames"/>, and marks it baked.</summary>
+    public void BakeNext(ImpostorAtlas atlas, Raylib_cs.Mesh[][] frames)
+    {
+        int clip = atlas.NextClip;
+        if (clip < 0) return;
+        Raylib.BeginTextureMode(atlas.Target);
+        // the first clears the whole texture: texels no frame covers stay clear, which drops them when drawn
+        if (clip == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        float half = atlas.Span * 0.5f;
+        var projection = InstancePacking.ToRaylib(Matrix4x4.CreateOrthographicOffCenter(-half, half, -half, half, 0.01f, atlas.Span * 3f));
+        int halfWidth = atlas.Target.Texture.Width / 2;
+        for (int view = 0; view < ImpostorViews.Count; view++)
+        {
+            var (_, up, toward) = ImpostorViews.Axes(view);
+            var look = InstancePacking.ToRaylib(Matrix4x4.CreateLookAt(atlas.Centre + toward * atlas.Span, atlas.Centre, up));
+            for (int frame = 0; frame < frames[clip].Length; frame++)
+            {
+                var (x, y) = atlas.CellCorner(clip, frame, view);
+                for (int side = 0; side < 2; side++)
+                {
+                    Rlgl.Viewport(x + side * halfWidth, y, ImpostorAtlas.CellSize, ImpostorAtlas.CellSize);
+                    Rlgl.SetMatrixProjection(projection);
+                    Rlgl.SetMatrixModelView(look);
+                    Raylib.SetShaderValue(shader, directions, (float)side, ShaderUniformDataType.Float);
+                    Raylib.DrawMesh(frames[clip][frame], material, Matrix4x4.Identity);
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
+        atlas.MarkBaked(clip);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}

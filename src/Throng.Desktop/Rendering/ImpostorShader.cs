@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+using Throng.Engine.Rendering;
+
+namespace Throng.Desktop.Rendering;
+
+/// <summary>
+/// Draws small figures from an <see cref="ImpostorAtlas"/>, one square each: a cell's texels that the figure does not
+/// cover are dropped, the rest lit from the surface directions pictured beside them with the figures' own light
+/// (one direction plus a sky/ground ambient, times the figure's tint) and fogged per corner, as a figure is.
+/// </summary>
+internal sealed class ImpostorShader : IDisposable
+{
+    private const string VertexSource = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogRange;
+        // xy: the cell's corner on the texture, zw: its size
+        uniform vec4 cell;
+
+        out vec2 fragTexCoord;
+        out float fragFog;
+        flat out vec3 fragToLight;
+        flat out vec3 fragUp;
+        flat out vec3 fragTint;
+
+        void main()
+        {
+            mat4 model = instanceModel(instanceTransform);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            // the square's axes are the picture's right, towards the eye and down
+            vec3 right = normalize(model[0].xyz);
+            vec3 toward = normalize(model[1].xyz);
+            vec3 up = -normalize(model[2].xyz);
+            fragToLight = -vec3(dot(lightDirection, right), dot(lightDirection, up), dot(lightDirection, toward));
+            fragUp = vec3(right.y, up.y, toward.y);
+            fragTint = instanceTint(instanceTransform).rgb;
+            fragFog = fogRange.z * clamp((length(world.xyz - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            fragTexCoord = cell.xy + vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * cell.zw;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in float fragFog;
+        flat in vec3 fragToLight;
+        flat in vec3 fragUp;
+        flat in vec3 fragTint;
+        uniform sampler2D texture0;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord);
+            if (albedo.a < 0.5) discard;
+            vec3 normal = texture(texture0, fragTexCoord + vec2(0.5, 0.0)).xyz * 2.0 - 1.0;
+            vec3 light = mix(groundAmbient, skyAmbient, dot(normal, fragUp) * 0.5 + 0.5) + lightColor * max(dot(normal, fragToLight), 0.0);
+            finalColor = vec4(mix(albedo.rgb * fragTint * light, fogColor, fragFog), 1.0);
+        }
+        """;
+
+    private readonly int lightDirection, lightColor, skyAmbient, groundAmbient, cameraPosition, fogRange, fogColor, cell;
+    private Raylib_cs.Material material;
+
+    public unsafe ImpostorShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + InstancePacking.GlslUnpack + VertexSource, FragmentSource);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        cell = Raylib.GetShaderLocation(Shader, "cell");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void SetFrame(RenderSettings settings, Vector3 camera)
+    {
+        Set(lightDirection, settings.LightDirection);
+        Set(lightColor, Rgb(settings.LightColor));
+        Set(skyAmbient, Rgb(settings.SkyAmbient));
+        Set(groundAmbient, Rgb(settings.GroundAmbient));
+        Set(cameraPosition, camera);
+        Set(fogRange, LitShader.FogRange(settings));
+        Set(fogColor, Rgb(settings.FogColor));
+    }
+
+    /// <summary>Draws a square of <paramref name="square"/> per instance, showing the cell at <paramref name="corner"/> of <paramref name="atlas"/>.</summary>
+    public unsafe void Draw(Raylib_cs.Mesh square, InstanceBatch batch, Texture2D atlas, Vector2 corner, Vector2 size)
+    {
+        Raylib.SetShaderValue(Shader, cell, new Vector4(corner, size.X, size.Y), ShaderUniformDataType.Vec4);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
+        Raylib.DrawMeshInstanced(square, material, batch.Instances, batch.Count);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private static Vector3 Rgb(Throng.Engine.Mathematics.Color c) => new(c.R, c.G, c.B);
+}
