@@ -1,5 +1,3 @@
-using System.Numerics;
-using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
 
 namespace Throng.Desktop.Rendering;
@@ -45,15 +43,13 @@ internal sealed class BakedFigure
                 }
             }
         }
-        (RoomCentre, RoomRadius) = Room(near);
+        FullFrames = near;
     }
 
     public FigureModel Model { get; }
 
-    /// <summary>The middle of the room every full frame stays within, in the model's units, and its radius.</summary>
-    public Vector3 RoomCentre { get; }
-
-    public float RoomRadius { get; }
+    /// <summary>The full frames' meshes, clip after clip, which its pictures are taken of.</summary>
+    public IReadOnlyList<Mesh> FullFrames { get; }
 
     /// <summary>Pictures of the full frames for figures seen small; made the first time one is.</summary>
     public ImpostorAtlas? Impostors { get; set; }
@@ -65,18 +61,4 @@ internal sealed class BakedFigure
     public InstanceBatch[][][] Batches { get; }
 
     public bool[] HasOwnFrames { get; }
-
-    private static (Vector3 Centre, float Radius) Room(List<Mesh> frames)
-    {
-        var box = frames[0].Bounds;
-        foreach (var frame in frames)
-        {
-            box.Encapsulate(frame.Bounds.Min);
-            box.Encapsulate(frame.Bounds.Max);
-        }
-        float radius = 0f;
-        foreach (var frame in frames)
-            foreach (var vertex in frame.Vertices) radius = MathF.Max(radius, Vector3.Distance(vertex, box.Center));
-        return (box.Center, radius);
-    }
 }

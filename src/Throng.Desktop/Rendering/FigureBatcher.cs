@@ -89,7 +89,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
         for (int i = unpictured.Count - 1; i >= 0; i--)
         {
             var figure = unpictured[i];
-            figure.Impostors ??= new ImpostorAtlas(figure.Model, figure.RoomCentre, figure.RoomRadius);
+            figure.Impostors ??= new ImpostorAtlas(figure.Model, figure.FullFrames);
             baker.BakeNext(figure.Impostors, figure.Poses[0]);
             if (figure.Impostors.NextClip < 0) unpictured.RemoveAt(i);
         }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Throng.Engine.Rendering;
 using Color = Throng.Engine.Mathematics.Color;
+using Mesh = Throng.Engine.Rendering.Mesh;
+using Rect = Throng.Engine.Mathematics.Rect;
 
 namespace Throng.Desktop.Rendering;
 
@@ -19,18 +21,15 @@ internal sealed class ImpostorAtlas : IDisposable
     private static readonly (Vector3 Right, Vector3 Up, Vector3 Toward)[] Axes = Enumerable.Range(0, ImpostorViews.Count).Select(ImpostorViews.Axes).ToArray();
 
     private readonly int[] firstRow;
+    private readonly Rect[] pictured;
     private readonly bool[] baked;
     private readonly InstanceBatch?[] batches;
     private readonly List<int> filled = [];
 
     /// <param name="model">Whose frames are pictured.</param>
-    /// <param name="centre">The middle of the room every frame of the model stays within, in its own units.</param>
-    /// <param name="radius">The radius of that room about <paramref name="centre"/>.</param>
-    public ImpostorAtlas(FigureModel model, Vector3 centre, float radius)
+    /// <param name="frames">The model's full frames, clip after clip.</param>
+    public ImpostorAtlas(FigureModel model, IReadOnlyList<Mesh> frames)
     {
-        Centre = centre;
-        // a little wider than the room, so no frame touches its cell's edge
-        Span = radius * 2.05f;
         firstRow = new int[model.ClipCount];
         int rows = 0;
         for (int clip = 0; clip < model.ClipCount; clip++)
@@ -38,6 +37,11 @@ internal sealed class ImpostorAtlas : IDisposable
             firstRow[clip] = rows;
             rows += model.GetClip(clip).Frames;
         }
+        if (frames.Count != rows) throw new ArgumentException($"Figure '{model.Name}' has {rows} frames, not {frames.Count}.", nameof(frames));
+        Centre = Middle(frames);
+        pictured = new Rect[rows * ImpostorViews.Count];
+        for (int row = 0; row < rows; row++)
+            for (int view = 0; view < ImpostorViews.Count; view++) pictured[row * ImpostorViews.Count + view] = Outline(frames[row].Vertices, Centre, Axes[view]);
         baked = new bool[model.ClipCount];
         batches = new InstanceBatch?[rows * ImpostorViews.Count];
         Target = Raylib.LoadRenderTexture(2 * ImpostorViews.Count * CellSize, rows * CellSize);
@@ -46,10 +50,11 @@ internal sealed class ImpostorAtlas : IDisposable
 
     public RenderTexture2D Target { get; }
 
+    /// <summary>The middle of the room the model's frames stay within, in its own units; every view looks at it.</summary>
     public Vector3 Centre { get; }
 
-    /// <summary>The side of the square a cell pictures, in the model's units.</summary>
-    public float Span { get; }
+    /// <summary>What a cell pictures: the frame's outline seen from the view, on the view's right and up axes from <see cref="Centre"/>, in the model's units.</summary>
+    public Rect Pictured(int clip, int frame, int view) => pictured[(firstRow[clip] + frame) * ImpostorViews.Count + view];
 
     /// <summary>The first clip not yet baked, or −1.</summary>
     public int NextClip => Array.IndexOf(baked, false);
@@ -75,17 +80,21 @@ internal sealed class ImpostorAtlas : IDisposable
             toEye.X * world.M21 + toEye.Y * world.M22 + toEye.Z * world.M23,
             toEye.X * world.M31 + toEye.Y * world.M32 + toEye.Z * world.M33);
         int view = ImpostorViews.Nearest(towardEye);
+        int cell = (firstRow[pose.Clip] + pose.Frame) * ImpostorViews.Count + view;
         var (right, up, toward) = Axes[view];
-        var across = Vector3.TransformNormal(right, world) * Span;
-        var upward = Vector3.TransformNormal(up, world) * Span;
+        var outline = pictured[cell];
+        var across = Vector3.TransformNormal(right, world);
+        var upward = Vector3.TransformNormal(up, world);
         var facing = Vector3.TransformNormal(toward, world);
+        var place = middle + across * outline.Center.X + upward * outline.Center.Y;
+        across *= outline.Width;
+        upward *= outline.Height;
         // the unit square lies in x and z facing +y: x across, z down the picture (so it keeps facing the eye), y towards the eye
         var square = new Matrix4x4(
             across.X, across.Y, across.Z, 0f,
             facing.X, facing.Y, facing.Z, 0f,
             -upward.X, -upward.Y, -upward.Z, 0f,
-            middle.X, middle.Y, middle.Z, 1f);
-        int cell = (firstRow[pose.Clip] + pose.Frame) * ImpostorViews.Count + view;
+            place.X, place.Y, place.Z, 1f);
         var batch = batches[cell] ??= new InstanceBatch();
         if (batch.Count == 0) filled.Add(cell);
         batch.Add(square, color);
@@ -108,4 +117,34 @@ internal sealed class ImpostorAtlas : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadRenderTexture(Target);
+
+    /// <summary>The middle of the box all frames stay within.</summary>
+    private static Vector3 Middle(IReadOnlyList<Mesh> frames)
+    {
+        var box = frames[0].Bounds;
+        foreach (var frame in frames)
+        {
+            box.Encapsulate(frame.Bounds.Min);
+            box.Encapsulate(frame.Bounds.Max);
+        }
+        return box.Center;
+    }
+
+    /// <summary>The smallest rectangle on a view's axes that holds every corner, grown by a texel's worth so no edge is cut.</summary>
+    private static Rect Outline(ReadOnlySpan<Vector3> vertices, Vector3 centre, (Vector3 Right, Vector3 Up, Vector3 Toward) axes)
+    {
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        foreach (var vertex in vertices)
+        {
+            var offset = vertex - centre;
+            float x = Vector3.Dot(offset, axes.Right), y = Vector3.Dot(offset, axes.Up);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+            bottom = MathF.Min(bottom, y);
+            top = MathF.Max(top, y);
+        }
+        float grow = 1f / (CellSize - 2);
+        float width = (right - left) * (1f + 2f * grow), height = (top - bottom) * (1f + 2f * grow);
+        return new Rect((left + right - width) * 0.5f, (bottom + top - height) * 0.5f, width, height);
+    }
 }

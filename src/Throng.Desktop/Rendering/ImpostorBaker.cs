@@ -42,6 +42,9 @@ internal sealed class ImpostorBaker : IDisposable
         }
         """;
 
+    /// <summary>How far the eye stands from the figure's middle, in the figure's units (a figure is about one tall).</summary>
+    private const float EyeDistance = 4f;
+
     private readonly Shader shader;
     private readonly int directions;
     private Raylib_cs.Material material;
@@ -66,15 +69,16 @@ internal sealed class ImpostorBaker : IDisposable
         if (clip == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
-        float half = atlas.Span * 0.5f;
-        var projection = InstancePacking.ToRaylib(Matrix4x4.CreateOrthographicOffCenter(-half, half, -half, half, 0.01f, atlas.Span * 3f));
         int halfWidth = atlas.Target.Texture.Width / 2;
         for (int view = 0; view < ImpostorViews.Count; view++)
         {
             var (_, up, toward) = ImpostorViews.Axes(view);
-            var look = InstancePacking.ToRaylib(Matrix4x4.CreateLookAt(atlas.Centre + toward * atlas.Span, atlas.Centre, up));
+            // far enough back that the whole room lies in front, whatever the view
+            var look = InstancePacking.ToRaylib(Matrix4x4.CreateLookAt(atlas.Centre + toward * EyeDistance, atlas.Centre, up));
             for (int frame = 0; frame < frames[clip].Length; frame++)
             {
+                var outline = atlas.Pictured(clip, frame, view);
+                var projection = InstancePacking.ToRaylib(Matrix4x4.CreateOrthographicOffCenter(outline.X, outline.XMax, outline.Y, outline.YMax, 0.01f, 2f * EyeDistance));
                 var (x, y) = atlas.CellCorner(clip, frame, view);
                 for (int side = 0; side < 2; side++)
                 {
