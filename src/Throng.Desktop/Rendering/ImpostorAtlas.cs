@@ -10,8 +10,8 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// Pictures of every frame of one figure model from every <see cref="ImpostorViews"/> view, on one texture: a row per
 /// frame, a cell per view, the colours in the left half and the surfaces' directions (in the view's own axes, for
-/// lighting) in the right. A figure drawn from it is one square facing its nearest view, with the instance batch of
-/// that cell. Baked a clip at a time (<see cref="ImpostorBaker"/>); until its clip is baked a figure is drawn whole.
+/// lighting) in the right. A figure drawn from it is one square facing its nearest view, and all of them go out in
+/// one instanced call, each square carrying its cell. Baked a clip at a time (<see cref="ImpostorBaker"/>); until its clip is baked a figure is drawn whole.
 /// </summary>
 internal sealed class ImpostorAtlas : IDisposable
 {
@@ -23,8 +23,10 @@ internal sealed class ImpostorAtlas : IDisposable
     private readonly int[] firstRow;
     private readonly Rect[] pictured;
     private readonly bool[] baked;
-    private readonly InstanceBatch?[] batches;
-    private readonly List<int> filled = [];
+    private readonly InstanceBatch squares = new();
+
+    /// <summary>A cell's size in texture units.</summary>
+    private readonly Vector2 cellOnTexture;
 
     /// <param name="model">Whose frames are pictured.</param>
     /// <param name="frames">The model's full frames, clip after clip.</param>
@@ -43,9 +45,9 @@ internal sealed class ImpostorAtlas : IDisposable
         for (int row = 0; row < rows; row++)
             for (int view = 0; view < ImpostorViews.Count; view++) pictured[row * ImpostorViews.Count + view] = Outline(frames[row].Vertices, Centre, Axes[view]);
         baked = new bool[model.ClipCount];
-        batches = new InstanceBatch?[rows * ImpostorViews.Count];
         Target = Raylib.LoadRenderTexture(2 * ImpostorViews.Count * CellSize, rows * CellSize);
         Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
+        cellOnTexture = new Vector2(CellSize / (float)Target.Texture.Width, CellSize / (float)Target.Texture.Height);
     }
 
     public RenderTexture2D Target { get; }
@@ -68,7 +70,7 @@ internal sealed class ImpostorAtlas : IDisposable
 
     /// <summary>
     /// Adds a figure of this model with world matrix <paramref name="world"/> (turned and evenly scaled) seen from
-    /// <paramref name="eye"/>: the square through its middle, square to the view nearest the eye, on that view's batch.
+    /// <paramref name="eye"/>: the square through its middle, square to the view nearest the eye, showing that view's cell.
     /// </summary>
     public void Add(FigurePose pose, in Matrix4x4 world, Vector3 eye, Color color)
     {
@@ -85,35 +87,26 @@ internal sealed class ImpostorAtlas : IDisposable
         var outline = pictured[cell];
         var across = Vector3.TransformNormal(right, world);
         var upward = Vector3.TransformNormal(up, world);
-        var facing = Vector3.TransformNormal(toward, world);
         var place = middle + across * outline.Center.X + upward * outline.Center.Y;
         across *= outline.Width;
         upward *= outline.Height;
-        // the unit square lies in x and z facing +y: x across, z down the picture (so it keeps facing the eye), y towards the eye
+        // The unit square lies in x and z facing +y: x across and z up the picture. Its corners have no y, so that row
+        // is free to carry the cell's corner on the texture; the program finds the way to the eye from the other two.
+        var corner = new Vector2(view * cellOnTexture.X, cell / ImpostorViews.Count * cellOnTexture.Y);
         var square = new Matrix4x4(
             across.X, across.Y, across.Z, 0f,
-            facing.X, facing.Y, facing.Z, 0f,
-            -upward.X, -upward.Y, -upward.Z, 0f,
+            corner.X, corner.Y, 0f, 0f,
+            upward.X, upward.Y, upward.Z, 0f,
             place.X, place.Y, place.Z, 1f);
-        var batch = batches[cell] ??= new InstanceBatch();
-        if (batch.Count == 0) filled.Add(cell);
-        batch.Add(square, color);
+        squares.Add(square, color);
     }
 
-    /// <summary>Draws this frame's squares, a call per cell, and empties the batches.</summary>
+    /// <summary>Draws this frame's squares and empties their batch.</summary>
     public void Draw(ImpostorShader shader, Raylib_cs.Mesh square)
     {
-        float width = Target.Texture.Width, height = Target.Texture.Height;
-        var size = new Vector2(CellSize / width, CellSize / height);
-        for (int i = 0; i < filled.Count; i++)
-        {
-            int cell = filled[i];
-            var batch = batches[cell]!;
-            int row = cell / ImpostorViews.Count, view = cell % ImpostorViews.Count;
-            shader.Draw(square, batch, Target.Texture, new Vector2(view * CellSize / width, row * CellSize / height), size);
-            batch.Clear();
-        }
-        filled.Clear();
+        if (squares.Count == 0) return;
+        shader.Draw(square, squares, Target.Texture, cellOnTexture);
+        squares.Clear();
     }
 
     public void Dispose() => Raylib.UnloadRenderTexture(Target);

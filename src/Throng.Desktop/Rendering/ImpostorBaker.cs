@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Rect = Throng.Engine.Mathematics.Rect;
 
 namespace Throng.Desktop.Rendering;
 
@@ -23,8 +24,8 @@ internal sealed class ImpostorBaker : IDisposable
         void main()
         {
             fragColor = vertexColor;
-            // the view's axes are right, up and back towards the eye
-            fragNormal = mat3(matView) * vertexNormal;
+            // the view's axes are right, up and forward, away from the eye: stored as right, up and towards it
+            fragNormal = mat3(matView) * vertexNormal * vec3(1.0, 1.0, -1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -72,13 +73,13 @@ internal sealed class ImpostorBaker : IDisposable
         int halfWidth = atlas.Target.Texture.Width / 2;
         for (int view = 0; view < ImpostorViews.Count; view++)
         {
-            var (_, up, toward) = ImpostorViews.Axes(view);
+            var axes = ImpostorViews.Axes(view);
             // far enough back that the whole room lies in front, whatever the view
-            var look = InstancePacking.ToRaylib(Matrix4x4.CreateLookAt(atlas.Centre + toward * EyeDistance, atlas.Centre, up));
+            var look = InstancePacking.ToRaylib(View(atlas.Centre + axes.Toward * EyeDistance, axes));
             for (int frame = 0; frame < frames[clip].Length; frame++)
             {
                 var outline = atlas.Pictured(clip, frame, view);
-                var projection = InstancePacking.ToRaylib(Matrix4x4.CreateOrthographicOffCenter(outline.X, outline.XMax, outline.Y, outline.YMax, 0.01f, 2f * EyeDistance));
+                var projection = InstancePacking.ToRaylib(Parallel(outline, 2f * EyeDistance));
                 var (x, y) = atlas.CellCorner(clip, frame, view);
                 for (int side = 0; side < 2; side++)
                 {
@@ -98,4 +99,22 @@ internal sealed class ImpostorBaker : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
+
+    /// <summary>World to view space as the engine's cameras have it (x right, y up, z forward), for row vectors.</summary>
+    private static Matrix4x4 View(Vector3 eye, (Vector3 Right, Vector3 Up, Vector3 Toward) axes)
+    {
+        var (right, up, forward) = (axes.Right, axes.Up, -axes.Toward);
+        return new Matrix4x4(
+            right.X, up.X, forward.X, 0f,
+            right.Y, up.Y, forward.Y, 0f,
+            right.Z, up.Z, forward.Z, 0f,
+            -Vector3.Dot(eye, right), -Vector3.Dot(eye, up), -Vector3.Dot(eye, forward), 1f);
+    }
+
+    /// <summary>A parallel projection of <paramref name="outline"/> onto the whole viewport, depth −1 at the eye and 1 at <paramref name="far"/>.</summary>
+    private static Matrix4x4 Parallel(Rect outline, float far) => new(
+        2f / outline.Width, 0f, 0f, 0f,
+        0f, 2f / outline.Height, 0f, 0f,
+        0f, 0f, 2f / far, 0f,
+        -(outline.X + outline.XMax) / outline.Width, -(outline.Y + outline.YMax) / outline.Height, -1f, 1f);
 }

@@ -20,8 +20,8 @@ internal sealed class ImpostorShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 cameraPosition;
         uniform vec3 fogRange;
-        // xy: the cell's corner on the texture, zw: its size
-        uniform vec4 cell;
+        // a cell's size on the texture
+        uniform vec2 cellSize;
 
         out vec2 fragTexCoord;
         out float fragFog;
@@ -33,15 +33,15 @@ internal sealed class ImpostorShader : IDisposable
         {
             mat4 model = instanceModel(instanceTransform);
             vec4 world = model * vec4(vertexPosition, 1.0);
-            // the square's axes are the picture's right, towards the eye and down
+            // the square's axes are the picture's right and up; its middle row carries its cell's corner
             vec3 right = normalize(model[0].xyz);
-            vec3 toward = normalize(model[1].xyz);
-            vec3 up = -normalize(model[2].xyz);
+            vec3 up = normalize(model[2].xyz);
+            vec3 toward = cross(up, right);
             fragToLight = -vec3(dot(lightDirection, right), dot(lightDirection, up), dot(lightDirection, toward));
             fragUp = vec3(right.y, up.y, toward.y);
             fragTint = instanceTint(instanceTransform).rgb;
             fragFog = fogRange.z * clamp((length(world.xyz - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
-            fragTexCoord = cell.xy + vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * cell.zw;
+            fragTexCoord = model[1].xy + vertexTexCoord * cellSize;
             gl_Position = mvp * world;
         }
         """;
@@ -70,7 +70,7 @@ internal sealed class ImpostorShader : IDisposable
         }
         """;
 
-    private readonly int lightDirection, lightColor, skyAmbient, groundAmbient, cameraPosition, fogRange, fogColor, cell;
+    private readonly int lightDirection, lightColor, skyAmbient, groundAmbient, cameraPosition, fogRange, fogColor, cellSize;
     private Raylib_cs.Material material;
 
     public unsafe ImpostorShader()
@@ -84,7 +84,7 @@ internal sealed class ImpostorShader : IDisposable
         cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        cell = Raylib.GetShaderLocation(Shader, "cell");
+        cellSize = Raylib.GetShaderLocation(Shader, "cellSize");
         material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
     }
@@ -104,10 +104,10 @@ internal sealed class ImpostorShader : IDisposable
         Set(fogColor, Rgb(settings.FogColor));
     }
 
-    /// <summary>Draws a square of <paramref name="square"/> per instance, showing the cell at <paramref name="corner"/> of <paramref name="atlas"/>.</summary>
-    public unsafe void Draw(Raylib_cs.Mesh square, InstanceBatch batch, Texture2D atlas, Vector2 corner, Vector2 size)
+    /// <summary>Draws a square of <paramref name="square"/> per instance, each showing its cell of <paramref name="atlas"/>, whose cells are <paramref name="cell"/> across (in texture units).</summary>
+    public unsafe void Draw(Raylib_cs.Mesh square, InstanceBatch batch, Texture2D atlas, Vector2 cell)
     {
-        Raylib.SetShaderValue(Shader, cell, new Vector4(corner, size.X, size.Y), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, cellSize, cell, ShaderUniformDataType.Vec2);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
         Raylib.DrawMeshInstanced(square, material, batch.Instances, batch.Count);
     }
