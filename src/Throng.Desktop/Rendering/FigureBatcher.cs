@@ -6,11 +6,11 @@ using Throng.Engine.Rendering;
 namespace Throng.Desktop.Rendering;
 
 /// <summary>
-/// Draws the live figures from their models' baked frames: each figure's animator state and time pick
-/// a frame, and all figures on the same frame go out in one instanced call, each with its own tint.
-/// Figures seen only a dozen pixels tall are drawn from their model's lean far frames, and smaller still as one square
-/// showing a picture of the full frame (<see cref="ImpostorAtlas"/>). A model is baked the first time a figure of it is
-/// drawn, and pictured a clip a frame from the first time one is seen that small. Every drawn figure also puts a soft
+/// Draws the live figures from their models' baked frames: each figure's animator state and time pick a frame, and all
+/// figures on the same frame go out in one instanced call, each with its own tint. A figure seen under 20 pixels tall is
+/// drawn as one square showing a picture of its full frame (<see cref="ImpostorAtlas"/>); until its model's pictures
+/// are made (a clip a frame, from the first time one of its figures is seen that small), from the lean far and distant
+/// frames as before. A model is baked the first time a figure of it is drawn. Every drawn figure also puts a soft
 /// round shadow at its feet, all of them in one more instanced call.
 /// </summary>
 internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ImpostorShader impostorShader, ImpostorBaker baker, ShadowShader shadowShader, Log log) : IDisposable
@@ -30,8 +30,12 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     /// <summary>A figure drawn shorter than this many pixels takes its far frame, and shorter than the second its distant one.</summary>
     private const float FarBelowPixels = 14f, DistantBelowPixels = 7f;
 
-    /// <summary>A figure drawn shorter than this many pixels is drawn from its picture, two triangles where its frame has dozens.</summary>
-    private const float PicturedBelowPixels = 10f;
+    /// <summary>
+    /// A figure drawn shorter than this many pixels is drawn from its picture: two triangles where its frame has dozens,
+    /// each of which costs the software renderer's one drawing thread its set-up. A picture's cell holds a frame about
+    /// thirty texels tall, so below this it is not magnified.
+    /// </summary>
+    private const float PicturedBelowPixels = 20f;
 
     private static readonly Mesh PictureSquare = MeshShapes.Plane(1f, 1f, "figure picture");
 
