@@ -70,20 +70,15 @@ internal sealed class ImpostorShader : IDisposable
         }
         """;
 
-    private readonly int lightDirection, lightColor, skyAmbient, groundAmbient, cameraPosition, fogRange, fogColor, cellSize;
+    private readonly SceneLightUniforms light;
+    private readonly int cellSize;
     private Raylib_cs.Material material;
 
     public unsafe ImpostorShader()
     {
         Shader = Raylib.LoadShaderFromMemory("#version 330\n" + InstancePacking.GlslUnpack + VertexSource, FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        light = new SceneLightUniforms(Shader);
         cellSize = Raylib.GetShaderLocation(Shader, "cellSize");
         material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
@@ -93,16 +88,7 @@ internal sealed class ImpostorShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetFrame(RenderSettings settings, Vector3 camera)
-    {
-        Set(lightDirection, settings.LightDirection);
-        Set(lightColor, Rgb(settings.LightColor));
-        Set(skyAmbient, Rgb(settings.SkyAmbient));
-        Set(groundAmbient, Rgb(settings.GroundAmbient));
-        Set(cameraPosition, camera);
-        Set(fogRange, LitShader.FogRange(settings));
-        Set(fogColor, Rgb(settings.FogColor));
-    }
+    public void SetFrame(RenderSettings settings, Vector3 camera) => light.Set(settings, camera);
 
     /// <summary>Draws a square of <paramref name="square"/> per instance, each showing its cell of <paramref name="atlas"/>, whose cells are <paramref name="cell"/> across (in texture units).</summary>
     public unsafe void Draw(Raylib_cs.Mesh square, InstanceBatch batch, Texture2D atlas, Vector2 cell)
@@ -113,8 +99,4 @@ internal sealed class ImpostorShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
-
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
-
-    private static Vector3 Rgb(Throng.Engine.Mathematics.Color c) => new(c.R, c.G, c.B);
 }

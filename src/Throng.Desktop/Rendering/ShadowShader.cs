@@ -75,7 +75,7 @@ internal sealed class ShadowShader : IDisposable
     public void SetFrame(RenderSettings settings, Vector3 camera)
     {
         Raylib.SetShaderValue(Shader, cameraPosition, camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRange, LitShader.FogRange(settings), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRange, SceneLightUniforms.FogRange(settings), ShaderUniformDataType.Vec3);
         var fog = settings.FogColor;
         Raylib.SetShaderValue(Shader, fogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
     }
