@@ -18,7 +18,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     private readonly Dictionary<FigureModel, BakedFigure> baked = [];
     private readonly List<BakedFigure> drawn = [];
     private readonly List<BakedFigure> unpictured = [];
-    private readonly InstanceBatch shadows = new();
+    private readonly QuadBuffer shadows = new();
     private readonly HashSet<string> unknownModels = new(StringComparer.Ordinal);
     private string? lastName;
     private int lastVersion = -1;
@@ -37,14 +37,11 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     /// </summary>
     private const float PicturedBelowPixels = 20f;
 
-    private static readonly Mesh PictureSquare = MeshShapes.Plane(1f, 1f, "figure picture");
-
     /// <summary>
     /// A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on;
     /// a round worked out on one square, two triangles where a round mesh cost thirty.
     /// </summary>
     private const float ShadowRadius = 0.36f, ShadowLift = 0.03f;
-    private static readonly Mesh ShadowMesh = MeshShapes.Plane(ShadowRadius * 2f, ShadowRadius * 2f, "figure-shadow");
     private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.42f);
 
     /// <summary>
@@ -52,7 +49,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     /// of height h (its scale) whose feet lie at depth d along <paramref name="forward"/> from <paramref name="eye"/>
     /// is drawn h × <paramref name="pixelsAtUnitDepth"/> / d pixels tall, which picks its detail.
     /// </summary>
-    public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth)
+    public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth, Vector3 lightDirection)
     {
         drawn.Clear();
         float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels, distantDepthPerScale = pixelsAtUnitDepth / DistantBelowPixels;
@@ -74,13 +71,14 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
             var feet = world.Translation;
             float depth = Vector3.Dot(feet - eye, forward);
-            if (depth > scale * picturedDepthPerScale && Pictured(figureMeshes, pose.Clip)) figureMeshes.Impostors!.Add(pose, world, eye, figure.Color);
+            if (depth > scale * picturedDepthPerScale && Pictured(figureMeshes, pose.Clip)) figureMeshes.Impostors!.Add(pose, world, scale, eye, -lightDirection, figure.Color);
             else
             {
                 int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
                 figureMeshes.Batches[detail][pose.Clip][pose.Frame].Add(world, figure.Color);
             }
-            shadows.Add(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift * scale, feet.Z), ShadowColor);
+            float reach = ShadowRadius * scale;
+            shadows.Add(new Vector3(feet.X - reach, feet.Y + ShadowLift * scale, feet.Z - reach), new Vector3(2f * reach, 0f, 0f), new Vector3(0f, 0f, 2f * reach), Vector2.Zero, Vector2.One, default, default, ShadowColor);
         }
     }
 
@@ -102,9 +100,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     /// <summary>The shadows of the figures drawn this frame; blended over the opaque surfaces, leaving no depth so they never cut each other.</summary>
     public void DrawShadows()
     {
-        if (shadows.Count == 0) return;
-        shadowShader.Draw(meshes.Get(ShadowMesh), shadows, ShadowColor);
-        shadows.Clear();
+        shadowShader.Draw(shadows, ShadowColor);
     }
 
     public void Draw()
@@ -114,7 +110,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             var figure = drawn[m];
             for (int detail = 0; detail < BakedFigure.Details; detail++)
                 if (figure.HasOwnFrames[detail]) Draw(figure.Poses[detail], figure.Batches[detail]);
-            figure.Impostors?.Draw(impostorShader, meshes.Get(PictureSquare));
+            figure.Impostors?.Draw(impostorShader);
         }
     }
 
@@ -144,6 +140,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     public void Dispose()
     {
         foreach (var figure in baked.Values) figure.Impostors?.Dispose();
+        shadows.Dispose();
     }
 
     private FigureModel? Find(string name, FigureModelLibrary library)

@@ -11,7 +11,7 @@ namespace Throng.Desktop.Rendering;
 /// Pictures of every frame of one figure model from every <see cref="ImpostorViews"/> view, on one texture: a row per
 /// frame, a cell per view, the colours in the left half and the surfaces' directions (in the view's own axes, for
 /// lighting) in the right. A figure drawn from it is one square facing its nearest view, and all of them go out in
-/// one instanced call, each square carrying its cell. Baked a clip at a time (<see cref="ImpostorBaker"/>); until its clip is baked a figure is drawn whole.
+/// one call (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Baked a clip at a time (<see cref="ImpostorBaker"/>); until its clip is baked a figure is drawn whole.
 /// </summary>
 internal sealed class ImpostorAtlas : IDisposable
 {
@@ -23,7 +23,7 @@ internal sealed class ImpostorAtlas : IDisposable
     private readonly int[] firstRow;
     private readonly Rect[] pictured;
     private readonly bool[] baked;
-    private readonly InstanceBatch squares = new();
+    private readonly QuadBuffer squares = new();
 
     /// <summary>A cell's size in texture units.</summary>
     private readonly Vector2 cellOnTexture;
@@ -69,10 +69,11 @@ internal sealed class ImpostorAtlas : IDisposable
     public (int X, int Y) CellCorner(int clip, int frame, int view) => (view * CellSize, (firstRow[clip] + frame) * CellSize);
 
     /// <summary>
-    /// Adds a figure of this model with world matrix <paramref name="world"/> (turned and evenly scaled) seen from
-    /// <paramref name="eye"/>: the square through its middle, square to the view nearest the eye, showing that view's cell.
+    /// Adds a figure of this model with world matrix <paramref name="world"/> (turned and evenly scaled by <paramref name="scale"/>)
+    /// seen from <paramref name="eye"/>: the square through its middle, square to the view nearest the eye, showing that
+    /// view's cell, with the way to the light and up on the view's axes for lighting it.
     /// </summary>
-    public void Add(FigurePose pose, in Matrix4x4 world, Vector3 eye, Color color)
+    public void Add(FigurePose pose, in Matrix4x4 world, float scale, Vector3 eye, Vector3 towardLight, Color color)
     {
         var middle = Vector3.Transform(Centre, world);
         var toEye = eye - middle;
@@ -87,29 +88,24 @@ internal sealed class ImpostorAtlas : IDisposable
         var outline = pictured[cell];
         var across = Vector3.TransformNormal(right, world);
         var upward = Vector3.TransformNormal(up, world);
-        var place = middle + across * outline.Center.X + upward * outline.Center.Y;
-        across *= outline.Width;
-        upward *= outline.Height;
-        // The unit square lies in x and z facing +y: x across and z up the picture. Its corners have no y, so that row
-        // is free to carry the cell's corner on the texture; the program finds the way to the eye from the other two.
-        var corner = new Vector2(view * cellOnTexture.X, cell / ImpostorViews.Count * cellOnTexture.Y);
-        var square = new Matrix4x4(
-            across.X, across.Y, across.Z, 0f,
-            corner.X, corner.Y, 0f, 0f,
-            upward.X, upward.Y, upward.Z, 0f,
-            place.X, place.Y, place.Z, 1f);
-        squares.Add(square, color);
+        var facing = Vector3.TransformNormal(toward, world) / scale;
+        var bottomLeft = middle + across * outline.X + upward * outline.Y;
+        across /= scale;
+        upward /= scale;
+        var light = new Vector3(Vector3.Dot(towardLight, across), Vector3.Dot(towardLight, upward), Vector3.Dot(towardLight, facing));
+        var skyward = new Vector4(across.Y, upward.Y, facing.Y, 0f);
+        var texel = new Vector2(view * cellOnTexture.X, cell / ImpostorViews.Count * cellOnTexture.Y);
+        squares.Add(bottomLeft, across * (outline.Width * scale), upward * (outline.Height * scale), texel, cellOnTexture, light, skyward, color);
     }
 
-    /// <summary>Draws this frame's squares and empties their batch.</summary>
-    public void Draw(ImpostorShader shader, Raylib_cs.Mesh square)
+    /// <summary>Draws this frame's squares and empties their buffer.</summary>
+    public void Draw(ImpostorShader shader) => shader.Draw(squares, Target.Texture);
+
+    public void Dispose()
     {
-        if (squares.Count == 0) return;
-        shader.Draw(square, squares, Target.Texture, cellOnTexture);
-        squares.Clear();
+        squares.Dispose();
+        Raylib.UnloadRenderTexture(Target);
     }
-
-    public void Dispose() => Raylib.UnloadRenderTexture(Target);
 
     /// <summary>The middle of the box all frames stay within.</summary>
     private static Vector3 Middle(IReadOnlyList<Mesh> frames)

@@ -5,23 +5,24 @@ using Throng.Engine.Rendering;
 namespace Throng.Desktop.Rendering;
 
 /// <summary>
-/// Draws small figures from an <see cref="ImpostorAtlas"/>, one square each: a cell's texels that the figure does not
-/// cover are dropped, the rest lit from the surface directions pictured beside them with the figures' own light
-/// (one direction plus a sky/ground ambient, times the figure's tint) and fogged per corner, as a figure is.
+/// Draws small figures from an <see cref="ImpostorAtlas"/>, one square each (placed in the world, with its texture
+/// coordinates, the way to the light and up on its picture's axes, and its tint): a cell's texels that the figure does
+/// not cover are dropped, the rest lit from the surface directions pictured beside them with the figures' own light
+/// (one direction plus a sky/ground ambient, times the tint) and fogged per corner, as a figure is.
 /// </summary>
 internal sealed class ImpostorShader : IDisposable
 {
     private const string VertexSource = """
+        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in mat4 instanceTransform;
+        in vec3 vertexNormal;
+        in vec4 vertexTangent;
+        in vec4 vertexColor;
 
         uniform mat4 mvp;
-        uniform vec3 lightDirection;
         uniform vec3 cameraPosition;
         uniform vec3 fogRange;
-        // a cell's size on the texture
-        uniform vec2 cellSize;
 
         out vec2 fragTexCoord;
         out float fragFog;
@@ -31,18 +32,12 @@ internal sealed class ImpostorShader : IDisposable
 
         void main()
         {
-            mat4 model = instanceModel(instanceTransform);
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            // the square's axes are the picture's right and up; its middle row carries its cell's corner
-            vec3 right = normalize(model[0].xyz);
-            vec3 up = normalize(model[2].xyz);
-            vec3 toward = cross(up, right);
-            fragToLight = -vec3(dot(lightDirection, right), dot(lightDirection, up), dot(lightDirection, toward));
-            fragUp = vec3(right.y, up.y, toward.y);
-            fragTint = instanceTint(instanceTransform).rgb;
-            fragFog = fogRange.z * clamp((length(world.xyz - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
-            fragTexCoord = model[1].xy + vertexTexCoord * cellSize;
-            gl_Position = mvp * world;
+            fragToLight = vertexNormal;
+            fragUp = vertexTangent.xyz;
+            fragTint = vertexColor.rgb;
+            fragFog = fogRange.z * clamp((length(vertexPosition - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -71,15 +66,12 @@ internal sealed class ImpostorShader : IDisposable
         """;
 
     private readonly SceneLightUniforms light;
-    private readonly int cellSize;
     private Raylib_cs.Material material;
 
     public unsafe ImpostorShader()
     {
-        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + InstancePacking.GlslUnpack + VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         light = new SceneLightUniforms(Shader);
-        cellSize = Raylib.GetShaderLocation(Shader, "cellSize");
         material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
     }
@@ -90,12 +82,11 @@ internal sealed class ImpostorShader : IDisposable
 
     public void SetFrame(RenderSettings settings, Vector3 camera) => light.Set(settings, camera);
 
-    /// <summary>Draws a square of <paramref name="square"/> per instance, each showing its cell of <paramref name="atlas"/>, whose cells are <paramref name="cell"/> across (in texture units).</summary>
-    public unsafe void Draw(Raylib_cs.Mesh square, InstanceBatch batch, Texture2D atlas, Vector2 cell)
+    /// <summary>Draws the squares, showing their cells of <paramref name="atlas"/>, and empties the buffer.</summary>
+    public unsafe void Draw(QuadBuffer squares, Texture2D atlas)
     {
-        Raylib.SetShaderValue(Shader, cellSize, cell, ShaderUniformDataType.Vec2);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
-        Raylib.DrawMeshInstanced(square, material, batch.Instances, batch.Count);
+        squares.Draw(material);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

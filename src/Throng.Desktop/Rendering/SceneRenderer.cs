@@ -132,7 +132,7 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(viewMatrix * projection);
         meshBatcher.Gather(presentation.MeshRenderers, frustum);
         // the projection's M22 is the focal length in half heights of the picture
-        figureBatcher.Gather(presentation.Figures, engine.FigureModels, frustum, camera.Position, camera.Transform.Forward, projection.M22 * height * 0.5f);
+        figureBatcher.Gather(presentation.Figures, engine.FigureModels, frustum, camera.Position, camera.Transform.Forward, projection.M22 * height * 0.5f, presentation.Settings.LightDirection);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
