@@ -104,6 +104,21 @@ public sealed class PauseMenuTests : GameSceneTest
     }
 
     [Fact]
+    public void A_pause_during_the_loading_overlay_shows_the_panel_over_it_and_resume_lets_the_loading_finish()
+    {
+        LoadGame(startUp: false);
+        Run(0.5);
+        window.Focused = false;
+        Frame();
+        window.Focused = true;
+        Assert.True(Engine.Paused);
+        Press("btnResume");
+        Assert.False(Engine.Paused);
+        Run(2.5);
+        Assert.True(Control.Enabled, "the game started once the overlay was done");
+    }
+
+    [Fact]
     public void The_panel_steps_the_volume_within_0_and_100_mutes_and_quits()
     {
         LoadGame();
