@@ -200,6 +200,26 @@ public sealed class PauseMenuTests : GameSceneTest
     }
 
     [Fact]
+    public void A_restart_during_the_cameras_flight_to_the_boss_leaves_the_new_level_at_the_runs_view()
+    {
+        LoadGame();
+        StartRun();
+        Release();
+        Run(0.5);
+        var runView = Control.cam!.EulerAngles;
+        var bossView = Game.CreateObject("boss-view");
+        bossView.Transform.Position = Control.cam.Position + new System.Numerics.Vector3(0f, 6f, 10f);
+        bossView.Transform.EulerAngles = runView + new System.Numerics.Vector3(25f, 0f, 0f);
+        Throng.Game.Crowd.TeamMaster.OnStartBattle.Raise(bossView, Throng.Game.Crowd.BattleKinds.Boss);
+        Run(1);
+        Key(Throng.Engine.Input.Key.Escape);
+        Press("btnRestart");
+        Run(3);
+        var angles = Control.cam.EulerAngles;
+        Assert.True(System.Numerics.Vector3.Distance(runView, angles) < 0.01f, $"the camera looks along {angles}, the run's view is {runView}");
+    }
+
+    [Fact]
     public void Restart_after_a_won_level_marks_the_level_it_builds_in_the_boss_cycle()
     {
         LoadGame();
