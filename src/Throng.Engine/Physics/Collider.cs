@@ -74,6 +74,18 @@ public abstract class Collider : SwitchableComponent
         if (Body == null) World?.QueueMoved(this);
     }
 
+    /// <summary>A new id when it registers again (as a fresh clone would get), and no contact history.</summary>
+    internal override void ResetForReuse()
+    {
+        Id = 0;
+        QueryStamp = 0;
+        ContactStep = -1;
+        ContactOwnerSlot = 0;
+        PreviousContactStart = 0;
+        PreviousContactCount = 0;
+        ShapeDirty = true;
+    }
+
     private protected override void Activate() => GameObject.Scene!.Physics.Register(this);
 
     private protected override void Deactivate() => World?.Unregister(this);
