@@ -145,7 +145,6 @@ public sealed class GameObject
     /// <summary>Destroys the object and its subtree at the end of the frame (a template at once).</summary>
     public void Destroy()
     {
-        retireTo = null;
         if (IsDestroyed || DestroyQueued) return;
         if (Scene == null)
         {
@@ -161,8 +160,9 @@ public sealed class GameObject
     /// Takes the object and its subtree out of the scene at the end of the frame as <see cref="Destroy()"/>
     /// would (the same place in the destruction queue, the same disable and destroy hooks, its tweens
     /// stop), but keeps it whole and hands it to <paramref name="retired"/>, outside any scene, for
-    /// <see cref="Scene.Reuse"/> to bring back as a fresh copy of its template. A destruction asked for
-    /// in the same frame wins; a template is destroyed at once.
+    /// <see cref="Scene.Reuse"/> to bring back as a fresh copy of its template. Once asked, a later
+    /// <see cref="Destroy()"/> of the object changes nothing, as for a second destruction; it is still
+    /// destroyed when a parent's destruction reaches it first. A template is destroyed at once.
     /// </summary>
     public void Retire(Action<GameObject> retired)
     {
