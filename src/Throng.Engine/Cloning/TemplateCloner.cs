@@ -17,7 +17,7 @@ internal static class TemplateCloner
         try
         {
             var root = CopyStructure(original, map, pairs);
-            root.Name = original.Name + CloneSuffix;
+            root.Name = original.CopyName(CloneSuffix);
             for (int i = 0; i < pairs.Count; i++)
             {
                 var (o, c) = pairs[i];
@@ -33,8 +33,8 @@ internal static class TemplateCloner
     }
 
     /// <summary>
-    /// Puts an earlier copy of <paramref name="original"/> back to what a fresh copy would be (names
-    /// below the root, tags, layers, active flags, local poses, copied fields, run-time state); false,
+    /// Puts an earlier copy of <paramref name="original"/> back to what a fresh copy would be (names,
+    /// tags, layers, active flags, local poses, copied fields, run-time state); false,
     /// with nothing changed, when its components or children no longer match the original's.
     /// </summary>
     public static bool Restore(GameObject original, GameObject copy)
@@ -45,10 +45,11 @@ internal static class TemplateCloner
         try
         {
             MapStructure(original, copy, map, pairs);
+            copy.Name = original.CopyName(CloneSuffix);
             for (int i = 0; i < pairs.Count; i++)
             {
                 var (o, c) = pairs[i];
-                CopyPlan.For(o.GetType()).Copy(o, c, map);
+                CopyPlan.For(o.GetType()).Restore(o, c, map);
                 c.ResetForReuse();
             }
             return true;
@@ -86,7 +87,7 @@ internal static class TemplateCloner
 
     private static void MapStructure(GameObject original, GameObject copy, CloneMap map, List<(Component, Component)> pairs)
     {
-        if (copy.Transform.Parent != null) copy.Name = original.Name;
+        copy.Name = original.Name;
         copy.Tag = original.Tag;
         copy.Layer = original.Layer;
         copy.SetActive(original.ActiveSelf);

@@ -42,6 +42,20 @@ public sealed class GameObject
     /// <summary>Counts the object's retirements (<see cref="Retire"/>): what held on to it before lets go as if it had been destroyed.</summary>
     internal int Life { get; private set; }
 
+    // The name this object's copies get, and the name it was made from: made once per name.
+    private string? copyName, copyNameOf;
+
+    /// <summary>The name of a copy of this object: its own name and <paramref name="suffix"/>.</summary>
+    internal string CopyName(string suffix)
+    {
+        if (!ReferenceEquals(copyNameOf, Name))
+        {
+            copyNameOf = Name;
+            copyName = Name + suffix;
+        }
+        return copyName!;
+    }
+
     // Where a queued retirement hands the object, and the physics step it left the scene after.
     private Action<GameObject>? retireTo;
     internal long RetiredAfterStep { get; private set; }

@@ -129,7 +129,7 @@ public sealed class Scene
     /// <paramref name="template"/> (its own copy once): everything a clone copies from the template is
     /// copied again, the rest of its state starts over, and it joins the scene as a fresh clone
     /// joins it, last among the parent's children, waking up (Awake, OnEnable, Start) and registering
-    /// in the same order; its colliders get new ids. The root keeps its name. False, and nothing is
+    /// in the same order; its colliders get new ids. False, and nothing is
     /// done, when it cannot come back yet (<see cref="CanReuse"/>) or no longer has the template's
     /// shape (a component or child was added or removed since).
     /// </summary>
