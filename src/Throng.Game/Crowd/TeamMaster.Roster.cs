@@ -59,6 +59,7 @@ public partial class TeamMaster
     // Each reuse takes the first hidden child; everything before it is already live, so the walk resumes where it stopped.
     private void Grow(int additions, bool checkExist)
     {
+        members.EnsureCapacity(members.Count + additions);
         int cursor = 0;
         for (int n = 0; n < additions; n++)
         {
