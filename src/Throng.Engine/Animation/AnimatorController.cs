@@ -12,6 +12,8 @@ public sealed class AnimatorController
     /// <summary>Triggers are kept as bits of one word per animator.</summary>
     public const int MaxTriggers = 64;
 
+    private const int QuickStates = 8;
+
     private readonly List<ControllerState> states = [];
     private readonly Dictionary<string, int> stateIndices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> triggerIndices = new(StringComparer.Ordinal);
@@ -79,7 +81,18 @@ public sealed class AnimatorController
 
     internal ControllerState GetState(int index) => states[index];
 
-    internal int FindState(string name) => stateIndices.TryGetValue(name, out int i) ? i : -1;
+    /// <summary>
+    /// Callers name states with the same strings the states were added with (a crowd plays one
+    /// on every member at each change of its count), so the first few are found by reference
+    /// before any hashing.
+    /// </summary>
+    internal int FindState(string name)
+    {
+        int quick = Math.Min(states.Count, QuickStates);
+        for (int k = 0; k < quick; k++)
+            if (ReferenceEquals(states[k].Name, name)) return k;
+        return stateIndices.TryGetValue(name, out int i) ? i : -1;
+    }
 
     internal int FindTrigger(string name) => triggerIndices.TryGetValue(name, out int i) ? i : -1;
 
