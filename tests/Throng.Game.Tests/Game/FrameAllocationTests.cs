@@ -69,6 +69,8 @@ public sealed class FrameAllocationTests : GameSceneTest
     {
         const int members = 300;
         LoadGame();
+        // The step on this thread alone, so that every byte of it is counted here.
+        Game.Physics.Workers = 1;
         // The first play clones the members; the level reset retires them, and the second play
         // brings them back in the frame the crowd grows, then loses some, then grows back.
         for (int pass = 0; pass < 2; pass++)
