@@ -125,13 +125,13 @@ public sealed class Scene
         retired.Scene == null && !retired.IsDestroyed && Physics.StepCount > retired.RetiredAfterStep;
 
     /// <summary>
-    /// Brings a retired object back under <paramref name="parent"/> in place of a clone of
-    /// <paramref name="template"/> (its own copy once): everything a clone copies from the template is
-    /// copied again, the rest of its state starts over, and it joins the scene as a fresh clone
+    /// Brings a retired object, once cloned from <paramref name="template"/>, back under
+    /// <paramref name="parent"/> in place of a new clone: everything a clone copies from the template
+    /// is copied again, the rest of its state starts over, and it joins the scene as a fresh clone
     /// joins it, last among the parent's children, waking up (Awake, OnEnable, Start) and registering
-    /// in the same order; its colliders get new ids. False, and nothing is
-    /// done, when it cannot come back yet (<see cref="CanReuse"/>) or no longer has the template's
-    /// shape (a component or child was added or removed since).
+    /// in the same order; its colliders get new ids. False, and nothing is done, when it cannot come
+    /// back yet (<see cref="CanReuse"/>) or no longer has the template's shape (a component or child
+    /// was added or removed since).
     /// </summary>
     public bool Reuse(GameObject retired, GameObject template, Transform? parent)
     {

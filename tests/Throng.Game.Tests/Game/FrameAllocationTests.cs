@@ -20,6 +20,16 @@ public sealed class FrameAllocationTests : GameSceneTest
         return GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
+    /// <summary>Starts the level again from the retry button, drawn again from the same seed, and starts the run.</summary>
+    private void PlayAgain()
+    {
+        Release();
+        Engine.Random = new SeededRandom(11);
+        Screens.RetryClicked();
+        Run(1);
+        StartRun();
+    }
+
     private static int ActiveUnder(Transform t)
     {
         if (!t.GameObject.ActiveInHierarchy) return 0;
@@ -37,11 +47,7 @@ public sealed class FrameAllocationTests : GameSceneTest
         // the pools and lists (the physics grid's cells among them) that the measured second run reuses.
         for (int pass = 0; pass < 2; pass++)
         {
-            Release();
-            Engine.Random = new SeededRandom(11);
-            Screens.RetryClicked();
-            Run(1);
-            StartRun();
+            PlayAgain();
             Crowd.SetMemberCount(members, true);
             for (int i = 0; i < 20; i++) HostFrame();
             if (pass == 0) for (int i = 0; i < 90; i++) HostFrame();
@@ -75,11 +81,7 @@ public sealed class FrameAllocationTests : GameSceneTest
         // brings them back in the frame the crowd grows, then loses some, then grows back.
         for (int pass = 0; pass < 2; pass++)
         {
-            Release();
-            Engine.Random = new SeededRandom(11);
-            Screens.RetryClicked();
-            Run(1);
-            StartRun();
+            PlayAgain();
             Frames(5);
             if (pass == 0)
             {
