@@ -25,7 +25,11 @@ public sealed class AnimatorController
     public string DefaultState
     {
         get => states.Count == 0 ? "" : states[defaultState].Name;
-        set => defaultState = RequireState(value, nameof(value));
+        set
+        {
+            defaultState = RequireState(value, nameof(value));
+            Version++;
+        }
     }
 
     public AnimatorController AddState(string name, AnimationClip? clip = null, float speed = 1f)
@@ -43,6 +47,7 @@ public sealed class AnimatorController
         }
         stateIndices.Add(name, states.Count);
         states.Add(new ControllerState(name, clip, speed, trackBindings));
+        Version++;
         return this;
     }
 
@@ -57,6 +62,7 @@ public sealed class AnimatorController
         if (trigger == null && exitTime == null) throw new ArgumentException("A transition needs a trigger, an exit time or both.");
         if (exitTime is { } e && (!(e >= 0f) || !float.IsFinite(e))) throw new ArgumentOutOfRangeException(nameof(exitTime), e, "An exit time is a finite normalised time, at least 0.");
         states[source].Transitions.Add(NewTransition(to, duration, trigger, exitTime ?? float.NaN));
+        Version++;
         return this;
     }
 
@@ -65,8 +71,12 @@ public sealed class AnimatorController
     {
         ArgumentNullException.ThrowIfNull(trigger);
         anyStateTransitions.Add(NewTransition(to, duration, trigger, float.NaN));
+        Version++;
         return this;
     }
+
+    /// <summary>Goes up with every change to the states, transitions or default state.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>Grows when a state adds things to drive, so animators know to bind again.</summary>
     internal int BindingVersion { get; private set; }
