@@ -48,10 +48,10 @@ internal static class GameSuite
 
     /// <summary>
     /// One case, from its level and crowd size, then optionally the physics step's threads (0: the
-    /// engine's default) and the frames of warm-up on the track: a longer warm-up (6000: about two
-    /// plays of level 1) leaves out what the process pays only the first times it meets a fight or a
-    /// crowd of that size (effect copies and members made, the physics buffers grown to the peak), so
-    /// the frames measured show what play keeps paying.
+    /// engine's default; given, helping from 256 members on) and the frames of warm-up on the track:
+    /// a longer warm-up (6000: about two plays of level 1) leaves out what the process pays only the
+    /// first times it meets a fight or a crowd of that size (effect copies and members made, the
+    /// physics buffers grown to the peak), so the frames measured show what play keeps paying.
     /// </summary>
     public static void RunCase(string[] args)
     {
