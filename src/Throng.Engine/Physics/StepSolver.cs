@@ -300,6 +300,7 @@ internal sealed class StepSolver(PhysicsWorld world)
         for (int k = 0; k < swarmCount; k++) largest = MathF.Max(largest, radius[k]);
         cells.Build(center, radius, swarmFree, swarmWeight, swarmLayer, swarmCount, GatherReach * 2f * largest, world.Matrix);
         cells.GatherPairs(GatherReach);
+        cells.LevelPairs();
         var sorted = cells.Order;
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
