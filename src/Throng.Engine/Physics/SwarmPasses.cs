@@ -29,7 +29,7 @@ internal sealed class SwarmPasses
 
     // The pairs level by level, each level starting a block of eight and padded with pairs that never push.
     private SwarmPair[] leveled = [];
-    private int[] levelStart = new int[2];
+    private int[] levelStart = new int[1];
     private int[] levelSize = [];
     private int levelCount;
     private int[] levelOf = [];
@@ -46,32 +46,40 @@ internal sealed class SwarmPasses
         pairNeed = pairCount;
         sphereNeed = sphereCount;
         if (lastLevel.Length < sphereCount) lastLevel = new int[Math.Max(sphereCount, lastLevel.Length * 2)];
+        levelSize.AsSpan(0, levelCount).Clear();
+        // No level holds less than one pair, so there are never more levels than pairs.
         if (levelOf.Length < pairCount) SizePairs(Math.Max(pairCount, levelOf.Length * 2));
         lastLevel.AsSpan(0, sphereCount).Fill(-1);
-        levelCount = 0;
+        ref int last = ref MemoryMarshal.GetArrayDataReference(lastLevel);
+        ref int sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
+        ref int levels = ref MemoryMarshal.GetArrayDataReference(levelOf);
+        ref var pair0 = ref MemoryMarshal.GetArrayDataReference(pairs);
+        int top = -1;
         // A sphere's pairs come as one run with different partners, so its last level stays in a local over the run.
         int i = 0;
         while (i < pairCount)
         {
-            int a = pairs[i].A;
-            int ofA = lastLevel[a];
-            for (; i < pairCount && pairs[i].A == a; i++)
+            int a = Unsafe.Add(ref pair0, i).A;
+            int ofA = Unsafe.Add(ref last, a);
+            for (; i < pairCount && Unsafe.Add(ref pair0, i).A == a; i++)
             {
-                ref var pair = ref pairs[i];
+                ref var pair = ref Unsafe.Add(ref pair0, i);
                 if (pair.Share == 0f)
                 {
-                    levelOf[i] = -1;
+                    Unsafe.Add(ref levels, i) = -1;
                     continue;
                 }
-                int level = Math.Max(ofA, lastLevel[pair.B]) + 1;
-                levelOf[i] = level;
+                ref int ofB = ref Unsafe.Add(ref last, pair.B);
+                int level = Math.Max(ofA, ofB) + 1;
+                Unsafe.Add(ref levels, i) = level;
                 ofA = level;
-                lastLevel[pair.B] = level;
-                if (level == levelCount) AddLevel();
-                levelSize[level]++;
+                ofB = level;
+                top = Math.Max(top, level);
+                Unsafe.Add(ref sizes, level)++;
             }
-            lastLevel[a] = ofA;
+            Unsafe.Add(ref last, a) = ofA;
         }
+        levelCount = top + 1;
         int at = 0;
         for (int level = 0; level < levelCount; level++)
         {
@@ -82,10 +90,11 @@ internal sealed class SwarmPasses
         if (leveled.Length < at) SizeLeveled(Math.Max(at, leveled.Length * 2));
         // The sizes become each level's fill while the pairs are placed, and are sizes again after.
         for (int level = 0; level < levelCount; level++) levelSize[level] = levelStart[level];
+        ref var placed = ref MemoryMarshal.GetArrayDataReference(leveled);
         for (int k = 0; k < pairCount; k++)
         {
-            int level = levelOf[k];
-            if (level >= 0) leveled[levelSize[level]++] = pairs[k];
+            int level = Unsafe.Add(ref levels, k);
+            if (level >= 0) Unsafe.Add(ref placed, Unsafe.Add(ref sizes, level)++) = Unsafe.Add(ref pair0, k);
         }
         for (int level = 0; level < levelCount; level++)
         {
@@ -93,16 +102,6 @@ internal sealed class SwarmPasses
             leveled.AsSpan(fill, levelStart[level + 1] - fill).Clear();
             levelSize[level] = fill - levelStart[level];
         }
-    }
-
-    private void AddLevel()
-    {
-        if (levelSize.Length == levelCount)
-        {
-            Array.Resize(ref levelSize, Math.Max(64, levelCount * 2));
-            Array.Resize(ref levelStart, levelSize.Length + 1);
-        }
-        levelSize[levelCount++] = 0;
     }
 
     /// <summary>One pass over the levels, backwards when asked.</summary>
@@ -124,7 +123,13 @@ internal sealed class SwarmPasses
         if (sphereTrim.Shrinks(lastLevel.Length, sphereNeed, SphereFloor, out size)) lastLevel = new int[size];
     }
 
-    private void SizePairs(int size) => levelOf = new int[size];
+    private void SizePairs(int size)
+    {
+        levelOf = new int[size];
+        levelSize = new int[size];
+        levelStart = new int[size + 1];
+        levelCount = 0;
+    }
 
     private void SizeLeveled(int size)
     {
