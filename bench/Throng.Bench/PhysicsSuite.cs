@@ -9,7 +9,8 @@ namespace Throng.Bench;
 /// <summary>
 /// A crowd of sphere members pulled after a running anchor down a track of modules (side walls,
 /// two gate triggers, an activation trigger, a low step and a turned post), about one collider per
-/// four members; one frame of 0.02 s is one physics step.
+/// four members; one frame of 0.02 s is one physics step. The large crowds step on the physics
+/// world's default number of threads, then again on one (<c>workers=1</c>), for comparison.
 /// </summary>
 internal static class PhysicsSuite
 {
@@ -23,17 +24,21 @@ internal static class PhysicsSuite
     {
         Case(1000, 250);
         Case(2000, 500);
+        Case(1000, 250, workers: 1);
+        Case(2000, 500, workers: 1);
         // A short track and a long one under a small crowd: what the crowd does not reach should cost nothing.
         Case(100, 250);
         Case(100, 25000);
     }
 
-    private static void Case(int members, int colliders)
+    private static void Case(int members, int colliders, int? workers = null)
     {
-        var engine = new GameEngine(new EngineOptions { Seed = 7, Clock = new ManualClock() });
+        var engine = new GameEngine(new EngineOptions { Seed = 7, Clock = new ManualClock(), PhysicsWorkers = workers });
         engine.LoadScene("physics", scene => Build(scene, members, colliders));
         var figure = Harness.Measure(() => engine.Tick(GameTime.FixedDeltaTime));
-        Harness.Report($"physics members={members} colliders={colliders}", figure, "step");
+        var threads = workers is { } w ? $" workers={w}" : "";
+        Harness.Report($"physics members={members} colliders={colliders}{threads}", figure, "step", allThreads: true);
+        engine.Shutdown();
     }
 
     private static void Build(Scene scene, int memberCount, int colliderCount)

@@ -10,6 +10,7 @@ namespace Throng.Bench;
 internal static class ThreadCpuTime
 {
     private const int ThreadClock = 3;
+    private const int ProcessClock = 2;
 
     private struct TimeSpec
     {
@@ -23,9 +24,14 @@ internal static class ThreadCpuTime
     private static readonly bool Available = OperatingSystem.IsLinux();
 
     /// <summary>Milliseconds of processor time used by this thread so far.</summary>
-    public static double Milliseconds()
+    public static double Milliseconds() => Read(ThreadClock);
+
+    /// <summary>Milliseconds of processor time used by every thread of the process so far (helper threads included).</summary>
+    public static double ProcessMilliseconds() => Read(ProcessClock);
+
+    private static double Read(int clock)
     {
-        if (!Available || ClockGetTime(ThreadClock, out var t) != 0) return 0;
+        if (!Available || ClockGetTime(clock, out var t) != 0) return 0;
         return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
     }
 }

@@ -18,4 +18,7 @@ public sealed class EngineOptions
     public IRandomSource? Random { get; init; }
 
     public SettingsStore? Settings { get; init; }
+
+    /// <summary>Threads a physics step of a large crowd may use (see <see cref="Physics.PhysicsWorld.Workers"/>); null for the default.</summary>
+    public int? PhysicsWorkers { get; init; }
 }

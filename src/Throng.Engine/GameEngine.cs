@@ -2,6 +2,7 @@ using Throng.Engine.Audio;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Input;
 using Throng.Engine.Interface;
+using Throng.Engine.Physics;
 using Throng.Engine.Randomness;
 using Throng.Engine.Rendering;
 using Throng.Engine.Resources;
@@ -37,6 +38,7 @@ public sealed class GameEngine
         Random = options.Random ?? new SeededRandom(options.Seed ?? (ulong)Environment.TickCount64);
         Settings = options.Settings ?? new SettingsStore(Log);
         Resources = new ResourceRegistry(Log);
+        PhysicsWorkers = options.PhysicsWorkers ?? PhysicsWorld.DefaultWorkers;
         Scene = new Scene(this, "empty");
         EventSystem = new EventSystem(this);
         Input.Interface = EventSystem;
@@ -67,6 +69,9 @@ public sealed class GameEngine
     public ResourceRegistry Resources { get; }
 
     public Scene Scene { get; private set; }
+
+    /// <summary>Threads each scene's physics step may use once its crowd is large; the results are the same for any number.</summary>
+    public int PhysicsWorkers { get; }
 
     /// <summary>Tests set this so a failing hook fails the test instead of being logged.</summary>
     public bool RethrowExceptions { get; set; }
@@ -123,7 +128,7 @@ public sealed class GameEngine
             return;
         }
         Time.BeginFrame(frameSeconds, realSeconds);
-        Input.BeginFrame(Time.FrameCount);
+        Input.BeginFrame(Time.FrameCount, paused: false);
         var scene = Scene;
         scene.RunStarts();
 
@@ -161,7 +166,7 @@ public sealed class GameEngine
     private void TickPaused()
     {
         Time.BeginPausedFrame();
-        Input.BeginFrame(Time.FrameCount);
+        Input.BeginFrame(Time.FrameCount, paused: true);
         var scene = Scene;
         scene.RunStarts();
         EventSystem.Process(scene, Input);

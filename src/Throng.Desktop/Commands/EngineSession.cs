@@ -19,7 +19,8 @@ internal sealed class EngineSession : IDisposable
     private readonly FileLogSink? logFile;
 
     /// <param name="debugLog">With the developer keys the log file takes the debug lines too.</param>
-    public EngineSession(IClock clock, ulong? seed, string? dataDir, string commandLine, bool debugLog = false)
+    /// <param name="physicsWorkers">Threads a physics step may use; null for the engine's default.</param>
+    public EngineSession(IClock clock, ulong? seed, string? dataDir, string commandLine, bool debugLog = false, int? physicsWorkers = null)
     {
         DataFolder = DataDirectory.Resolve(dataDir);
         Log = new Log();
@@ -31,6 +32,7 @@ internal sealed class EngineSession : IDisposable
             Clock = clock,
             Log = Log,
             Seed = seed,
+            PhysicsWorkers = physicsWorkers,
             Settings = SettingsStore.Open(Path.Combine(DataFolder, ProgressFileName), Log),
         });
     }

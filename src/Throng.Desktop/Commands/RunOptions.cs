@@ -8,6 +8,9 @@ namespace Throng.Desktop.Commands;
 /// <summary>The options of a game run (the root command).</summary>
 internal sealed class RunOptions
 {
+    /// <summary>More helper threads than this only wait on each other.</summary>
+    public const int MaxPhysicsWorkers = 16;
+
     public readonly Option<bool> Headless = new("--headless") { Description = "Run the engine without a window, on a virtual clock, as fast as it goes." };
     public readonly Option<int?> Frames = new("--frames") { Description = "Quit after N frames." };
     public readonly Option<ulong?> Seed = new("--seed") { Description = "Seed of the random numbers, for repeatable runs." };
@@ -29,6 +32,7 @@ internal sealed class RunOptions
     public readonly Option<string?> ShowScreen = new("--show-screen") { Description = "Bring this screen up once the loading overlay has gone (for looking at screens a short run never reaches)." };
     public readonly Option<int?> Levels = new("--levels") { Description = "Quit after N level results; each result prints one line." };
     public readonly Option<int?> HoldCrowd = new("--hold-crowd") { Description = "Keep the running crowd near N members (measurements)." };
+    public readonly Option<int?> PhysicsWorkers = new("--physics-workers") { Description = "Threads a physics step of a large crowd may use (default: the processor count, at most 4; 1 steps on one thread). Play is the same for any number." };
     public readonly Option<string?> EdgeSmoothing = new("--edge-smoothing") { Description = "Smooth the edges of the 3D picture for this run: on, off, or auto (on unless the picture is drawn by a software renderer). Default: as settings.json says, else auto." };
 
     public RunOptions()
@@ -40,7 +44,7 @@ internal sealed class RunOptions
 
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, FixedStep, Scene, Members, Dev, Mute, Cmd, Autoplay, RandomInput, ShowScreen, Levels, HoldCrowd, EdgeSmoothing })
+        foreach (var option in new Option[] { Headless, Frames, Seed, DataDir, Width, Height, Fullscreen, Hidden, Screenshot, Stats, FixedStep, Scene, Members, Dev, Mute, Cmd, Autoplay, RandomInput, ShowScreen, Levels, HoldCrowd, PhysicsWorkers, EdgeSmoothing })
             command.Options.Add(option);
     }
 
@@ -58,6 +62,7 @@ internal sealed class RunOptions
         if (result.GetValue(Autoplay) && result.GetValue(RandomInput)) return "--autoplay and --random-input are two players; choose one.";
         if (result.GetValue(Headless) && result.GetValue(Levels) != null && !result.GetValue(Autoplay) && !result.GetValue(RandomInput))
             return "--levels with --headless needs --autoplay or --random-input: without a player nothing ends a level.";
+        if (result.GetValue(PhysicsWorkers) is < 1 or > MaxPhysicsWorkers) return $"--physics-workers must be between 1 and {MaxPhysicsWorkers}.";
         if (result.GetValue(HoldCrowd) is < 1 or > SceneNames.MaxMembers) return $"--hold-crowd must be between 1 and {SceneNames.MaxMembers}.";
         bool playing = result.GetValue(Autoplay) || result.GetValue(RandomInput) || result.GetValue(Levels) != null || result.GetValue(Cmd) is { Length: > 0 } || result.GetValue(ShowScreen) != null || result.GetValue(HoldCrowd) != null;
         if (playing && result.GetValue(Scene) == SceneNames.Sandbox) return "--cmd, --autoplay, --random-input, --show-screen, --levels and --hold-crowd play the game scene, not the sandbox.";
@@ -81,7 +86,7 @@ internal sealed class RunOptions
             commands.Add(command);
         }
         return new PlayOptions(commands, result.GetValue(Autoplay), result.GetValue(Levels), result.GetValue(ShowScreen), result.GetValue(HoldCrowd),
-            LevelStats: result.GetValue(Headless) && result.GetValue(Stats), RandomInput: result.GetValue(RandomInput),
+            LevelStats: result.GetValue(Headless) && result.GetValue(Stats), RandomInput: result.GetValue(RandomInput), PhysicsWorkers: result.GetValue(PhysicsWorkers),
             Game: new GameOptions(result.GetValue(Dev)));
     }
 }

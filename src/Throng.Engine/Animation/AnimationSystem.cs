@@ -4,14 +4,28 @@ namespace Throng.Engine.Animation;
 /// The live animators of one scene. Once a frame, after the tweens and before the late updates,
 /// each advances its time and takes its transitions, and those that drive objects or properties
 /// write their pose. An animator that starts or stops during the pass is settled when it ends.
+/// An animator whose frame would only add time (a figure the host draws from state and time,
+/// playing a state with no transitions, no fade and no trigger set) rests: the pass leaves it
+/// alone and it adds the frames it missed, one by one as the pass would have, when it is next
+/// read or changed, or every few frames at the latest.
 /// </summary>
 public sealed class AnimationSystem
 {
+    /// <summary>Resting animators catch up at least this often, so the frame times kept always reach back far enough.</summary>
+    private const int CatchUpFrames = 32;
+    private const int KeptFrames = 2 * CatchUpFrames;
+
     private readonly GameEngine engine;
     private Animator?[] items = new Animator?[64];
     private int count;
     private int holes;
     private bool running;
+    private Animator[] resting = new Animator[64];
+    private int restingCount;
+    private readonly float[] frameTimes = new float[KeptFrames];
+    private int frames;
+    private int lastCatchUp;
+    private readonly List<(AnimatorController Controller, int Version)> restingControllers = [];
 
     internal AnimationSystem(GameEngine engine)
     {
@@ -19,11 +33,11 @@ public sealed class AnimationSystem
     }
 
     /// <summary>Animators that are live (enabled, on active objects).</summary>
-    public int Count => count - holes;
+    public int Count => count - holes + restingCount;
 
     internal void Add(Animator animator)
     {
-        if (animator.SystemSlot >= 0) return;
+        if (animator.SystemSlot >= 0 || animator.RestingSlot >= 0) return;
         if (count == items.Length) Array.Resize(ref items, count * 2);
         animator.SystemSlot = count;
         items[count++] = animator;
@@ -31,6 +45,7 @@ public sealed class AnimationSystem
 
     internal void Remove(Animator animator)
     {
+        Wake(animator);
         int slot = animator.SystemSlot;
         if (slot < 0) return;
         animator.SystemSlot = -1;
@@ -49,8 +64,14 @@ public sealed class AnimationSystem
 
     internal void Update(float deltaTime)
     {
-        running = true;
+        // The resting animators count this frame from now on; those woken during the pass have
+        // counted it and join the pass after its end.
+        frameTimes[frames % KeptFrames] = deltaTime;
+        frames++;
         int end = count;
+        WakeForChangedControllers();
+        if (frames - lastCatchUp >= CatchUpFrames) CatchUpResting();
+        running = true;
         try
         {
             for (int i = 0; i < end; i++)
@@ -59,6 +80,7 @@ public sealed class AnimationSystem
                 if (animator == null) continue;
                 animator.Advance(deltaTime);
                 if (animator.DrivesPose) ApplyPose(animator);
+                else if (animator.MayRest) Rest(animator, i);
             }
         }
         finally
@@ -66,6 +88,66 @@ public sealed class AnimationSystem
             running = false;
             if (holes > 0) Compact();
         }
+    }
+
+    /// <summary>Adds the frames a resting animator has not counted yet; it keeps resting.</summary>
+    internal void CatchUp(Animator animator)
+    {
+        int from = animator.RestingFrom;
+        if (from == frames) return;
+        for (int k = from; k < frames; k++) animator.AddTime(frameTimes[k % KeptFrames]);
+        animator.RestingFrom = frames;
+    }
+
+    /// <summary>Brings a resting animator up to date and back among those the pass advances.</summary>
+    internal void Wake(Animator animator)
+    {
+        int slot = animator.RestingSlot;
+        if (slot < 0) return;
+        CatchUp(animator);
+        animator.RestingSlot = -1;
+        var last = resting[--restingCount];
+        resting[restingCount] = null!;
+        if (last != animator)
+        {
+            resting[slot] = last;
+            last.RestingSlot = slot;
+        }
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        animator.SystemSlot = count;
+        items[count++] = animator;
+    }
+
+    private void Rest(Animator animator, int slot)
+    {
+        items[slot] = null;
+        holes++;
+        animator.SystemSlot = -1;
+        if (restingCount == resting.Length) Array.Resize(ref resting, restingCount * 2);
+        animator.RestingSlot = restingCount;
+        animator.RestingFrom = frames;
+        resting[restingCount++] = animator;
+        var controller = animator.Controller!;
+        foreach (var (c, _) in restingControllers) if (c == controller) return;
+        restingControllers.Add((controller, controller.Version));
+    }
+
+    private void CatchUpResting()
+    {
+        lastCatchUp = frames;
+        for (int i = 0; i < restingCount; i++) CatchUp(resting[i]);
+    }
+
+    /// <summary>A controller changed at run time may have given a resting animator a transition to take: all of them go back to the pass.</summary>
+    private void WakeForChangedControllers()
+    {
+        foreach (var (c, version) in restingControllers)
+        {
+            if (c.Version == version) continue;
+            while (restingCount > 0) Wake(resting[restingCount - 1]);
+            break;
+        }
+        if (restingCount == 0) restingControllers.Clear();
     }
 
     /// <summary>Poses reach component code (property setters); a fault there costs that animator its frame, not the scene.</summary>

@@ -27,6 +27,10 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     private BoundPose? pose;
     private AnimationSystem? system;
     internal int SystemSlot = -1;
+    // While resting (see AnimationSystem) the animator's place among the resting ones, and how
+    // many of the system's frames its time already counts.
+    internal int RestingSlot = -1;
+    internal int RestingFrom;
 
     /// <summary>Setting it starts over in the new controller's default state, with no triggers set.</summary>
     public AnimatorController? Controller
@@ -34,6 +38,7 @@ public sealed class Animator : SwitchableComponent, IPoseSource
         get => controller;
         set
         {
+            system?.Wake(this);
             controller = value;
             state = next = -1;
             time = nextTime = 0f;
@@ -46,12 +51,24 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     public float Speed
     {
         get => speed;
-        set => speed = float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Speed is a finite number.");
+        set
+        {
+            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Speed is a finite number.");
+            Settle();
+            speed = value;
+        }
     }
 
     public string CurrentStateName => CurrentState is { } s ? s.Name : "";
 
-    public float NormalizedTime => CurrentState is { } s ? time / s.Length : 0f;
+    public float NormalizedTime
+    {
+        get
+        {
+            Settle();
+            return CurrentState is { } s ? time / s.Length : 0f;
+        }
+    }
 
     public bool IsInTransition => next >= 0;
 
@@ -73,10 +90,12 @@ public sealed class Animator : SwitchableComponent, IPoseSource
             throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "A normalised time is finite.");
         int target = Resolve(stateName);
         if (target < 0) return;
+        Settle();
         bool keep = float.IsNegativeInfinity(normalizedTime) && next < 0 && target == CurrentIndex;
         if (!keep) time = float.IsNegativeInfinity(normalizedTime) ? 0f : normalizedTime * controller!.GetState(target).Length;
         state = target;
         next = -1;
+        KeepRestingIfItMay();
     }
 
     /// <summary>Fades to <paramref name="stateName"/> from its start over a duration given in lengths of the current state.</summary>
@@ -85,8 +104,10 @@ public sealed class Animator : SwitchableComponent, IPoseSource
         CheckLayer(layer);
         int target = Resolve(stateName);
         if (target < 0) return;
+        Settle();
         float length = CurrentState?.Length ?? 0f;
         FadeTo(target, normalizedDuration * length);
+        KeepRestingIfItMay();
     }
 
     /// <summary>Fades to <paramref name="stateName"/> from its start over <paramref name="seconds"/>.</summary>
@@ -95,14 +116,18 @@ public sealed class Animator : SwitchableComponent, IPoseSource
         CheckLayer(layer);
         int target = Resolve(stateName);
         if (target < 0) return;
+        Settle();
         FadeTo(target, seconds);
+        KeepRestingIfItMay();
     }
 
     /// <summary>Sets a trigger; it stays set until a transition takes it or it is reset.</summary>
     public void SetTrigger(string name)
     {
         int bit = ResolveTrigger(name);
-        if (bit >= 0) triggers |= 1UL << bit;
+        if (bit < 0) return;
+        system?.Wake(this);
+        triggers |= 1UL << bit;
     }
 
     public void ResetTrigger(string name)
@@ -118,6 +143,26 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     }
 
     internal bool DrivesPose => controller != null && controller.HasBindings;
+
+    /// <summary>Whether its next frames would only add time: a state without transitions, no fade, no trigger set, nothing to drive.</summary>
+    internal bool MayRest => controller is { HasBindings: false } c && state >= 0 && next < 0 && triggers == 0 && c.GetState(state).Transitions.Count == 0;
+
+    /// <summary>One frame of a resting animator, exactly as <see cref="Advance"/> counts it.</summary>
+    internal void AddTime(float deltaTime)
+    {
+        float step = deltaTime * speed;
+        time += step * controller!.GetState(state).Speed;
+    }
+
+    private void Settle()
+    {
+        if (RestingSlot >= 0) system!.CatchUp(this);
+    }
+
+    private void KeepRestingIfItMay()
+    {
+        if (RestingSlot >= 0 && !MayRest) system!.Wake(this);
+    }
 
     private int CurrentIndex => state >= 0 ? state : controller?.DefaultStateIndex ?? -1;
 

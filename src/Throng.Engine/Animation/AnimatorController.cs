@@ -12,6 +12,8 @@ public sealed class AnimatorController
     /// <summary>Triggers are kept as bits of one word per animator.</summary>
     public const int MaxTriggers = 64;
 
+    private const int QuickStates = 8;
+
     private readonly List<ControllerState> states = [];
     private readonly Dictionary<string, int> stateIndices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> triggerIndices = new(StringComparer.Ordinal);
@@ -23,7 +25,11 @@ public sealed class AnimatorController
     public string DefaultState
     {
         get => states.Count == 0 ? "" : states[defaultState].Name;
-        set => defaultState = RequireState(value, nameof(value));
+        set
+        {
+            defaultState = RequireState(value, nameof(value));
+            Version++;
+        }
     }
 
     public AnimatorController AddState(string name, AnimationClip? clip = null, float speed = 1f)
@@ -41,6 +47,7 @@ public sealed class AnimatorController
         }
         stateIndices.Add(name, states.Count);
         states.Add(new ControllerState(name, clip, speed, trackBindings));
+        Version++;
         return this;
     }
 
@@ -55,6 +62,7 @@ public sealed class AnimatorController
         if (trigger == null && exitTime == null) throw new ArgumentException("A transition needs a trigger, an exit time or both.");
         if (exitTime is { } e && (!(e >= 0f) || !float.IsFinite(e))) throw new ArgumentOutOfRangeException(nameof(exitTime), e, "An exit time is a finite normalised time, at least 0.");
         states[source].Transitions.Add(NewTransition(to, duration, trigger, exitTime ?? float.NaN));
+        Version++;
         return this;
     }
 
@@ -63,8 +71,12 @@ public sealed class AnimatorController
     {
         ArgumentNullException.ThrowIfNull(trigger);
         anyStateTransitions.Add(NewTransition(to, duration, trigger, float.NaN));
+        Version++;
         return this;
     }
+
+    /// <summary>Goes up with every change to the states, transitions or default state.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>Grows when a state adds things to drive, so animators know to bind again.</summary>
     internal int BindingVersion { get; private set; }
@@ -79,7 +91,18 @@ public sealed class AnimatorController
 
     internal ControllerState GetState(int index) => states[index];
 
-    internal int FindState(string name) => stateIndices.TryGetValue(name, out int i) ? i : -1;
+    /// <summary>
+    /// Callers name states with the same strings the states were added with (a crowd plays one
+    /// on every member at each change of its count), so the first few are found by reference
+    /// before any hashing.
+    /// </summary>
+    internal int FindState(string name)
+    {
+        int quick = Math.Min(states.Count, QuickStates);
+        for (int k = 0; k < quick; k++)
+            if (ReferenceEquals(states[k].Name, name)) return k;
+        return stateIndices.TryGetValue(name, out int i) ? i : -1;
+    }
 
     internal int FindTrigger(string name) => triggerIndices.TryGetValue(name, out int i) ? i : -1;
 

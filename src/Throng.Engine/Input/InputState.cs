@@ -10,6 +10,8 @@ public sealed class InputState
 {
     private readonly InputFrame frame = new();
     private bool wasHeld;
+    private bool heldWhenLastRunning;
+    private bool releasedWhilePaused;
     private bool wasFocused = true;
     private readonly HashSet<Key> keysHeldBefore = [];
     private readonly HashSet<Key> keysDown = [];
@@ -48,7 +50,11 @@ public sealed class InputState
     public bool IsPointerOverInterface =>
         Interface != null && ((PointerDown && Interface.PressLandedOnInterface) || Interface.IsPointerOver(frame.PointerPosition));
 
-    internal void BeginFrame(long frameNumber)
+    /// <summary>
+    /// Reads the frame's input. Paused frames serve only the pause panel, so a release they saw is
+    /// handed to the first running frame as well: a drag the run saw begin also sees its end.
+    /// </summary>
+    internal void BeginFrame(long frameNumber, bool paused)
     {
         keysHeldBefore.Clear();
         keysHeldBefore.UnionWith(frame.KeysHeld);
@@ -59,6 +65,16 @@ public sealed class InputState
         PointerDown = frame.PointerPressed || (PointerHeld && !wasHeld);
         PointerUp = frame.PointerReleased || (!PointerHeld && wasHeld);
         wasHeld = PointerHeld;
+        if (paused)
+        {
+            releasedWhilePaused |= PointerUp && heldWhenLastRunning;
+        }
+        else
+        {
+            PointerUp |= releasedWhilePaused;
+            releasedWhilePaused = false;
+            heldWhenLastRunning = PointerHeld;
+        }
 
         FocusLost = wasFocused && !frame.WindowFocused;
         wasFocused = frame.WindowFocused;

@@ -21,6 +21,9 @@ public abstract class Collider : SwitchableComponent
     internal int Id;
     internal int QueryStamp;
 
+    /// <summary>Where the physics step last copied this collider's shape (see <see cref="StepSolver"/>); checked against the copy's owner before use.</summary>
+    internal int ShapeSlot;
+
     /// <summary>Bookkeeping of the contact tracker for the pairs this collider owns (kept after it leaves, until its exits are sent).</summary>
     internal int ContactStep = -1;
     internal int ContactOwnerSlot;

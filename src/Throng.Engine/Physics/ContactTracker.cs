@@ -31,11 +31,22 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> enters = [];
     private readonly List<ContactPair> exits = [];
     private readonly List<Behaviour> receivers = [];
+
+    // Owners' runs of the step before, what each keeps, and each band's messages, for comparing bands side by side.
+    private int[] previousStart = new int[64], previousCount = new int[64], keptCount = new int[64];
+    private readonly PartLists<ContactPair> partEnters = new(), partExits = new();
+    private int compareParts = 1;
+    private readonly Action<int> compareOwners;
     private int step;
     private int messageCount;
     private BufferTrim entryTrim, ownerTrim, messageTrim;
 
+    public ContactTracker() => compareOwners = CompareOwners;
+
     internal int EntryCapacity => Math.Max(Math.Max(added.Length, now.Length), before.Length);
+
+    /// <summary>The largest of the lists the bands of owners compare into.</summary>
+    internal int PartCapacity => Math.Max(partEnters.Capacity, partExits.Capacity);
 
     internal int MessageCapacity => Math.Max(enters.Capacity, exits.Capacity);
 
@@ -69,16 +80,54 @@ internal sealed class ContactTracker
         addedCount++;
     }
 
-    /// <summary>Finds the pairs that began and ended, then sends every message of the step.</summary>
-    public void EndStep()
+    /// <summary>
+    /// Finds the pairs that began and ended, then sends every message of the step. With helpers,
+    /// runs of owners are sorted and compared side by side, each into lists of its own that are
+    /// joined in owner order, so the messages come in the same order.
+    /// </summary>
+    public void EndStep(WorkerPool? helpers = null, int parts = 1)
     {
         GroupByOwner();
-        for (int o = 0; o < owners.Count; o++) Compare(owners[o], ownerStart[o], ownerStart[o + 1]);
+        int ownerCount = owners.Count;
+        if (helpers == null || ownerCount < parts) parts = 1;
+        if (previousStart.Length < ownerCount)
+        {
+            int size = Math.Max(ownerCount, previousStart.Length * 2);
+            previousStart = new int[size];
+            previousCount = new int[size];
+            keptCount = new int[size];
+        }
+        for (int o = 0; o < ownerCount; o++)
+        {
+            previousStart[o] = owners[o].PreviousContactStart;
+            previousCount[o] = owners[o].PreviousContactCount;
+        }
+        partEnters.Prepare(parts + 1);
+        partExits.Prepare(parts + 1);
+        compareParts = parts;
+        if (parts == 1) CompareOwners(0);
+        else helpers!.Run(compareOwners, parts);
+        for (int o = 0; o < ownerCount; o++)
+        {
+            owners[o].PreviousContactStart = ownerStart[o];
+            owners[o].PreviousContactCount = keptCount[o];
+        }
+        // Owners of the last step that own nothing now: every pair they had has ended.
+        var gone = partExits[parts];
         for (int i = 0; i < previousOwners.Count; i++)
         {
             var owner = previousOwners[i];
-            if (owner.ContactStep != step) Compare(owner, 0, 0);
+            if (owner.ContactStep == step) continue;
+            Compare(0, 0, owner, owner.PreviousContactStart, owner.PreviousContactCount, partEnters[parts], gone);
+            owner.PreviousContactStart = 0;
+            owner.PreviousContactCount = 0;
         }
+        for (int p = 0; p < parts; p++)
+        {
+            enters.AddRange(partEnters[p].Items.AsSpan(0, partEnters[p].Count));
+            exits.AddRange(partExits[p].Items.AsSpan(0, partExits[p].Count));
+        }
+        exits.AddRange(gone.Items.AsSpan(0, gone.Count));
         (previousOwners, owners) = (owners, previousOwners);
         owners.Clear();
         (before, now) = (now, before);
@@ -123,6 +172,9 @@ internal sealed class ContactTracker
         if (ownerTrim.Shrinks(Math.Max(ownerStart.Length, Math.Max(owners.Capacity, previousOwners.Capacity)), previousOwners.Count + 1, OwnerFloor, out size))
         {
             ownerStart = new int[size];
+            previousStart = new int[size];
+            previousCount = new int[size];
+            keptCount = new int[size];
             owners.Capacity = size;
             previousOwners.Capacity = size;
         }
@@ -131,6 +183,8 @@ internal sealed class ContactTracker
             enters.Capacity = size;
             exits.Capacity = size;
         }
+        partEnters.Trim();
+        partExits.Trim();
     }
 
     /// <summary>Counting sort of the step's pairs into one run per owner, in the order they were added.</summary>
@@ -147,11 +201,43 @@ internal sealed class ContactTracker
         ownerStart[0] = 0;
     }
 
-    /// <summary>Sorts the owner's run of this step and merges it with its run of the step before.</summary>
-    private void Compare(Collider owner, int from, int to)
+    /// <summary>Compares a band of owners, about an equal share of the step's pairs.</summary>
+    private void CompareOwners(int part)
+    {
+        int ownerCount = owners.Count;
+        int first = OwnerAt((long)addedCount * part / compareParts, ownerCount);
+        int last = part == compareParts - 1 ? ownerCount : OwnerAt((long)addedCount * (part + 1) / compareParts, ownerCount);
+        var entered = partEnters[part];
+        var ended = partExits[part];
+        for (int o = first; o < last; o++)
+        {
+            var owner = owners[o];
+            int from = ownerStart[o];
+            keptCount[o] = Compare(from, ownerStart[o + 1], owner, previousStart[o], previousCount[o], entered, ended) - from;
+        }
+    }
+
+    /// <summary>The first owner whose run starts at or after pair <paramref name="entry"/>.</summary>
+    private int OwnerAt(long entry, int ownerCount)
+    {
+        int low = 0, high = ownerCount;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (ownerStart[mid] < entry) low = mid + 1;
+            else high = mid;
+        }
+        return low;
+    }
+
+    /// <summary>
+    /// Sorts an owner's run of this step and merges it with its run of the step before; the pairs
+    /// it keeps close up from <paramref name="from"/>, and the end of them is returned.
+    /// </summary>
+    private int Compare(int from, int to, Collider owner, int previousFrom, int previousLength, PartList<ContactPair> entered, PartList<ContactPair> ended)
     {
         SortRun(from, to);
-        int j = owner.PreviousContactStart, end = j + owner.PreviousContactCount;
+        int j = previousFrom, end = j + previousLength;
         int i = from, kept = from;
         while (i < to || j < end)
         {
@@ -159,13 +245,13 @@ internal sealed class ContactTracker
             if (j >= end || (i < to && now[i].Key < before[j].Key))
             {
                 ref var e = ref now[i];
-                enters.Add(new ContactPair(owner, e.Other, e.Kind, e.Point, e.Normal));
+                entered.Add(new ContactPair(owner, e.Other, e.Kind, e.Point, e.Normal));
                 Keep(ref kept, ref i);
             }
             else if (i >= to || before[j].Key < now[i].Key)
             {
                 // Only triggers hear of an end; a collision's end is just forgotten.
-                if (before[j].Kind == PairKind.Trigger) exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
+                if (before[j].Kind == PairKind.Trigger) ended.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
                 j++;
             }
             else
@@ -174,8 +260,7 @@ internal sealed class ContactTracker
                 j++;
             }
         }
-        owner.PreviousContactStart = from;
-        owner.PreviousContactCount = kept - from;
+        return kept;
     }
 
     /// <summary>Keeps entry <paramref name="i"/> at <paramref name="kept"/>; they differ only after a repeated pair, so most entries stay where they are.</summary>

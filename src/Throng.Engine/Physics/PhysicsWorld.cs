@@ -9,8 +9,11 @@ namespace Throng.Engine.Physics;
 /// updates and before the fixed-step routines; its trigger and collision messages are delivered
 /// before it returns. Bodies and colliders register themselves while live.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IDisposable
 {
+    /// <summary>Threads a large step uses by default: more than four gained nothing on a crowd of two thousand.</summary>
+    public static readonly int DefaultWorkers = Math.Clamp(Environment.ProcessorCount, 1, 4);
+
     internal readonly List<Rigidbody> Bodies = [];
     internal readonly List<Collider> Colliders = [];
 
@@ -21,6 +24,9 @@ public sealed class PhysicsWorld
     internal readonly List<Collider> Moved = [];
     private readonly StepSolver solver;
     private int lastColliderId;
+    private int workers = DefaultWorkers;
+    private WorkerPool? pool;
+    private bool disposed;
 
     public PhysicsWorld() => solver = new StepSolver(this);
 
@@ -32,6 +38,39 @@ public sealed class PhysicsWorld
     public int ColliderCount => Colliders.Count;
 
     internal StepSolver Solver => solver;
+
+    /// <summary>
+    /// Threads a step of a large swarm may use, the calling thread's included; 1 steps on the
+    /// calling thread alone. The results are the same to the bit whatever the number: the helpers
+    /// only split work whose parts are joined in a fixed order. They start with the first large
+    /// step and end when the world is disposed.
+    /// </summary>
+    public int Workers
+    {
+        get => workers;
+        set
+        {
+            int count = Math.Max(1, value);
+            if (count == workers) return;
+            workers = count;
+            pool?.Dispose();
+            pool = null;
+        }
+    }
+
+    /// <summary>The helpers started so far, if any, without starting them.</summary>
+    internal WorkerPool? StartedHelpers => pool;
+
+    /// <summary>The helper threads for a large step; null when this world steps on one thread.</summary>
+    internal WorkerPool? Helpers => workers > 1 && !disposed ? pool ??= new WorkerPool(workers) : null;
+
+    /// <summary>Ends the helper threads; a disposed world still steps, on the calling thread.</summary>
+    public void Dispose()
+    {
+        disposed = true;
+        pool?.Dispose();
+        pool = null;
+    }
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Matrix.Ignore(layerA, layerB, ignore);
 

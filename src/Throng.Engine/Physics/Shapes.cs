@@ -11,10 +11,13 @@ internal static class Shapes
     /// of the box; <paramref name="depth"/> is how far it must move along <paramref name="normal"/>
     /// to just touch (negative when there is a gap). A centre inside the box leaves by the nearest face.
     /// </summary>
-    public static bool SphereBox(Vector3 c, float r, BoxCollider box, float tolerance, out Vector3 normal, out float depth, out Vector3 point)
+    public static bool SphereBox(Vector3 c, float r, BoxCollider box, float tolerance, out Vector3 normal, out float depth, out Vector3 point) =>
+        SphereBox(c, r, box.WorldCenter, box.WorldRotation, box.WorldHalfExtents, box.AxisAligned, tolerance, out normal, out depth, out point);
+
+    /// <summary>Sphere against a box of half extents <paramref name="h"/> turned by <paramref name="rotation"/> about <paramref name="center"/>.</summary>
+    public static bool SphereBox(Vector3 c, float r, Vector3 center, Quaternion rotation, Vector3 h, bool axisAligned, float tolerance, out Vector3 normal, out float depth, out Vector3 point)
     {
-        var local = box.AxisAligned ? c - box.WorldCenter : Vector3.Transform(c - box.WorldCenter, Quaternion.Conjugate(box.WorldRotation));
-        var h = box.WorldHalfExtents;
+        var local = axisAligned ? c - center : Vector3.Transform(c - center, Quaternion.Conjugate(rotation));
         var closest = Vector3.Clamp(local, -h, h);
         var gap = local - closest;
         float gap2 = gap.LengthSquared();
@@ -28,7 +31,7 @@ internal static class Shapes
             }
             float distance = MathF.Sqrt(gap2);
             normal = gap / distance;
-            if (!box.AxisAligned) normal = Vector3.Transform(normal, box.WorldRotation);
+            if (!axisAligned) normal = Vector3.Transform(normal, rotation);
             depth = r - distance;
         }
         else
@@ -39,15 +42,15 @@ internal static class Shapes
             if (room.X <= room.Y && room.X <= room.Z) { axis = new Vector3(local.X < 0f ? -1f : 1f, 0f, 0f); least = room.X; }
             else if (room.Y <= room.Z) { axis = new Vector3(0f, local.Y < 0f ? -1f : 1f, 0f); least = room.Y; }
             else { axis = new Vector3(0f, 0f, local.Z < 0f ? -1f : 1f); least = room.Z; }
-            normal = box.AxisAligned ? axis : Vector3.Transform(axis, box.WorldRotation);
+            normal = axisAligned ? axis : Vector3.Transform(axis, rotation);
             depth = least + r;
             closest = local + axis * least;
         }
-        point = box.WorldCenter + (box.AxisAligned ? closest : Vector3.Transform(closest, box.WorldRotation));
+        point = center + (axisAligned ? closest : Vector3.Transform(closest, rotation));
         return true;
     }
 
-    /// <summary>Sphere against sphere, with the same meaning of the outputs as <see cref="SphereBox"/>.</summary>
+    /// <summary>Sphere against sphere, with the same meaning of the outputs as the box test.</summary>
     public static bool SphereSphere(Vector3 c1, float r1, Vector3 c2, float r2, float tolerance, out Vector3 normal, out float depth, out Vector3 point)
     {
         var d = c1 - c2;

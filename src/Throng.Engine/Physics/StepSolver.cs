@@ -14,8 +14,13 @@ namespace Throng.Engine.Physics;
 /// the touching pairs and let <see cref="ContactTracker"/> send the messages. Nothing is kept
 /// between steps but the grid and the pair keys; the working arrays are reused, and shrink again
 /// some seconds after a crowd that needed them thinned out (<see cref="BufferTrim"/>).
+/// A large swarm's work that is independent per sphere, per band of cells or per owner (the
+/// sweep's sub-steps, gathering the pairs, measuring the touching ones, comparing each owner's
+/// contacts) is shared out to the world's helper threads in parts that fill lists of their own,
+/// read back in part order, so every result is the same as on one thread. Helpers read only the
+/// step's arrays (colliders' shapes are copied for them); all that touches objects stays here.
 /// </summary>
-internal sealed class StepSolver(PhysicsWorld world)
+internal sealed class StepSolver
 {
     /// <summary>Gap within which two solids still count as touching, for messages only.</summary>
     private const float ContactTolerance = 0.01f;
@@ -28,20 +33,39 @@ internal sealed class StepSolver(PhysicsWorld world)
     private const float GatherReach = 1.5f;
 
     private const int SeparationPasses = 4;
+
+    /// <summary>
+    /// Swarms smaller than this step on the caller's thread alone: handing work to helpers costs a
+    /// few microseconds a phase, more than a small swarm's phases take.
+    /// </summary>
+    private const int ParallelFromSpheres = 256;
+
+    /// <summary>
+    /// Parts a phase is split into per thread: on a busy machine a helper may lose its core in the
+    /// middle of a part, and the step waits for that part, so the parts are kept small.
+    /// </summary>
+    private const int PartsPerWorker = 4;
     private const int MaxSubSteps = 32;
     private const float SubStepPerRadius = 0.9f;
 
     /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
-    private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384;
+    private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384, ShapeFloor = 64;
 
+    private readonly PhysicsWorld world;
     public readonly ColliderGrid Grid = new();
     public readonly ContactTracker Tracker = new();
     private readonly SwarmGrid cells = new();
 
     internal SwarmGrid Cells => cells;
+
+    /// <summary>The largest of the lists the parts of the step's parallel phases fill, for tests of the memory give-back.</summary>
+    internal int PartCapacity => Math.Max(partHits.Capacity, Math.Max(cells.PartCapacity, Tracker.PartCapacity));
     private readonly List<Collider> candidates = [];
     private readonly List<PairKind> candidateKinds = [];
-    private readonly List<Collider> blockers = [];
+
+    /// <summary>Each candidate's shape and each blocker's (the candidates a sphere collides with), as places in <see cref="shapes"/>.</summary>
+    private readonly List<int> candidateShape = [];
+    private readonly List<int> blockers = [];
     private readonly List<Collider> bodyColliders = [];
     private readonly List<Collider> nearby = [];
     private readonly List<Collider> movedStatics = [];
@@ -67,19 +91,40 @@ internal sealed class StepSolver(PhysicsWorld world)
     private int[] blockerCount = [];
     private int[] touchingPairs = [];
     private int swarmCount;
-    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim;
+
+    /// <summary>One copy of the shape of each collider near the swarm, so helpers read no collider.</summary>
+    private SolidShape[] shapes = new SolidShape[64];
+    private Collider[] shapeColliders = new Collider[64];
+    private int shapeCount;
+
+    // This step's helpers (none for a small swarm), the parts a phase is split into, and the phases' parts.
+    private WorkerPool? helpers;
+    private int parts = 1;
+    private readonly PartLists<ContactHit> partHits = new();
+    private readonly Action<int> moveSpheres, measureContacts;
+    private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim, shapeTrim;
+
+    public StepSolver(PhysicsWorld world)
+    {
+        this.world = world;
+        moveSpheres = MoveSpheres;
+        measureContacts = MeasureContacts;
+    }
 
     public void Step(float dt)
     {
         if (!(dt > 0f)) return;
         ReadBodies(dt);
         SortColliders();
+        helpers = swarmCount >= ParallelFromSpheres ? world.Helpers : null;
+        parts = helpers == null ? 1 : helpers.Workers * PartsPerWorker;
         SweepSwarm();
         SeparateSwarm();
         WriteBodies(dt);
         RefreshMovedBodyColliders();
         FindPairs();
-        Tracker.EndStep();
+        Tracker.EndStep(helpers, parts);
+        helpers = null;
         TrimBuffers();
     }
 
@@ -92,12 +137,21 @@ internal sealed class StepSolver(PhysicsWorld world)
         {
             candidates.Clear();
             candidateKinds.Clear();
+            candidateShape.Clear();
             blockers.Clear();
             candidates.Capacity = size;
             candidateKinds.Capacity = size;
+            candidateShape.Capacity = size;
             blockers.Capacity = size;
         }
         if (touchingTrim.Shrinks(touchingPairs.Length, cells.PairCount, TouchingFloor, out size)) touchingPairs = new int[size];
+        if (shapeTrim.Shrinks(shapes.Length, shapeCount, ShapeFloor, out size))
+        {
+            shapes = new SolidShape[size];
+            shapeColliders = new Collider[size];
+        }
+        else Array.Clear(shapeColliders, 0, shapeCount);
+        partHits.Trim();
         cells.Trim();
         Tracker.Trim();
     }
@@ -226,19 +280,24 @@ internal sealed class StepSolver(PhysicsWorld world)
         Array.Resize(ref blockerCount, size);
     }
 
-    /// <summary>Gathers what lies near each sphere's path, then moves it along in sub-steps, sliding along the solids it meets.</summary>
+    /// <summary>
+    /// Gathers what lies near each sphere's path, copying each shape met once, then moves the
+    /// spheres along in sub-steps, sliding along the solids they meet (each on its own, so side by
+    /// side on the helpers).
+    /// </summary>
     private void SweepSwarm()
     {
         candidates.Clear();
         candidateKinds.Clear();
+        candidateShape.Clear();
         blockers.Clear();
+        shapeCount = 0;
         for (int k = 0; k < swarmCount; k++)
         {
             int b = swarmBody[k];
-            float r = radius[k];
             var from = start[b] + offset[k];
             var to = position[b] + offset[k];
-            var reach = new Vector3(2f * r + ContactTolerance);
+            var reach = new Vector3(2f * radius[k] + ContactTolerance);
             candidateStart[k] = candidates.Count;
             Grid.Query(Vector3.Min(from, to) - reach, Vector3.Max(from, to) + reach, candidates);
             candidateCount[k] = candidates.Count - candidateStart[k];
@@ -248,45 +307,85 @@ internal sealed class StepSolver(PhysicsWorld world)
             {
                 var other = candidates[i];
                 var kind = Classify(swarm[k], other);
+                int shape = ShapeOf(other);
                 candidateKinds.Add(kind);
-                if (kind == PairKind.Collision) blockers.Add(other);
+                candidateShape.Add(shape);
+                if (kind == PairKind.Collision) blockers.Add(shape);
             }
             blockerCount[k] = blockers.Count - blockerStart[k];
-            if (blockerCount[k] == 0)
-            {
-                center[k] = to;
-                continue;
-            }
-
-            var motion = to - from;
-            int steps = Math.Clamp((int)MathF.Ceiling(motion.Length() / (SubStepPerRadius * r)), 1, MaxSubSteps);
-            var stride = motion / steps;
-            var c = from;
-            int end = blockerStart[k] + blockerCount[k];
-            for (int s = 0; s < steps; s++)
-            {
-                c += stride;
-                for (int i = blockerStart[k]; i < end; i++)
-                {
-                    if (!PushOut(ref c, r, blockers[i], swarmFree[k], out var normal)) continue;
-                    float into = Vector3.Dot(stride, normal);
-                    if (into < 0f) stride -= normal * into * swarmFree[k];
-                }
-            }
-            center[k] = c;
         }
+        Run(moveSpheres, parts);
+    }
+
+    /// <summary>The place of the collider's shape in this step's copies, copying it when first met.</summary>
+    private int ShapeOf(Collider collider)
+    {
+        int slot = collider.ShapeSlot;
+        if (slot < shapeCount && shapeColliders[slot] == collider) return slot;
+        if (shapeCount == shapes.Length)
+        {
+            Array.Resize(ref shapes, shapeCount * 2);
+            Array.Resize(ref shapeColliders, shapeCount * 2);
+        }
+        slot = shapeCount++;
+        shapes[slot] = SolidShape.Of(collider);
+        shapeColliders[slot] = collider;
+        collider.ShapeSlot = slot;
+        return slot;
+    }
+
+    private void MoveSpheres(int part)
+    {
+        (int first, int last) = Share(part, swarmCount);
+        for (int k = first; k < last; k++) MoveSphere(k);
+    }
+
+    private void MoveSphere(int k)
+    {
+        int b = swarmBody[k];
+        float r = radius[k];
+        var from = start[b] + offset[k];
+        var to = position[b] + offset[k];
+        if (blockerCount[k] == 0)
+        {
+            center[k] = to;
+            return;
+        }
+        var motion = to - from;
+        int steps = Math.Clamp((int)MathF.Ceiling(motion.Length() / (SubStepPerRadius * r)), 1, MaxSubSteps);
+        var stride = motion / steps;
+        var c = from;
+        int end = blockerStart[k] + blockerCount[k];
+        for (int s = 0; s < steps; s++)
+        {
+            c += stride;
+            for (int i = blockerStart[k]; i < end; i++)
+            {
+                if (!PushOut(ref c, r, shapes[blockers[i]], swarmFree[k], out var normal)) continue;
+                float into = Vector3.Dot(stride, normal);
+                if (into < 0f) stride -= normal * into * swarmFree[k];
+            }
+        }
+        center[k] = c;
     }
 
     /// <summary>Moves a sphere centre out of a solid along the least penetration, on the free axes only.</summary>
-    private static bool PushOut(ref Vector3 c, float r, Collider other, Vector3 freeAxes, out Vector3 normal)
+    private static bool PushOut(ref Vector3 c, float r, in SolidShape other, Vector3 freeAxes, out Vector3 normal)
     {
-        float depth;
-        bool touching = other is BoxCollider box
-            ? Shapes.SphereBox(c, r, box, 0f, out normal, out depth, out _)
-            : Shapes.SphereSphere(c, r, other.WorldCenter, ((SphereCollider)other).WorldRadius, 0f, out normal, out depth, out _);
-        if (!touching || depth <= 0f) return false;
+        if (!other.Touch(c, r, 0f, out normal, out float depth, out _) || depth <= 0f) return false;
         c += normal * depth * freeAxes;
         return true;
+    }
+
+    /// <summary>Part <paramref name="part"/> of <see cref="parts"/> of the range 0 to <paramref name="count"/>.</summary>
+    private (int First, int Last) Share(int part, int count) =>
+        ((int)((long)count * part / parts), (int)((long)count * (part + 1) / parts));
+
+    /// <summary>Runs the parts of a phase on the helpers, or one after the other on this thread.</summary>
+    private void Run(Action<int> phase, int count)
+    {
+        if (helpers != null) helpers.Run(phase, count);
+        else for (int p = 0; p < count; p++) phase(p);
     }
 
     private void SeparateSwarm()
@@ -299,18 +398,19 @@ internal sealed class StepSolver(PhysicsWorld world)
         float largest = 0f;
         for (int k = 0; k < swarmCount; k++) largest = MathF.Max(largest, radius[k]);
         cells.Build(center, radius, swarmFree, swarmWeight, swarmLayer, swarmCount, GatherReach * 2f * largest, world.Matrix);
-        cells.GatherPairs(GatherReach);
+        cells.GatherPairs(GatherReach, helpers, parts);
         cells.LevelPairs();
         var sorted = cells.Order;
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
             cells.Separate(pass % 2 == 1);
             if (pass % 2 == 0) continue;
+            // Too little work to hand to helpers: it took no less time on four threads.
             for (int s = 0; s < swarmCount; s++)
             {
                 int k = sorted[s];
                 int end = blockerStart[k] + blockerCount[k];
-                for (int i = blockerStart[k]; i < end; i++) PushOut(ref cells.Spheres[s].Center, radius[k], blockers[i], swarmFree[k], out _);
+                for (int i = blockerStart[k]; i < end; i++) PushOut(ref cells.Spheres[s].Center, radius[k], shapes[blockers[i]], swarmFree[k], out _);
             }
         }
         for (int s = 0; s < swarmCount; s++)
@@ -324,7 +424,10 @@ internal sealed class StepSolver(PhysicsWorld world)
     private void WriteBodies(float dt)
     {
         var bodies = world.Bodies;
+        // Siblings share their parent's inverse until that parent's world pose changes (a body
+        // written before them may be the parent or above it).
         Transform? parent = null;
+        int parentVersion = 0;
         var toLocal = Matrix4x4.Identity;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -346,14 +449,14 @@ internal sealed class StepSolver(PhysicsWorld world)
                 if (p == null) t.LocalPosition = position[i];
                 else
                 {
-                    if (p != parent)
+                    if (p != parent || p.WorldVersion != parentVersion)
                     {
                         Matrix4x4.Invert(p.LocalToWorld, out toLocal);
                         parent = p;
+                        parentVersion = p.WorldVersion;
                     }
                     t.LocalPosition = Vector3.Transform(position[i], toLocal);
                 }
-                if (t.ChildCount > 0) parent = null;
             }
             Spin(body, dt);
         }
@@ -379,7 +482,11 @@ internal sealed class StepSolver(PhysicsWorld world)
         for (int i = 0; i < bodyColliders.Count; i++)
         {
             var c = bodyColliders[i];
-            if (c.Body is { IsKinematic: false } && c.RefreshShape()) Grid.Place(c);
+            if (!(c.Body is { IsKinematic: false } && c.RefreshShape())) continue;
+            Grid.Place(c);
+            // Its copy, if the swarm met it, is measured against again when the pairs are found.
+            int slot = c.ShapeSlot;
+            if (slot < shapeCount && shapeColliders[slot] == c) shapes[slot] = SolidShape.Of(c);
         }
     }
 
@@ -393,50 +500,35 @@ internal sealed class StepSolver(PhysicsWorld world)
         return ba is { IsKinematic: false } || bb is { IsKinematic: false } ? PairKind.Collision : PairKind.None;
     }
 
+    /// <summary>
+    /// Lists the step's touching pairs with the contact tracker: each swarm sphere against its
+    /// candidates, the swarm's pairs, then the other colliders with a body. The first two are
+    /// measured in parts side by side (spheres, then pairs, split alike) and listed in part order.
+    /// </summary>
     private void FindPairs()
     {
         Tracker.BeginStep();
-        for (int k = 0; k < swarmCount; k++)
-        {
-            var sphere = swarm[k];
-            var c = center[k];
-            int end = candidateStart[k] + candidateCount[k];
-            for (int i = candidateStart[k]; i < end; i++)
-            {
-                var kind = candidateKinds[i];
-                if (kind == PairKind.None) continue;
-                var other = candidates[i];
-                float tolerance = kind == PairKind.Collision ? ContactTolerance : 0f;
-                Vector3 normal, point;
-                bool touching = other is BoxCollider box
-                    ? Shapes.SphereBox(c, radius[k], box, tolerance, out normal, out _, out point)
-                    : Shapes.SphereSphere(c, radius[k], other.WorldCenter, ((SphereCollider)other).WorldRadius, tolerance, out normal, out _, out point);
-                if (touching) Tracker.Add(sphere, other, kind, point, normal);
-            }
-        }
-        var order = cells.Order;
-        var spheres = cells.Spheres;
         var pairs = cells.Pairs.AsSpan(0, cells.PairCount);
         if (touchingPairs.Length < pairs.Length) touchingPairs = new int[Math.Max(pairs.Length, touchingPairs.Length * 2)];
-        // The same test as the sphere check's first, without a branch: most pairs in reach do not
-        // touch, in no order a branch predictor could follow.
-        int touchingCount = 0;
-        for (int i = 0; i < pairs.Length; i++)
+        partHits.Prepare(2 * parts);
+        Run(measureContacts, 2 * parts);
+        for (int p = 0; p < parts; p++)
         {
-            ref var pair = ref pairs[i];
-            ref var a = ref spheres[pair.A];
-            ref var b = ref spheres[pair.B];
-            float reach = a.Radius + b.Radius + ContactTolerance;
-            touchingPairs[touchingCount] = i;
-            touchingCount += (a.Center - b.Center).LengthSquared() < reach * reach ? 1 : 0;
+            var hits = partHits[p];
+            for (int h = 0; h < hits.Count; h++)
+            {
+                ref var hit = ref hits.Items[h];
+                Tracker.Add(swarm[hit.First], candidates[hit.Second], candidateKinds[hit.Second], hit.Point, hit.Normal);
+            }
         }
-        for (int t = 0; t < touchingCount; t++)
+        for (int p = parts; p < 2 * parts; p++)
         {
-            ref var pair = ref pairs[touchingPairs[t]];
-            ref var a = ref spheres[pair.A];
-            ref var b = ref spheres[pair.B];
-            if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
-                Tracker.Add(swarm[order[pair.A]], swarm[order[pair.B]], PairKind.Collision, point, normal);
+            var hits = partHits[p];
+            for (int h = 0; h < hits.Count; h++)
+            {
+                ref var hit = ref hits.Items[h];
+                Tracker.Add(swarm[hit.First], swarm[hit.Second], PairKind.Collision, hit.Point, hit.Normal);
+            }
         }
         var slack = new Vector3(ContactTolerance);
         for (int i = 0; i < bodyColliders.Count; i++)
@@ -453,6 +545,59 @@ internal sealed class StepSolver(PhysicsWorld world)
                 if (Overlap(self, other, kind == PairKind.Collision ? ContactTolerance : 0f, out var point, out var normal))
                     Tracker.Add(self, other, kind, point, normal);
             }
+        }
+    }
+
+    private void MeasureContacts(int part)
+    {
+        var hits = partHits[part];
+        if (part < parts) MeasureCandidates(part, hits);
+        else MeasureSwarmPairs(part - parts, hits);
+    }
+
+    private void MeasureCandidates(int part, PartList<ContactHit> hits)
+    {
+        (int first, int last) = Share(part, swarmCount);
+        for (int k = first; k < last; k++)
+        {
+            var c = center[k];
+            int end = candidateStart[k] + candidateCount[k];
+            for (int i = candidateStart[k]; i < end; i++)
+            {
+                var kind = candidateKinds[i];
+                if (kind == PairKind.None) continue;
+                float tolerance = kind == PairKind.Collision ? ContactTolerance : 0f;
+                if (shapes[candidateShape[i]].Touch(c, radius[k], tolerance, out var normal, out _, out var point))
+                    hits.Add(new ContactHit(k, i, point, normal));
+            }
+        }
+    }
+
+    private void MeasureSwarmPairs(int part, PartList<ContactHit> hits)
+    {
+        var order = cells.Order;
+        var spheres = cells.Spheres;
+        var pairs = cells.Pairs;
+        (int first, int last) = Share(part, cells.PairCount);
+        // The same test as the sphere check's first, without a branch: most pairs in reach do not
+        // touch, in no order a branch predictor could follow. The part lists its touching pairs in its own stretch.
+        int touchingEnd = first;
+        for (int i = first; i < last; i++)
+        {
+            ref var pair = ref pairs[i];
+            ref var a = ref spheres[pair.A];
+            ref var b = ref spheres[pair.B];
+            float reach = a.Radius + b.Radius + ContactTolerance;
+            touchingPairs[touchingEnd] = i;
+            touchingEnd += (a.Center - b.Center).LengthSquared() < reach * reach ? 1 : 0;
+        }
+        for (int t = first; t < touchingEnd; t++)
+        {
+            ref var pair = ref pairs[touchingPairs[t]];
+            ref var a = ref spheres[pair.A];
+            ref var b = ref spheres[pair.B];
+            if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
+                hits.Add(new ContactHit(order[pair.A], order[pair.B], point, normal));
         }
     }
 

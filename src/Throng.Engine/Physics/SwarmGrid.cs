@@ -27,6 +27,9 @@ internal sealed class SwarmGrid
     public SwarmPair[] Pairs = new SwarmPair[256];
     public int PairCount;
 
+    /// <summary>The largest of the lists the bands of rows gather into.</summary>
+    internal int PartCapacity => partPairs.Capacity;
+
     // The centres, radii and layer bits again, one array each and padded by a vector, so the
     // gathering tests a whole vector of candidates at once.
     private float[] centerX = [], centerY = [], centerZ = [], radiusOf = [], weightOf = [];
@@ -38,6 +41,18 @@ internal sealed class SwarmGrid
     private int width, height;
     private BufferTrim sphereTrim, cellTrim, pairTrim;
     private readonly SwarmPasses passes = new();
+
+    // Gathering in bands of rows, one list each, side by side on the step's helpers.
+    private readonly PartLists<SwarmPair> partPairs = new();
+    private int[] bandRow = [];
+    private float gatherReach;
+    private readonly Action<int> gatherBand, joinBand;
+
+    public SwarmGrid()
+    {
+        gatherBand = GatherBand;
+        joinBand = JoinBand;
+    }
 
     /// <summary>Sorts <paramref name="n"/> spheres into cells at least <paramref name="minCell"/> wide.</summary>
     public void Build(Vector3[] centers, float[] radii, Vector3[] freeAxes, float[] weights, int[] layers, int n, float minCell, CollisionMatrix matrix)
@@ -112,6 +127,7 @@ internal sealed class SwarmGrid
         if (sphereTrim.Shrinks(Spheres.Length, count, SphereFloor, out int size)) SizeSpheres(size);
         if (cellTrim.Shrinks(cellStart.Length, width * height + 1, CellFloor, out size)) cellStart = new int[size];
         if (pairTrim.Shrinks(Pairs.Length, PairCount, PairFloor, out size)) Pairs = new SwarmPair[size];
+        partPairs.Trim();
         passes.Trim();
     }
 
@@ -132,11 +148,54 @@ internal sealed class SwarmGrid
     /// <summary>
     /// Lists each pair of spheres closer than <paramref name="reach"/> times their summed radii whose
     /// layers meet, cell by cell, each sphere against the rest of its cell and the next, then the three below.
+    /// With helpers, bands of rows of about equal numbers of spheres are gathered side by side and
+    /// joined in row order, so the list is the same.
     /// </summary>
-    public void GatherPairs(float reach)
+    public void GatherPairs(float reach, WorkerPool? helpers, int parts)
     {
-        PairCount = 0;
-        for (int cz = 0; cz < height; cz++)
+        gatherReach = reach;
+        if (helpers == null || parts <= 1 || height < parts)
+        {
+            partPairs.Prepare(0);
+            PairCount = 0;
+            GatherRows(0, height, ref Pairs, ref PairCount);
+            return;
+        }
+        partPairs.Prepare(parts);
+        if (bandRow.Length < parts + 1) bandRow = new int[parts + 1];
+        int row = 0;
+        for (int p = 0; p < parts; p++)
+        {
+            long target = (long)count * p / parts;
+            while (row < height && cellStart[row * width] < target) row++;
+            bandRow[p] = row;
+        }
+        bandRow[parts] = height;
+        helpers.Run(gatherBand, parts);
+        int total = 0;
+        for (int p = 0; p < parts; p++) total += partPairs[p].Count;
+        if (Pairs.Length < total) Pairs = new SwarmPair[Math.Max(total, Pairs.Length * 2)];
+        PairCount = total;
+        helpers.Run(joinBand, parts);
+    }
+
+    private void GatherBand(int part)
+    {
+        var list = partPairs[part];
+        GatherRows(bandRow[part], bandRow[part + 1], ref list.Items, ref list.Count);
+    }
+
+    private void JoinBand(int part)
+    {
+        int at = 0;
+        for (int p = 0; p < part; p++) at += partPairs[p].Count;
+        var list = partPairs[part];
+        Array.Copy(list.Items, 0, Pairs, at, list.Count);
+    }
+
+    private void GatherRows(int fromRow, int toRow, ref SwarmPair[] pairs, ref int pairCount)
+    {
+        for (int cz = fromRow; cz < toRow; cz++)
         {
             int row = cz * width;
             int below = row + width;
@@ -154,8 +213,8 @@ internal sealed class SwarmGrid
                 }
                 for (int s = first; s < last; s++)
                 {
-                    Scan(s, s + 1, sideEnd, reach);
-                    Scan(s, belowFrom, belowTo, reach);
+                    Scan(s, s + 1, sideEnd, ref pairs, ref pairCount);
+                    Scan(s, belowFrom, belowTo, ref pairs, ref pairCount);
                 }
             }
         }
@@ -166,11 +225,11 @@ internal sealed class SwarmGrid
     /// <paramref name="to"/>, a vector at a time, and lists the near ones in order. The distance is
     /// summed as a scalar sum is, x, y, then z, so the same pairs are near.
     /// </summary>
-    private void Scan(int s, int from, int to, float reach)
+    private void Scan(int s, int from, int to, ref SwarmPair[] target, ref int targetCount)
     {
         int length = to - from;
         if (length <= 0) return;
-        if (PairCount + length + Lanes > Pairs.Length) Array.Resize(ref Pairs, Math.Max(Pairs.Length * 2, PairCount + length + Lanes));
+        if (targetCount + length + Lanes > target.Length) Array.Resize(ref target, Math.Max(target.Length * 2, targetCount + length + Lanes));
         ref var self = ref Spheres[s];
         var selfX = Vector128.Create(self.Center.X);
         var selfY = Vector128.Create(self.Center.Y);
@@ -178,15 +237,15 @@ internal sealed class SwarmGrid
         var selfR = Vector128.Create(self.Radius);
         var selfW = Vector128.Create(self.Weight);
         var selfMeets = Vector128.Create(meets[s]);
-        var reachV = Vector128.Create(reach);
+        var reachV = Vector128.Create(gatherReach);
         ref float xs = ref MemoryMarshal.GetArrayDataReference(centerX);
         ref float ys = ref MemoryMarshal.GetArrayDataReference(centerY);
         ref float zs = ref MemoryMarshal.GetArrayDataReference(centerZ);
         ref float rs = ref MemoryMarshal.GetArrayDataReference(radiusOf);
         ref float ws = ref MemoryMarshal.GetArrayDataReference(weightOf);
         ref uint bits = ref MemoryMarshal.GetArrayDataReference(layerBit);
-        ref var pairs = ref MemoryMarshal.GetArrayDataReference(Pairs);
-        int pairCount = PairCount;
+        ref var pairs = ref MemoryMarshal.GetArrayDataReference(target);
+        int pairCount = targetCount;
         // Every lane is written and only the near ones are kept: about a third are near, in no
         // pattern a branch predictor could follow, and the mispredictions cost more than the stores.
         for (int i = 0; i < length; i += Lanes)
@@ -212,7 +271,7 @@ internal sealed class SwarmGrid
                 pairCount += (int)(near >> lane) & 1;
             }
         }
-        PairCount = pairCount;
+        targetCount = pairCount;
     }
 
     /// <summary>Readies the gathered pairs for the separation passes.</summary>

@@ -32,7 +32,7 @@ public sealed class Scene
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(engine);
         Animation = new AnimationSystem(engine);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld { Workers = engine.PhysicsWorkers };
     }
 
     public GameEngine Engine { get; }
@@ -269,6 +269,7 @@ public sealed class Scene
         destroyQueue.Clear();
         pendingStarts.Clear();
         Tweens.KillAll();
+        Physics.Dispose();
         IsUnloaded = true;
     }
 

@@ -16,10 +16,33 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    // The scale and rotation part of the local matrix, kept while only the position moves (what
+    // the physics writes to every body each step).
+    private Matrix4x4 scaleRotation = Matrix4x4.Identity;
+    private bool scaleRotationDirty = true;
     private bool worldDirty = true;
+    // The world rotation is worked out when read, from the same values the matrix was: most
+    // transforms moved each step (crowd members, their figures) never have it read.
+    private bool worldRotationDirty = true;
+    // Children whose world pose is up to date; marking this one dirty looks at its children only
+    // while some are, so a parent whose children nobody reads passes them over.
+    private int cleanChildren;
+    private Transform? parentTransform;
     internal readonly List<Transform> children = [];
 
-    public Transform? Parent { get; private set; }
+    public Transform? Parent
+    {
+        get => parentTransform;
+        private set
+        {
+            if (!worldDirty)
+            {
+                if (parentTransform != null) parentTransform.cleanChildren--;
+                if (value != null) value.cleanChildren++;
+            }
+            parentTransform = value;
+        }
+    }
 
     public int ChildCount => children.Count;
 
@@ -37,13 +60,23 @@ public sealed class Transform : Component
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            scaleRotationDirty = true;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            localScale = value;
+            scaleRotationDirty = true;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -80,6 +113,12 @@ public sealed class Transform : Component
         get
         {
             if (worldDirty) Refresh();
+            if (worldRotationDirty)
+            {
+                // Still clean, so the parent has not moved since the matrix was worked out.
+                worldRotation = Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                worldRotationDirty = false;
+            }
             return worldRotation;
         }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -166,6 +205,7 @@ public sealed class Transform : Component
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+            scaleRotationDirty = true;
             Rotation = rot;
             Position = pos;
         }
@@ -215,6 +255,7 @@ public sealed class Transform : Component
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
+        scaleRotationDirty = true;
         MarkDirty();
     }
 
@@ -241,9 +282,11 @@ public sealed class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
+        if (Parent != null) Parent.cleanChildren--;
         WorldVersion++;
         if (StaticColliders > 0) TellStaticColliders();
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        // A dirty child's subtree is dirty already.
+        for (int i = 0; i < children.Count && cleanChildren > 0; i++) children[i].MarkDirty();
     }
 
     // The physics step looks at a resting collider only once it has moved.
@@ -256,17 +299,15 @@ public sealed class Transform : Component
 
     private void Refresh()
     {
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent == null)
+        if (scaleRotationDirty)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
+            scaleRotation = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+            scaleRotationDirty = false;
         }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
-        }
+        var local = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
+        localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+        worldRotationDirty = true;
         worldDirty = false;
+        if (Parent != null) Parent.cleanChildren++;
     }
 }

@@ -55,6 +55,8 @@ public partial class TeamMaster
     // carries the marker of what is not a member, so no loss hides it and no growth reuses it during its rise.
     private void PassGate(GameObject trigger)
     {
+        // the other port of a pair passed earlier in the same step: the pair is spent
+        if (!trigger.ActiveInHierarchy) return;
         var label = NearestLabel(trigger.Transform.Parent);
         trigger.Hide();
         if (label != null)

@@ -37,7 +37,8 @@ public partial class TeamMaster
                 Tweens.MoveLocal(row[k], new Vector3(left + RowSpacing * k, y, 0f), SortMoveSeconds);
         }
 
-        Tweens.DelayedCall(SortFinishSeconds, () => FinishSort(camOfStair, playerOfStair));
+        // The finish belongs to these stairs: a level reset before it (the pause panel's restart) drops it with them.
+        Tweens.DelayedCall(SortFinishSeconds, () => FinishSort(camOfStair, playerOfStair)).SetLink(camOfStair.GameObject);
     }
 
     /// <summary>The rows from the top, filled in list order; a remainder too small for a new row goes to the rows above the last, one each, from the bottom up.</summary>

@@ -68,7 +68,7 @@ public partial class TeamMaster
                 for (; cursor < Transform.ChildCount; cursor++)
                 {
                     var child = Transform.GetChild(cursor).GameObject;
-                    if (ObjectNames.IsUi(child.Name) || child.ActiveSelf) continue;
+                    if (child.ActiveSelf || ObjectNames.IsUi(child.Name)) continue;
                     member = child;
                     cursor++;
                     break;
@@ -91,7 +91,8 @@ public partial class TeamMaster
         }
     }
 
-    // As with growth, the first live child is never before the one hidden last.
+    // As with growth, the first live child is never before the one hidden last. The flag is
+    // looked at before the name: the members hidden at the front are passed over on every loss.
     private void Shrink(int removals)
     {
         int cursor = 0;
@@ -100,7 +101,7 @@ public partial class TeamMaster
             for (; cursor < Transform.ChildCount; cursor++)
             {
                 var child = Transform.GetChild(cursor);
-                if (ObjectNames.IsUi(child.Name) || !child.GameObject.ActiveSelf) continue;
+                if (!child.GameObject.ActiveSelf || ObjectNames.IsUi(child.Name)) continue;
                 child.GameObject.SetActive(false);
                 RemoveRecord(child);
                 cursor++;

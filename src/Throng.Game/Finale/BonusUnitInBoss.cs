@@ -3,6 +3,7 @@ using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
 using Throng.Engine.Tweens;
+using Throng.Game.Game;
 
 namespace Throng.Game.Finale;
 
@@ -16,6 +17,11 @@ public partial class BonusUnitInBoss : Behaviour
     public Transform[] bonusValues = [];
 
     private bool chosen;
+    private TweenHandle flashing;
+    private Image? flashed;
+    private Color flashedColor;
+
+    protected override void Start() => MainControl.OnResetLevel.Subscribe(DropChoice);
 
     protected override void OnEnable()
     {
@@ -39,9 +45,19 @@ public partial class BonusUnitInBoss : Behaviour
             OnValueSelected.Raise(text);
             return;
         }
-        Tweens.Color(flash.Color, Color.Black, FlashSeconds, c => flash.Color = c)
+        flashed = flash;
+        flashedColor = flash.Color;
+        flashing = Tweens.Color(flash.Color, Color.Black, FlashSeconds, c => flash.Color = c)
             .SetLoops(FlashLoops, LoopType.Yoyo)
             .OnComplete(() => OnValueSelected.Raise(text));
+    }
+
+    // A restart from the pause panel while the choice flashes ends the level it was made for: nothing of it joins the next.
+    private void DropChoice()
+    {
+        if (flashing.IsDone || flashed == null) return;
+        flashing.Cancel();
+        flashed.Color = flashedColor;
     }
 
     private void SetSwinging(bool swinging)

@@ -69,6 +69,8 @@ public class SoundRegEvent : Behaviour
         BonusUnitInBoss.OnValueSelected.Subscribe(BonusChosen);
         Tower.OnTowerSub1.Subscribe(TowerSub1);
         TeamMaster.OnAfterMemRedDied.Subscribe(AfterMemRedDied);
+        // A level left mid-run (the pause panel's restart) takes its footsteps and clamour with it.
+        MainControl.OnResetLevel.Subscribe(StopLoops);
     }
 
     private void GameFailed()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Throng.Engine.Scenes;
+using Throng.Engine.Tweens;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Progress;
@@ -39,7 +40,17 @@ public partial class MainControl
         UIManager.OnRetryClicked.Subscribe(ReloadLevel);
     }
 
-    private void RequestLater(float seconds, ScreenType type) => Tweens.DelayedCall(seconds, () => OnRequestUI.Raise(type));
+    // The result screens the level has asked for; a reset (the pause panel's restart) takes them back,
+    // so none of them lands on the level built next.
+    private readonly List<TweenHandle> pendingResults = [];
+
+    private void RequestLater(float seconds, ScreenType type) => pendingResults.Add(Tweens.DelayedCall(seconds, () => OnRequestUI.Raise(type)));
+
+    private void CancelPendingResults()
+    {
+        foreach (var request in pendingResults) request.Cancel();
+        pendingResults.Clear();
+    }
 
     private void OnRedTeamSizeChanged(int val)
     {

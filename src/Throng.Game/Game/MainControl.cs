@@ -148,6 +148,7 @@ public partial class MainControl : Behaviour
         UndoShake();
         shakeLeft = 0f;
         if (cam != null) cam.EulerAngles = camRotDefault;
+        CancelPendingResults();
         OnResetLevel.Raise();
     }
 }

@@ -84,6 +84,7 @@ public partial class UIManager : SceneSingleton<UIManager>
         if (IsTest) InitUI();
         MainControl.OnRequestUI.Subscribe(OnRequestScreen);
         TeamMaster.OnShowBonusWinWithStages.Subscribe(OnShowGiftBoxes);
+        MainControl.OnResetLevel.Subscribe(OnResetLevel);
     }
 
     public void ChangeScreenType(ScreenType screenType)
@@ -170,6 +171,14 @@ public partial class UIManager : SceneSingleton<UIManager>
     {
         bonusChoosenBox.Show();
         bonusChoosenBox.GetComponent<BonusBox>()?.ResetBox();
+    }
+
+    // The gift boxes belong to the level that won them: a restart from the pause panel leaves them behind.
+    private void OnResetLevel()
+    {
+        if (bonusChoosenBox is not { ActiveSelf: true } boxes) return;
+        boxes.GetComponent<BonusBox>()?.ResetBox();
+        boxes.Hide();
     }
 
     /// <summary>The skin taken from the level-complete bar is worn, and the shop shows the price that owning it raised.</summary>

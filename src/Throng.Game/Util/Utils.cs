@@ -62,7 +62,7 @@ public static partial class Utils
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (!ObjectNames.IsUi(child.Name) && child.GameObject.ActiveSelf) bounds.Encapsulate(child.Position);
+            if (child.GameObject.ActiveSelf && !ObjectNames.IsUi(child.Name)) bounds.Encapsulate(child.Position);
         }
         return bounds;
     }

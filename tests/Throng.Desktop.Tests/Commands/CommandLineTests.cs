@@ -25,6 +25,7 @@ public class CommandLineTests
     [InlineData("--levels", "2", "--headless")]
     [InlineData("--hold-crowd", "300", "--scene", "sandbox", "--headless")]
     [InlineData("--edge-smoothing", "maybe", "--headless")]
+    [InlineData("--physics-workers", "0", "--headless")]
     public void Bad_command_lines_print_the_usage_to_standard_error_and_exit_2(params string[] args)
     {
         var (code, output, error) = Run(args);

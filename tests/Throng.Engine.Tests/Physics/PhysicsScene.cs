@@ -8,9 +8,9 @@ namespace Throng.Engine.Tests.Physics;
 /// <summary>A headless engine with one scene, gravity off unless asked, and builders for the shapes the tests use.</summary>
 internal sealed class PhysicsScene
 {
-    public PhysicsScene(bool gravity = false)
+    public PhysicsScene(bool gravity = false, int? workers = null)
     {
-        Engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock() }) { RethrowExceptions = true };
+        Engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock(), PhysicsWorkers = workers }) { RethrowExceptions = true };
         Scene = Engine.LoadScene("physics");
         if (!gravity) Scene.Physics.Gravity = Vector3.Zero;
     }

@@ -22,7 +22,7 @@ public class SeparationPassTests
         int n = centers.Length;
         var grid = new SwarmGrid();
         grid.Build(centers, radii, free, weights, new int[n], n, 1.5f * 2f * radii.Max(), new CollisionMatrix());
-        grid.GatherPairs(1.5f);
+        grid.GatherPairs(1.5f, null, 1);
         var expected = grid.Spheres.Take(n).ToArray();
         var pairs = grid.Pairs.Take(grid.PairCount).ToArray();
         for (int pass = 0; pass < Passes; pass++) OneByOne(expected, pairs, pass % 2 == 1);

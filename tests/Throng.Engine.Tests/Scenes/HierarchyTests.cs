@@ -157,4 +157,92 @@ public class HierarchyTests
 
         Assert.Equal(changes, root.ChildListVersion != before);
     }
+
+    public enum Regrouping { ReparentKeepingWorld, ReparentKeepingLocal, ToRoot, Cloned, SiblingDestroyed, Adopted }
+
+    /// <summary>
+    /// World poses are cached and parents tell only their up-to-date children of a move, so every
+    /// way a transform that was read changes parent must keep that bookkeeping: after it, moving,
+    /// turning and scaling each ancestor still reaches every descendant.
+    /// </summary>
+    [Theory]
+    [InlineData(Regrouping.ReparentKeepingWorld)]
+    [InlineData(Regrouping.ReparentKeepingLocal)]
+    [InlineData(Regrouping.ToRoot)]
+    [InlineData(Regrouping.Cloned)]
+    [InlineData(Regrouping.SiblingDestroyed)]
+    [InlineData(Regrouping.Adopted)]
+    public void A_pose_read_before_a_regrouping_follows_every_later_move_above_it(Regrouping regrouping)
+    {
+        var world = new TestWorld();
+        var scene = world.Scene;
+        var top = scene.CreateObject("top").Transform;
+        var other = scene.CreateObject("other", top).Transform;
+        var middle = scene.CreateObject("middle", top).Transform;
+        var leaf = scene.CreateObject("leaf", middle).Transform;
+        var sibling = scene.CreateObject("sibling", middle).Transform;
+        var all = new List<Transform> { top, other, middle, leaf, sibling };
+        top.LocalPosition = new Vector3(1f, 2f, 3f);
+        other.LocalRotation = Angles.Euler(0f, 30f, 0f);
+        other.LocalScale = new Vector3(2f, 1f, 2f);
+        middle.LocalPosition = new Vector3(0f, 0f, 4f);
+        middle.LocalRotation = Angles.Euler(10f, 45f, 0f);
+        leaf.LocalPosition = new Vector3(1f, 0f, 0f);
+        sibling.LocalPosition = new Vector3(-1f, 0f, 0f);
+        ReadAll(all);
+
+        switch (regrouping)
+        {
+            case Regrouping.ReparentKeepingWorld: middle.SetParent(other, true); break;
+            case Regrouping.ReparentKeepingLocal: leaf.SetParent(other, false); break;
+            case Regrouping.ToRoot: middle.SetParent(null); break;
+            case Regrouping.Cloned: scene.Instantiate(middle.GameObject, other); break;
+            case Regrouping.SiblingDestroyed: sibling.GameObject.Destroy(); world.Step(); break;
+            case Regrouping.Adopted:
+                var detached = new GameObject("detached");
+                new GameObject("inside").Transform.SetParent(detached.Transform, false);
+                detached.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+                _ = detached.Transform.GetChild(0).Position;
+                detached.Transform.SetParent(leaf, false);
+                break;
+        }
+        all = [.. new[] { top, middle }.Where(t => t.Parent == null).SelectMany(t => Descendants(t).Prepend(t))];
+        Assert.Contains(leaf, all);
+
+        foreach (var mover in all)
+        {
+            ReadAll(all);
+            mover.LocalPosition += new Vector3(0.5f, -0.25f, 1f);
+            mover.LocalRotation *= Angles.Euler(0f, 20f, 5f);
+            mover.LocalScale *= 1.5f;
+            foreach (var t in all) AssertPose(t);
+        }
+    }
+
+    private static IEnumerable<Transform> Descendants(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            yield return t.GetChild(i);
+            foreach (var d in Descendants(t.GetChild(i))) yield return d;
+        }
+    }
+
+    private static void ReadAll(List<Transform> all)
+    {
+        foreach (var t in all) _ = t.Position;
+    }
+
+    private static void AssertPose(Transform t)
+    {
+        var expected = Matrix4x4.Identity;
+        var rotation = Quaternion.Identity;
+        for (var p = t; p != null; p = p.Parent)
+        {
+            expected *= Matrix4x4.CreateScale(p.LocalScale) * Matrix4x4.CreateFromQuaternion(p.LocalRotation) * Matrix4x4.CreateTranslation(p.LocalPosition);
+            rotation = p.LocalRotation * rotation;
+        }
+        Near(expected.Translation, t.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(rotation), t.Rotation)) > 0.9999f, $"{t.Name}: rotation {t.Rotation}, expected {rotation}");
+    }
 }

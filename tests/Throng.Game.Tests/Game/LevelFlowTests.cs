@@ -58,6 +58,20 @@ public sealed class LevelFlowTests : GameSceneTest
     }
 
     [Fact]
+    public void A_lone_member_that_runs_straight_down_the_middle_takes_one_gate_of_each_pair()
+    {
+        LoadGame();
+        var passedOnFrames = new List<long>();
+        TeamMaster.OnTriggerBonusMem.Subscribe(() => passedOnFrames.Add(Engine.Time.FrameCount));
+        StartRun();
+        Run(3);
+        Assert.Equal(0f, Crowd.Transform.Position.X);
+        Assert.True(Crowd.GetMemberCount() > 1, "the crowd ran between the panels of both pairs");
+        // meeting both ports of a pair in one step passes the pair once
+        Assert.Equal(passedOnFrames.Distinct().Count(), passedOnFrames.Count);
+    }
+
+    [Fact]
     public void After_a_retry_the_new_crowd_stands_on_the_new_road_although_the_old_one_went_from_under_it()
     {
         PlayerPref.LevelIndex = 2;

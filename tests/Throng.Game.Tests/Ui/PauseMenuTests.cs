@@ -1,3 +1,4 @@
+using Throng.Engine.Audio;
 using Throng.Engine.Input;
 using Throng.Engine.Mathematics;
 using Throng.Game.Progress;
@@ -75,6 +76,33 @@ public sealed class PauseMenuTests : GameSceneTest
         Assert.False(Engine.Paused);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_let_go_while_paused_has_ended_when_the_run_resumes(bool byFocusLoss)
+    {
+        LoadGame();
+        StartRun();
+        Run(0.3);
+        if (byFocusLoss)
+        {
+            window.Focused = false;
+            Frame();
+            window.Focused = true;
+        }
+        else Key(Throng.Engine.Input.Key.Escape);
+        Assert.True(Engine.Paused);
+        Release();
+        Key(Throng.Engine.Input.Key.Escape);
+        Assert.False(Engine.Paused);
+
+        // the button is up: moving the pointer must not steer
+        float steered = Control.xPos;
+        Pointer.MoveTo(TrackPoint + new System.Numerics.Vector2(200f, 0f));
+        Run(0.5);
+        Assert.Equal((false, steered), (Control.isMouseDown, Control.xPos));
+    }
+
     [Fact]
     public void The_panel_steps_the_volume_within_0_and_100_mutes_and_quits()
     {
@@ -99,7 +127,7 @@ public sealed class PauseMenuTests : GameSceneTest
     }
 
     [Fact]
-    public void Restart_resumes_and_starts_the_level_again()
+    public void Restart_resumes_and_starts_the_level_again_without_the_runs_footsteps()
     {
         LoadGame();
         StartRun();
@@ -109,9 +137,51 @@ public sealed class PauseMenuTests : GameSceneTest
         Key(Throng.Engine.Input.Key.Escape);
         Press("btnRestart");
         Assert.False(Engine.Paused);
+        Engine.Audio.Discard();
         Run(2);
         Assert.Equal([ScreenType.Waiting], seen);
         Assert.True(Control.isShowtut);
+        var queued = new List<AudioCommand>();
+        Engine.Audio.Drain(queued);
+        Assert.DoesNotContain(queued, c => c.Clip?.Name == "Run");
+    }
+
+    public static TheoryData<string> Results => new() { "failed", "pre-fight choice", "pyramid", "stairs", "gift boxes", "boss" };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void A_restart_while_the_level_ends_leaves_nothing_of_its_end_on_the_new_level(string result)
+    {
+        LoadGame();
+        StartRun();
+        Release();
+        Run(0.5);
+        switch (result)
+        {
+            case "failed": Crowd.SetMemberCount(0, true); break;
+            case "pre-fight choice":
+                Throng.Game.Crowd.TeamMaster.OnTriggerPrefight.Raise();
+                Press(TrackPoint);
+                Release();
+                break;
+            case "pyramid":
+                var stairs = RootMap.GetChild(RootMap.ChildCount - 1);
+                Crowd.SortVertical(stairs, stairs);
+                break;
+            case "stairs": Throng.Game.Crowd.TeamMaster.OnWinGameWithStages.Raise(System.Numerics.Vector3.Zero, 2.4f); break;
+            case "gift boxes": Throng.Game.Crowd.TeamMaster.OnShowBonusWinWithStages.Raise(System.Numerics.Vector3.Zero, 4.2f); break;
+            default: Throng.Game.Finale.Boss.OnFinishBossDied.Raise(); break;
+        }
+        Run(0.3);
+        var seen = Requests();
+        Key(Throng.Engine.Input.Key.Escape);
+        Press("btnRestart");
+        Run(5);
+        Assert.Equal([ScreenType.Waiting], seen);
+        Assert.Equal(1, PlayerPref.LevelIndex);
+        Assert.False(Screens.bonusChoosenBox.ActiveSelf, "the gift boxes stay over the new level");
+        Assert.False(Control.isFollowMemHead, "the new level follows the old one's stairs");
+        Assert.Equal((true, false, 1), (Control.isShowtut, Control.isForceMoveForward, Crowd.GetMemberCount()));
     }
 
     [Fact]

@@ -24,7 +24,13 @@ public static class GateModules
     public const float PanelX = 2.25f;
 
     private static readonly Vector3 PanelSize = new(4.3f, 3f, 0.2f);
-    private static readonly Vector3 PortSize = new(4.3f, 3f, 0.6f);
+
+    // The two ports reach across the post and overlap there: a lone member's crowd has a trigger box of no
+    // width, and one running straight down the middle slipped between ports that stopped at the panels.
+    private const float PortOuterX = PanelX + 2.15f;
+    private const float PortInnerX = -0.05f;
+    private static readonly Vector3 PortSize = new(PortOuterX - PortInnerX, 3f, 0.6f);
+    private const float PortCentreX = (PortOuterX + PortInnerX) / 2f;
 
     public static GameObject Adding(string name) => Pair(name, ModuleProp.Type.Gate, TrackLook.GateAdd, "+10", "+20");
 
@@ -48,7 +54,7 @@ public static class GateModules
 
     private static void Panel(GameObject gate, string side, float x, Material look, string text)
     {
-        var port = TrackPieces.Zone(gate, "port-" + side, Tags.Port, new Vector3(x, 1.5f, 0f), PortSize);
+        var port = TrackPieces.Zone(gate, "port-" + side, Tags.Port, new Vector3(MathF.Sign(x) * PortCentreX, 1.5f, 0f), PortSize);
         var panel = TrackPieces.Child(gate, "panel-" + side, new Vector3(x, 1.5f, 0f));
         var renderer = TrackPieces.Look(panel, MeshShapes.Box(PanelSize), look);
         var label = TrackPieces.Child(panel, "label", new Vector3(0f, 0.2f, -0.15f));
