@@ -22,23 +22,23 @@ internal sealed class SwarmPasses
     /// <summary>A level with fewer pairs than this is corrected pair by pair: its lanes would stand mostly empty.</summary>
     private const int FewPairs = 4;
 
-    /// <summary>Sizes no trim goes below, as the grid's own.</summary>
-    private const int PairFloor = 16384, SphereFloor = 1024;
+    /// <summary>Sizes no trim goes below, as the grid's own; a level holds a few dozen pairs in ordinary play.</summary>
+    private const int PairFloor = 16384, SphereFloor = 1024, LevelFloor = 1024;
 
     private const float Apart = 1e-6f;
 
     // The pairs level by level, each level starting a block of eight and padded with pairs that never push.
     private SwarmPair[] leveled = [];
     private int[] levelStart = new int[1];
-    private int[] levelSize = [];
+    private int[] levelSize = new int[LevelFloor];
     private int levelCount;
     private int[] levelOf = [];
     private int[] lastLevel = [];
-    // One level's pushes by slot, and the slots of the pairs that overlap.
+    // One level's pushes by slot, and the slots of the pairs that overlap; room for the widest level.
     private float[] pushX = [], pushZ = [];
     private int[] touched = [];
-    private int pairNeed, sphereNeed;
-    private BufferTrim pairTrim, leveledTrim, sphereTrim;
+    private int pairNeed, sphereNeed, widest;
+    private BufferTrim pairTrim, leveledTrim, sphereTrim, levelTrim, widestTrim;
 
     /// <summary>Gives the gathered pairs their levels; pairs neither of whose spheres may move are left out, as they never push.</summary>
     public void Level(SwarmPair[] pairs, int pairCount, int sphereCount)
@@ -47,11 +47,9 @@ internal sealed class SwarmPasses
         sphereNeed = sphereCount;
         if (lastLevel.Length < sphereCount) lastLevel = new int[Math.Max(sphereCount, lastLevel.Length * 2)];
         levelSize.AsSpan(0, levelCount).Clear();
-        // No level holds less than one pair, so there are never more levels than pairs.
-        if (levelOf.Length < pairCount) SizePairs(Math.Max(pairCount, levelOf.Length * 2));
+        if (levelOf.Length < pairCount) levelOf = new int[Math.Max(pairCount, levelOf.Length * 2)];
         lastLevel.AsSpan(0, sphereCount).Fill(-1);
         ref int last = ref MemoryMarshal.GetArrayDataReference(lastLevel);
-        ref int sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
         ref int levels = ref MemoryMarshal.GetArrayDataReference(levelOf);
         ref var pair0 = ref MemoryMarshal.GetArrayDataReference(pairs);
         int top = -1;
@@ -74,27 +72,36 @@ internal sealed class SwarmPasses
                 Unsafe.Add(ref levels, i) = level;
                 ofA = level;
                 ofB = level;
-                top = Math.Max(top, level);
-                Unsafe.Add(ref sizes, level)++;
+                if (level > top)
+                {
+                    top = level;
+                    if (level == levelSize.Length) Array.Resize(ref levelSize, level * 2);
+                }
+                levelSize[level]++;
             }
             Unsafe.Add(ref last, a) = ofA;
         }
         levelCount = top + 1;
+        if (levelStart.Length < levelCount + 1) levelStart = new int[levelSize.Length + 1];
         int at = 0;
+        widest = 0;
         for (int level = 0; level < levelCount; level++)
         {
             levelStart[level] = at;
-            at += (levelSize[level] + Lanes - 1) & -Lanes;
+            int padded = (levelSize[level] + Lanes - 1) & -Lanes;
+            at += padded;
+            widest = Math.Max(widest, padded);
         }
         levelStart[levelCount] = at;
-        if (leveled.Length < at) SizeLeveled(Math.Max(at, leveled.Length * 2));
+        if (leveled.Length < at) leveled = new SwarmPair[Math.Max(at, leveled.Length * 2)];
+        if (pushX.Length < widest) SizeLevelWork(Math.Max(widest, pushX.Length * 2));
         // The sizes become each level's fill while the pairs are placed, and are sizes again after.
         for (int level = 0; level < levelCount; level++) levelSize[level] = levelStart[level];
         ref var placed = ref MemoryMarshal.GetArrayDataReference(leveled);
         for (int k = 0; k < pairCount; k++)
         {
             int level = Unsafe.Add(ref levels, k);
-            if (level >= 0) Unsafe.Add(ref placed, Unsafe.Add(ref sizes, level)++) = Unsafe.Add(ref pair0, k);
+            if (level >= 0) Unsafe.Add(ref placed, levelSize[level]++) = Unsafe.Add(ref pair0, k);
         }
         for (int level = 0; level < levelCount; level++)
         {
@@ -118,22 +125,20 @@ internal sealed class SwarmPasses
     /// <summary>Called between steps: lets each array shrink once its need has stayed far below its size.</summary>
     public void Trim()
     {
-        if (pairTrim.Shrinks(levelOf.Length, pairNeed, PairFloor, out int size)) SizePairs(size);
-        if (leveledTrim.Shrinks(leveled.Length, levelStart[levelCount], PairFloor, out size)) SizeLeveled(size);
+        if (pairTrim.Shrinks(levelOf.Length, pairNeed, PairFloor, out int size)) levelOf = new int[size];
+        if (leveledTrim.Shrinks(leveled.Length, levelStart[levelCount], PairFloor, out size)) leveled = new SwarmPair[size];
+        if (widestTrim.Shrinks(pushX.Length, widest, LevelFloor, out size)) SizeLevelWork(size);
+        if (levelTrim.Shrinks(levelSize.Length, levelCount, LevelFloor, out size))
+        {
+            levelSize = new int[size];
+            levelStart = new int[size + 1];
+            levelCount = 0;
+        }
         if (sphereTrim.Shrinks(lastLevel.Length, sphereNeed, SphereFloor, out size)) lastLevel = new int[size];
     }
 
-    private void SizePairs(int size)
+    private void SizeLevelWork(int size)
     {
-        levelOf = new int[size];
-        levelSize = new int[size];
-        levelStart = new int[size + 1];
-        levelCount = 0;
-    }
-
-    private void SizeLeveled(int size)
-    {
-        leveled = new SwarmPair[size];
         pushX = new float[size];
         pushZ = new float[size];
         // Room for a whole vector of slots stored past the last one listed.
@@ -152,14 +157,14 @@ internal sealed class SwarmPasses
         int touchedCount = 0;
         int last = levelStart[level + 1] - Lanes;
         for (int i = from; i < last; i += Lanes)
-            touchedCount = PushBlock(ref first, ref leveled[i], i, touchedCount, AllLanes);
-        touchedCount = PushBlock(ref first, ref leveled[last], last, touchedCount, RealLanes[levelSize[level] & (Lanes - 1)]);
+            touchedCount = PushBlock(ref first, ref leveled[i], i - from, touchedCount, AllLanes);
+        touchedCount = PushBlock(ref first, ref leveled[last], last - from, touchedCount, RealLanes[levelSize[level] & (Lanes - 1)]);
         // No sphere is in two pairs of a level, so the corrections are taken in any order. The
         // share is one or a half, so taking it last gives the same push to the bit.
         for (int t = 0; t < touchedCount; t++)
         {
             int slot = touched[t];
-            ref var pair = ref leveled[PairOfSlot(slot)];
+            ref var pair = ref leveled[from + PairOfSlot(slot)];
             Take(ref spheres[pair.A], ref spheres[pair.B], pushX[slot] * pair.Share, pushZ[slot] * pair.Share);
         }
     }
@@ -217,7 +222,7 @@ internal sealed class SwarmPasses
     }
 
     /// <summary>
-    /// The pushes, before their shares, of the eight pairs at <paramref name="slot"/>, stored by slot
+    /// The pushes, before their shares, of the eight pairs of a level from its <paramref name="slot"/>, stored by slot
     /// in lane order, and the slots of the pairs among <paramref name="lanes"/> that overlap, listed
     /// from <paramref name="touchedCount"/> on.
     /// </summary>
@@ -271,7 +276,7 @@ internal sealed class SwarmPasses
         reach = LaneFields(ref spheres, ref block, 3, true) + LaneFields(ref spheres, ref block, 3, false);
     }
 
-    /// <summary>The place in <see cref="leveled"/> of the pair whose push a slot holds, after <see cref="Lengths"/>' lane order.</summary>
+    /// <summary>The place in its level of the pair whose push a slot holds, after <see cref="Lengths"/>' lane order.</summary>
     private static int PairOfSlot(int slot) => (slot & -Lanes) + ((slot & 3) << 1) + ((slot >> 2) & 1);
 
     /// <summary>The lane of a block's pair: the even pairs take lanes 0–3, the odd ones 4–7.</summary>

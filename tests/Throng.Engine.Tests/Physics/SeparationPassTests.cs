@@ -12,7 +12,7 @@ public class SeparationPassTests
 {
     private const int Passes = 4;
 
-    public static TheoryData<string> Swarms => ["dense crowd", "line", "frozen, pinned and stacked"];
+    public static TheoryData<string> Swarms => ["dense crowd", "line", "frozen, pinned and stacked", "pile"];
 
     [Theory]
     [MemberData(nameof(Swarms))]
@@ -69,6 +69,8 @@ public class SeparationPassTests
             "dense crowd" => Uniform(Enumerable.Range(0, 600).Select(_ => new Vector3(random.Range(-2f, 2f), 0.15f, random.Range(-2f, 2f))).ToArray()),
             // Each sphere overlaps the next: one long chain, a pair or two at a time.
             "line" => Uniform(Enumerable.Range(0, 40).Select(i => new Vector3(i * 0.2f, 0.15f, (i % 3) * 0.01f)).ToArray()),
+            // Every sphere within reach of nearly every other: more levels than ordinary play has room for.
+            "pile" => Uniform(Enumerable.Range(0, 1200).Select(_ => new Vector3(random.Range(-0.5f, 0.5f), 0.15f, random.Range(-0.5f, 0.5f))).ToArray()),
             _ => Mixed(random),
         };
     }
