@@ -46,14 +46,15 @@ internal static class GameSuite
         return double.Parse(figure, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>One case, from its level and crowd size.</summary>
-    public static void RunCase(string[] args) => Case(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture), args[0] == "1");
+    /// <summary>One case, from its level and crowd size, and the physics step's threads if given (else the engine's default).</summary>
+    public static void RunCase(string[] args) => Case(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture), args[0] == "1",
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : null);
 
     private readonly record struct Sample(double Milliseconds, double CpuMilliseconds, long Bytes, double BotMilliseconds, long BotBytes, bool CountChanged);
 
-    private static void Case(int level, int members, bool full)
+    private static void Case(int level, int members, bool full, int? physicsWorkers)
     {
-        var game = new BenchGame(level, members);
+        var game = new BenchGame(level, members, physicsWorkers: physicsWorkers);
         var samples = new List<Sample>(MeasuredFrames);
         int eligible = 0, collections = 0;
         for (int frame = 0; frame < FrameLimit && samples.Count < MeasuredFrames; frame++)
@@ -69,7 +70,7 @@ internal static class GameSuite
             samples.Add(new Sample(ms, game.LastCpuMilliseconds, bytes, game.Bot.LastMilliseconds, game.Bot.LastBytes, before != game.Crowd.GetMemberCount()));
         }
         collections = GC.CollectionCount(0) - collections;
-        string name = level == 1 ? $"game members={members}" : $"game level={level} members={members}";
+        string name = (level == 1 ? $"game members={members}" : $"game level={level} members={members}") + (physicsWorkers is { } w ? $" workers={w}" : "");
         if (full)
         {
             Print($"{name} bot=off", Summary(samples, s => s.Milliseconds - s.BotMilliseconds, s => s.Bytes - s.BotBytes));

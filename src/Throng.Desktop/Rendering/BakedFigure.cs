@@ -5,7 +5,7 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// Every frame of one figure model at every detail, baked into meshes on the graphics card once, with an
 /// instance batch per frame. A detail the model has no lean frames for draws the nearer detail's frames
-/// into their batches.
+/// into their batches. Its smallest figures are drawn from pictures of the full frames (<see cref="Impostors"/>), once baked.
 /// </summary>
 internal sealed class BakedFigure
 {
@@ -17,6 +17,7 @@ internal sealed class BakedFigure
         Poses = new Raylib_cs.Mesh[Details][][];
         Batches = new InstanceBatch[Details][][];
         HasOwnFrames = new bool[Details];
+        var near = new List<Mesh>();
         for (int detail = 0; detail < Details; detail++)
         {
             Poses[detail] = new Raylib_cs.Mesh[model.ClipCount][];
@@ -29,6 +30,7 @@ internal sealed class BakedFigure
                 for (int frame = 0; frame < frames; frame++)
                 {
                     var pose = detail == 0 ? model.BuildPose(clip, frame) : model.BuildLeanPose(clip, frame, (FigureDetail)detail);
+                    if (detail == 0) near.Add(pose!);
                     if (pose == null)
                     {
                         Poses[detail][clip][frame] = Poses[detail - 1][clip][frame];
@@ -41,9 +43,16 @@ internal sealed class BakedFigure
                 }
             }
         }
+        FullFrames = near;
     }
 
     public FigureModel Model { get; }
+
+    /// <summary>The full frames' meshes, clip after clip, which its pictures are taken of.</summary>
+    public IReadOnlyList<Mesh> FullFrames { get; }
+
+    /// <summary>Pictures of the full frames for figures seen small; made the first time one is.</summary>
+    public ImpostorAtlas? Impostors { get; set; }
 
     /// <summary>By detail, clip and frame.</summary>
     public Raylib_cs.Mesh[][][] Poses { get; }

@@ -6,17 +6,19 @@ using Throng.Engine.Rendering;
 namespace Throng.Desktop.Rendering;
 
 /// <summary>
-/// Draws the live figures from their models' baked frames: each figure's animator state and time pick
-/// a frame, and all figures on the same frame go out in one instanced call, each with its own tint.
-/// Figures seen only a few pixels tall are drawn from their model's lean far and distant frames. A model is baked the
-/// first time a figure of it is drawn. Every drawn figure also puts a soft round shadow at its feet, all of
-/// them in one more instanced call.
+/// Draws the live figures from their models' baked frames: each figure's animator state and time pick a frame, and all
+/// figures on the same frame go out in one instanced call, each with its own tint. A figure seen under 20 pixels tall is
+/// drawn as one square showing a picture of its full frame (<see cref="ImpostorAtlas"/>); until its model's pictures
+/// are made (a clip a frame, from the first time one of its figures is seen that small), from the lean far and distant
+/// frames as before. A model is baked the first time a figure of it is drawn. Every drawn figure also puts a soft
+/// round shadow at its feet, all of them in one more instanced call.
 /// </summary>
-internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ShadowShader shadowShader, Log log)
+internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ImpostorShader impostorShader, ImpostorBaker baker, ShadowShader shadowShader, Log log) : IDisposable
 {
     private readonly Dictionary<FigureModel, BakedFigure> baked = [];
     private readonly List<BakedFigure> drawn = [];
-    private readonly InstanceBatch shadows = new();
+    private readonly List<BakedFigure> unpictured = [];
+    private readonly QuadBuffer shadows = new();
     private readonly HashSet<string> unknownModels = new(StringComparer.Ordinal);
     private string? lastName;
     private int lastVersion = -1;
@@ -29,11 +31,17 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     private const float FarBelowPixels = 14f, DistantBelowPixels = 7f;
 
     /// <summary>
+    /// A figure drawn shorter than this many pixels is drawn from its picture: two triangles where its frame has dozens,
+    /// each of which costs the software renderer's one drawing thread its set-up. A picture's cell holds a frame about
+    /// thirty texels tall, so below this it is not magnified.
+    /// </summary>
+    private const float PicturedBelowPixels = 20f;
+
+    /// <summary>
     /// A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on;
     /// a round worked out on one square, two triangles where a round mesh cost thirty.
     /// </summary>
     private const float ShadowRadius = 0.36f, ShadowLift = 0.03f;
-    private static readonly Mesh ShadowMesh = MeshShapes.Plane(ShadowRadius * 2f, ShadowRadius * 2f, "figure-shadow");
     private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.42f);
 
     /// <summary>
@@ -41,10 +49,11 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     /// of height h (its scale) whose feet lie at depth d along <paramref name="forward"/> from <paramref name="eye"/>
     /// is drawn h × <paramref name="pixelsAtUnitDepth"/> / d pixels tall, which picks its detail.
     /// </summary>
-    public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth)
+    public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth, Vector3 lightDirection)
     {
         drawn.Clear();
         float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels, distantDepthPerScale = pixelsAtUnitDepth / DistantBelowPixels;
+        float picturedDepthPerScale = pixelsAtUnitDepth / PicturedBelowPixels;
         for (int i = 0; i < figures.Count; i++)
         {
             var figure = figures[i];
@@ -62,18 +71,36 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
             var feet = world.Translation;
             float depth = Vector3.Dot(feet - eye, forward);
-            int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
-            figureMeshes.Batches[detail][pose.Clip][pose.Frame].Add(world, figure.Color);
-            shadows.Add(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift * scale, feet.Z), ShadowColor);
+            if (depth > scale * picturedDepthPerScale && Pictured(figureMeshes, pose.Clip)) figureMeshes.Impostors!.Add(pose, world, scale, eye, -lightDirection, figure.Color);
+            else
+            {
+                int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
+                figureMeshes.Batches[detail][pose.Clip][pose.Frame].Add(world, figure.Color);
+            }
+            float reach = ShadowRadius * scale;
+            shadows.Add(new Vector3(feet.X - reach, feet.Y + ShadowLift * scale, feet.Z - reach), new Vector3(2f * reach, 0f, 0f), new Vector3(0f, 0f, 2f * reach), Vector2.Zero, Vector2.One, default, default, ShadowColor);
+        }
+    }
+
+    /// <summary>
+    /// Pictures the next clip of each model whose figures were seen small enough last frame; called outside the frame's
+    /// drawing, since it draws into the models' atlases.
+    /// </summary>
+    public void BakePictures()
+    {
+        for (int i = unpictured.Count - 1; i >= 0; i--)
+        {
+            var figure = unpictured[i];
+            figure.Impostors ??= new ImpostorAtlas(figure.Model, figure.FullFrames);
+            baker.BakeNext(figure.Impostors, figure.Poses[0]);
+            if (figure.Impostors.NextClip < 0) unpictured.RemoveAt(i);
         }
     }
 
     /// <summary>The shadows of the figures drawn this frame; blended over the opaque surfaces, leaving no depth so they never cut each other.</summary>
     public void DrawShadows()
     {
-        if (shadows.Count == 0) return;
-        shadowShader.Draw(meshes.Get(ShadowMesh), shadows, ShadowColor);
-        shadows.Clear();
+        shadowShader.Draw(shadows, ShadowColor);
     }
 
     public void Draw()
@@ -83,7 +110,16 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             var figure = drawn[m];
             for (int detail = 0; detail < BakedFigure.Details; detail++)
                 if (figure.HasOwnFrames[detail]) Draw(figure.Poses[detail], figure.Batches[detail]);
+            figure.Impostors?.Draw(impostorShader);
         }
+    }
+
+    /// <summary>Whether a figure of this clip can be drawn from its picture; if its model's are not all made yet, they are made from the next frame on.</summary>
+    private bool Pictured(BakedFigure figure, int clip)
+    {
+        if (figure.Impostors is { } atlas && atlas.IsBaked(clip)) return true;
+        if (!unpictured.Contains(figure)) unpictured.Add(figure);
+        return false;
     }
 
     private void Draw(Raylib_cs.Mesh[][] poses, InstanceBatch[][] batches)
@@ -99,6 +135,12 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
                 batch.Clear();
             }
         }
+    }
+
+    public void Dispose()
+    {
+        foreach (var figure in baked.Values) figure.Impostors?.Dispose();
+        shadows.Dispose();
     }
 
     private FigureModel? Find(string name, FigureModelLibrary library)

@@ -105,7 +105,8 @@ internal sealed class LitShader : IDisposable
         #endif
         """;
 
-    private readonly int lightDirection, lightColor, skyAmbient, groundAmbient, cameraPosition, fogRange, fogColor, lit, textureOffset;
+    private readonly SceneLightUniforms light;
+    private readonly int lit, textureOffset;
     private Raylib_cs.Material material;
 
     /// <summary>
@@ -121,13 +122,7 @@ internal sealed class LitShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(header + InstancePacking.GlslUnpack + VertexSource, header + FragmentSource);
         // Raylib feeds instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        light = new SceneLightUniforms(Shader);
         lit = Raylib.GetShaderLocation(Shader, "lit");
         textureOffset = Raylib.GetShaderLocation(Shader, "textureOffset");
         material = Raylib.LoadMaterialDefault();
@@ -143,23 +138,7 @@ internal sealed class LitShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetFrame(RenderSettings settings, Vector3 camera)
-    {
-        Set(lightDirection, settings.LightDirection);
-        Set(lightColor, Rgb(settings.LightColor));
-        Set(skyAmbient, Rgb(settings.SkyAmbient));
-        Set(groundAmbient, Rgb(settings.GroundAmbient));
-        Set(cameraPosition, camera);
-        Set(fogRange, FogRange(settings));
-        Set(fogColor, Rgb(settings.FogColor));
-    }
-
-    /// <summary>The programs' fog: where it starts, one over its depth, and whether it is on.</summary>
-    public static Vector3 FogRange(RenderSettings settings)
-    {
-        float span = settings.FogEnd - settings.FogStart;
-        return new Vector3(settings.FogStart, span > 1e-4f ? 1f / span : 1e6f, settings.FogEnabled ? 1f : 0f);
-    }
+    public void SetFrame(RenderSettings settings, Vector3 camera) => light.Set(settings, camera);
 
     /// <summary>Draws the instances with this program; <paramref name="texture"/> and <paramref name="offset"/> matter only to a textured one.</summary>
     public unsafe void Draw(Raylib_cs.Mesh mesh, InstanceBatch batch, bool isLit, Texture2D texture, Vector2 offset)
@@ -174,8 +153,4 @@ internal sealed class LitShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
-
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
-
-    private static Vector3 Rgb(Throng.Engine.Mathematics.Color c) => new(c.R, c.G, c.B);
 }

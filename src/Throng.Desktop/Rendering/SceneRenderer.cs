@@ -18,6 +18,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader textured = new(textured: true);
     private readonly LitShader figures = new(textured: false, figures: true);
     private readonly ShadowShader shadows = new();
+    private readonly ImpostorShader impostors = new();
+    private readonly ImpostorBaker impostorBaker = new();
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures = new(TextureWrap.Repeat);
     private readonly TextureCache interfaceTextures = new(TextureWrap.Clamp);
@@ -32,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="smoothEdges">Draws the world through <see cref="EdgeSmoothing"/>'s post pass.</param>
     public SceneRenderer(GameEngine engine, TextWriter error, bool smoothEdges)
     {
-        if (!plain.IsValid || !textured.IsValid || !figures.IsValid || !shadows.IsValid) error.WriteLine("A surface shader did not compile; what it draws is drawn with Raylib's default shader.");
+        if (!plain.IsValid || !textured.IsValid || !figures.IsValid || !shadows.IsValid || !impostors.IsValid || !impostorBaker.IsValid) error.WriteLine("A surface shader did not compile; what it draws is drawn with Raylib's default shader.");
         if (smoothEdges)
         {
             smoothing = new EdgeSmoothing();
@@ -46,7 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         fonts = new FontLibrary(GameFont.Find(error));
         var text = new TextDrawer(fonts);
         meshBatcher = new MeshBatcher(meshes, textures, plain, textured);
-        figureBatcher = new FigureBatcher(meshes, figures, shadows, engine.Log);
+        figureBatcher = new FigureBatcher(meshes, figures, impostors, impostorBaker, shadows, engine.Log);
         particles = new ParticleRenderer(textures);
         labels = new LabelRenderer(text);
         interfaceRenderer = new InterfaceRenderer(interfaceTextures, text);
@@ -56,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var presentation = engine.Scene.Presentation;
         var size = new Vector2(picture.Width, picture.Height);
+        figureBatcher.BakePictures();
         // a clear within the scissor costs the software renderer far less than a drawn rectangle
         Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
         Raylib.ClearBackground(presentation.Settings.BackgroundColor.ToRaylib());
@@ -80,6 +83,9 @@ internal sealed class SceneRenderer : IDisposable
         textures.Dispose();
         interfaceTextures.Dispose();
         meshes.Dispose();
+        figureBatcher.Dispose();
+        impostorBaker.Dispose();
+        impostors.Dispose();
         shadows.Dispose();
         figures.Dispose();
         textured.Dispose();
@@ -126,7 +132,7 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(viewMatrix * projection);
         meshBatcher.Gather(presentation.MeshRenderers, frustum);
         // the projection's M22 is the focal length in half heights of the picture
-        figureBatcher.Gather(presentation.Figures, engine.FigureModels, frustum, camera.Position, camera.Transform.Forward, projection.M22 * height * 0.5f);
+        figureBatcher.Gather(presentation.Figures, engine.FigureModels, frustum, camera.Position, camera.Transform.Forward, projection.M22 * height * 0.5f, presentation.Settings.LightDirection);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -140,6 +146,7 @@ internal sealed class SceneRenderer : IDisposable
         textured.SetFrame(presentation.Settings, camera.Position);
         figures.SetFrame(presentation.Settings, camera.Position);
         shadows.SetFrame(presentation.Settings, camera.Position);
+        impostors.SetFrame(presentation.Settings, camera.Position);
         // Opaque surfaces skip blending, which costs the software renderer a read of every pixel;
         // the crowd goes first so the road hidden under it fails the depth test before it is shaded.
         Rlgl.DrawRenderBatchActive();

@@ -5,7 +5,7 @@ using Throng.Engine.Rendering;
 namespace Throng.Desktop.Rendering;
 
 /// <summary>
-/// The figures' soft round shadows, instanced on one square each: opaque to <see cref="SolidShare"/> of the
+/// The figures' soft round shadows, one square each (placed in the world by <see cref="QuadBuffer"/>): opaque to <see cref="SolidShare"/> of the
 /// radius, then fading linearly to clear at the rim, worked out per pixel from the square's corners (a
 /// picture lookup costs the software renderer more), fogged like the ground they lie on. Pixels outside the
 /// round are dropped before blending, which under a packed crowd is most of what the squares cover.
@@ -16,9 +16,9 @@ internal sealed class ShadowShader : IDisposable
     public const float SolidShare = 0.4f;
 
     private const string VertexSource = """
+        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in mat4 instanceTransform;
 
         uniform mat4 mvp;
         uniform vec3 cameraPosition;
@@ -29,10 +29,9 @@ internal sealed class ShadowShader : IDisposable
 
         void main()
         {
-            vec4 world = instanceModel(instanceTransform) * vec4(vertexPosition, 1.0);
-            float fog = fogRange.z * clamp((length(world.xyz - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            float fog = fogRange.z * clamp((length(vertexPosition - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
             fragSpot = vec3(vertexTexCoord * 2.0 - 1.0, fog);
-            gl_Position = mvp * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -56,8 +55,7 @@ internal sealed class ShadowShader : IDisposable
 
     public unsafe ShadowShader()
     {
-        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + InstancePacking.GlslUnpack + VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
@@ -75,16 +73,17 @@ internal sealed class ShadowShader : IDisposable
     public void SetFrame(RenderSettings settings, Vector3 camera)
     {
         Raylib.SetShaderValue(Shader, cameraPosition, camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRange, LitShader.FogRange(settings), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRange, SceneLightUniforms.FogRange(settings), ShaderUniformDataType.Vec3);
         var fog = settings.FogColor;
         Raylib.SetShaderValue(Shader, fogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Draws one square of <paramref name="square"/> per instance, in <paramref name="color"/>.</summary>
-    public void Draw(Raylib_cs.Mesh square, InstanceBatch batch, Throng.Engine.Mathematics.Color color)
+    /// <summary>Draws the squares in <paramref name="color"/> and empties the buffer.</summary>
+    public void Draw(QuadBuffer squares, Throng.Engine.Mathematics.Color color)
     {
+        if (squares.Count == 0) return;
         Raylib.SetShaderValue(Shader, shadowColor, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
-        Raylib.DrawMeshInstanced(square, material, batch.Instances, batch.Count);
+        squares.Draw(material);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -32,6 +32,7 @@ public abstract class Collider : SwitchableComponent
 
     /// <summary>Cached world shape, refreshed by <see cref="RefreshShape"/> when the transform or the size changed.</summary>
     internal Vector3 WorldCenter;
+    /// <summary>A box's world rotation; a sphere's stays the identity, since no test of a sphere turns it.</summary>
     internal Quaternion WorldRotation = Quaternion.Identity;
     internal Vector3 AabbMin, AabbMax;
     internal bool ShapeDirty = true;
@@ -92,11 +93,10 @@ public abstract class Collider : SwitchableComponent
         shapeMatrix = matrix;
         ShapeDirty = false;
         WorldCenter = Vector3.Transform(center, matrix);
-        WorldRotation = Transform.Rotation;
         ComputeWorldExtent(Transform.LossyScale);
         return true;
     }
 
-    /// <summary>Fills the scaled size and the world box from <see cref="WorldCenter"/> and <see cref="WorldRotation"/>.</summary>
+    /// <summary>Fills the scaled size and the world box from <see cref="WorldCenter"/> (and a box its <see cref="WorldRotation"/>).</summary>
     private protected abstract void ComputeWorldExtent(Vector3 lossyScale);
 }

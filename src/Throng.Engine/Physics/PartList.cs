@@ -9,7 +9,8 @@ namespace Throng.Engine.Physics;
 /// </summary>
 internal sealed class PartList<T>
 {
-    private const int Floor = 256;
+    /// <summary>Room no trim goes below: a band of an ordinary crowd's pairs, so that play does not regrow it.</summary>
+    public const int Floor = 2048;
 
     public T[] Items = new T[Floor];
     public int Count;

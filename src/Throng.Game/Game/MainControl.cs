@@ -147,7 +147,12 @@ public partial class MainControl : Behaviour
         isForceMoveForward = false;
         UndoShake();
         shakeLeft = 0f;
-        if (cam != null) cam.EulerAngles = camRotDefault;
+        if (cam != null)
+        {
+            // a flight to the boss's view still under way would turn the next level's camera
+            Tweens.Kill(cam);
+            cam.EulerAngles = camRotDefault;
+        }
         CancelPendingResults();
         OnResetLevel.Raise();
     }

@@ -39,6 +39,9 @@ public sealed class PauseMenu : Behaviour
     public void Pause()
     {
         Engine.Paused = true;
+        // Over whatever came to the front since (the loading overlay puts itself there), or the paused
+        // game would stand still under it with no panel to resume from.
+        Transform.SetAsLastSibling();
         panel.SetActive(true);
         Refresh();
     }

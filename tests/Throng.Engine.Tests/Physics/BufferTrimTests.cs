@@ -72,19 +72,19 @@ public class BufferTrimTests
     {
         var world = new PhysicsScene(workers: 4);
         var members = new List<GameObject>();
-        for (int x = 0; x < 24; x++)
-            for (int y = 0; y < 4; y++)
-                for (int z = 0; z < 24; z++)
+        for (int x = 0; x < 32; x++)
+            for (int y = 0; y < 6; y++)
+                for (int z = 0; z < 32; z++)
                     members.Add(world.Member("member", new Vector3(x, y, z) * 0.3f, 0.15f).GameObject);
         world.Step();
         var solver = world.Scene.Physics.Solver;
         int piled = solver.PartCapacity;
-        Assert.True(piled > 256, $"the pile's parts needed only {piled}");
+        Assert.True(piled > PartList<SwarmPair>.Floor, $"the pile's parts needed only {piled}");
 
         for (int i = 20; i < members.Count; i++) members[i].Destroy();
         world.Step(BufferTrim.QuietSteps + 10);
 
-        Assert.Equal(256, solver.PartCapacity);
+        Assert.Equal(PartList<SwarmPair>.Floor, solver.PartCapacity);
     }
 
     private static (int Pairs, int Entries, int Messages, int Spheres) Capacities(StepSolver solver) =>

@@ -104,6 +104,21 @@ public sealed class PauseMenuTests : GameSceneTest
     }
 
     [Fact]
+    public void A_pause_during_the_loading_overlay_shows_the_panel_over_it_and_resume_lets_the_loading_finish()
+    {
+        LoadGame(startUp: false);
+        Run(0.5);
+        window.Focused = false;
+        Frame();
+        window.Focused = true;
+        Assert.True(Engine.Paused);
+        Press("btnResume");
+        Assert.False(Engine.Paused);
+        Run(2.5);
+        Assert.True(Control.Enabled, "the game started once the overlay was done");
+    }
+
+    [Fact]
     public void The_panel_steps_the_volume_within_0_and_100_mutes_and_quits()
     {
         LoadGame();
@@ -182,6 +197,26 @@ public sealed class PauseMenuTests : GameSceneTest
         Assert.False(Screens.bonusChoosenBox.ActiveSelf, "the gift boxes stay over the new level");
         Assert.False(Control.isFollowMemHead, "the new level follows the old one's stairs");
         Assert.Equal((true, false, 1), (Control.isShowtut, Control.isForceMoveForward, Crowd.GetMemberCount()));
+    }
+
+    [Fact]
+    public void A_restart_during_the_cameras_flight_to_the_boss_leaves_the_new_level_at_the_runs_view()
+    {
+        LoadGame();
+        StartRun();
+        Release();
+        Run(0.5);
+        var runView = Control.cam!.EulerAngles;
+        var bossView = Game.CreateObject("boss-view");
+        bossView.Transform.Position = Control.cam.Position + new System.Numerics.Vector3(0f, 6f, 10f);
+        bossView.Transform.EulerAngles = runView + new System.Numerics.Vector3(25f, 0f, 0f);
+        Throng.Game.Crowd.TeamMaster.OnStartBattle.Raise(bossView, Throng.Game.Crowd.BattleKinds.Boss);
+        Run(1);
+        Key(Throng.Engine.Input.Key.Escape);
+        Press("btnRestart");
+        Run(3);
+        var angles = Control.cam.EulerAngles;
+        Assert.True(System.Numerics.Vector3.Distance(runView, angles) < 0.01f, $"the camera looks along {angles}, the run's view is {runView}");
     }
 
     [Fact]

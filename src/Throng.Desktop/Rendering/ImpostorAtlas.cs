@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using Throng.Engine.Rendering;
+using Color = Throng.Engine.Mathematics.Color;
+using Mesh = Throng.Engine.Rendering.Mesh;
+using Rect = Throng.Engine.Mathematics.Rect;
+
+namespace Throng.Desktop.Rendering;
+
+/// <summary>
+/// Pictures of every frame of one figure model from every <see cref="ImpostorViews"/> view, on one texture: a row per
+/// frame, a cell per view, the colours in the left half and the surfaces' directions (in the view's own axes, for
+/// lighting) in the right. A figure drawn from it is one square facing its nearest view, and all of them go out in
+/// one call (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Baked a clip at a time (<see cref="ImpostorBaker"/>); until its clip is baked a figure is drawn whole.
+/// </summary>
+internal sealed class ImpostorAtlas : IDisposable
+{
+    /// <summary>A cell's side in texels: a figure drawn from it stands under 20 pixels tall, so a texel is a pixel or less.</summary>
+    public const int CellSize = 32;
+
+    private static readonly (Vector3 Right, Vector3 Up, Vector3 Toward)[] Axes = Enumerable.Range(0, ImpostorViews.Count).Select(ImpostorViews.Axes).ToArray();
+
+    private readonly int[] firstRow;
+    private readonly Rect[] pictured;
+    private readonly bool[] baked;
+    private readonly QuadBuffer squares = new();
+
+    /// <summary>A cell's size in texture units.</summary>
+    private readonly Vector2 cellOnTexture;
+
+    /// <param name="model">Whose frames are pictured.</param>
+    /// <param name="frames">The model's full frames, clip after clip.</param>
+    public ImpostorAtlas(FigureModel model, IReadOnlyList<Mesh> frames)
+    {
+        firstRow = new int[model.ClipCount];
+        int rows = 0;
+        for (int clip = 0; clip < model.ClipCount; clip++)
+        {
+            firstRow[clip] = rows;
+            rows += model.GetClip(clip).Frames;
+        }
+        if (frames.Count != rows) throw new ArgumentException($"Figure '{model.Name}' has {rows} frames, not {frames.Count}.", nameof(frames));
+        Centre = Middle(frames);
+        pictured = new Rect[rows * ImpostorViews.Count];
+        for (int row = 0; row < rows; row++)
+            for (int view = 0; view < ImpostorViews.Count; view++) pictured[row * ImpostorViews.Count + view] = Outline(frames[row].Vertices, Centre, Axes[view]);
+        baked = new bool[model.ClipCount];
+        Target = Raylib.LoadRenderTexture(2 * ImpostorViews.Count * CellSize, rows * CellSize);
+        Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
+        cellOnTexture = new Vector2(CellSize / (float)Target.Texture.Width, CellSize / (float)Target.Texture.Height);
+    }
+
+    public RenderTexture2D Target { get; }
+
+    /// <summary>The middle of the room the model's frames stay within, in its own units; every view looks at it.</summary>
+    public Vector3 Centre { get; }
+
+    /// <summary>What a cell pictures: the frame's outline seen from the view, on the view's right and up axes from <see cref="Centre"/>, in the model's units.</summary>
+    public Rect Pictured(int clip, int frame, int view) => pictured[(firstRow[clip] + frame) * ImpostorViews.Count + view];
+
+    /// <summary>The first clip not yet baked, or −1.</summary>
+    public int NextClip => Array.IndexOf(baked, false);
+
+    public bool IsBaked(int clip) => baked[clip];
+
+    public void MarkBaked(int clip) => baked[clip] = true;
+
+    /// <summary>Where a cell's picture lies on the texture, bottom left first; its surface directions lie half the width to the right.</summary>
+    public (int X, int Y) CellCorner(int clip, int frame, int view) => (view * CellSize, (firstRow[clip] + frame) * CellSize);
+
+    /// <summary>
+    /// Adds a figure of this model with world matrix <paramref name="world"/> (turned and evenly scaled by <paramref name="scale"/>)
+    /// seen from <paramref name="eye"/>: the square through its middle, square to the view nearest the eye, showing that
+    /// view's cell, with the way to the light and up on the view's axes for lighting it.
+    /// </summary>
+    public void Add(FigurePose pose, in Matrix4x4 world, float scale, Vector3 eye, Vector3 towardLight, Color color)
+    {
+        var middle = Vector3.Transform(Centre, world);
+        var toEye = eye - middle;
+        // the world matrix's rows are the figure's axes (scaled alike), so these are the eye's direction in its own space
+        var towardEye = new Vector3(
+            toEye.X * world.M11 + toEye.Y * world.M12 + toEye.Z * world.M13,
+            toEye.X * world.M21 + toEye.Y * world.M22 + toEye.Z * world.M23,
+            toEye.X * world.M31 + toEye.Y * world.M32 + toEye.Z * world.M33);
+        int view = ImpostorViews.Nearest(towardEye);
+        int cell = (firstRow[pose.Clip] + pose.Frame) * ImpostorViews.Count + view;
+        var (right, up, toward) = Axes[view];
+        var outline = pictured[cell];
+        var across = Vector3.TransformNormal(right, world);
+        var upward = Vector3.TransformNormal(up, world);
+        var facing = Vector3.TransformNormal(toward, world) / scale;
+        var bottomLeft = middle + across * outline.X + upward * outline.Y;
+        across /= scale;
+        upward /= scale;
+        var light = new Vector3(Vector3.Dot(towardLight, across), Vector3.Dot(towardLight, upward), Vector3.Dot(towardLight, facing));
+        var skyward = new Vector4(across.Y, upward.Y, facing.Y, 0f);
+        var texel = new Vector2(view * cellOnTexture.X, cell / ImpostorViews.Count * cellOnTexture.Y);
+        squares.Add(bottomLeft, across * (outline.Width * scale), upward * (outline.Height * scale), texel, cellOnTexture, light, skyward, color);
+    }
+
+    /// <summary>Draws this frame's squares and empties their buffer.</summary>
+    public void Draw(ImpostorShader shader) => shader.Draw(squares, Target.Texture);
+
+    public void Dispose()
+    {
+        squares.Dispose();
+        Raylib.UnloadRenderTexture(Target);
+    }
+
+    /// <summary>The middle of the box all frames stay within.</summary>
+    private static Vector3 Middle(IReadOnlyList<Mesh> frames)
+    {
+        var box = frames[0].Bounds;
+        foreach (var frame in frames)
+        {
+            box.Encapsulate(frame.Bounds.Min);
+            box.Encapsulate(frame.Bounds.Max);
+        }
+        return box.Center;
+    }
+
+    /// <summary>The smallest rectangle on a view's axes that holds every corner, grown by a texel's worth so no edge is cut.</summary>
+    private static Rect Outline(ReadOnlySpan<Vector3> vertices, Vector3 centre, (Vector3 Right, Vector3 Up, Vector3 Toward) axes)
+    {
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        foreach (var vertex in vertices)
+        {
+            var offset = vertex - centre;
+            float x = Vector3.Dot(offset, axes.Right), y = Vector3.Dot(offset, axes.Up);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+            bottom = MathF.Min(bottom, y);
+            top = MathF.Max(top, y);
+        }
+        float grow = 1f / (CellSize - 2);
+        float width = (right - left) * (1f + 2f * grow), height = (top - bottom) * (1f + 2f * grow);
+        return new Rect((left + right - width) * 0.5f, (bottom + top - height) * 0.5f, width, height);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+using Rect = Throng.Engine.Mathematics.Rect;
+
+namespace Throng.Desktop.Rendering;
+
+/// <summary>
+/// Pictures a clip's frames into their <see cref="ImpostorAtlas"/> cells: each frame from each view, as a parallel
+/// projection, twice (its unlit colours, then its surfaces' directions in the view's axes), outside the frame's own
+/// drawing, since it draws into the atlas's texture.
+/// </summary>
+internal sealed class ImpostorBaker : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matView;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+
+        void main()
+        {
+            fragColor = vertexColor;
+            // the view's axes are right, up and forward, away from the eye: stored as right, up and towards it
+            fragNormal = mat3(matView) * vertexNormal * vec3(1.0, 1.0, -1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform float directions;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = directions > 0.5 ? vec4(normalize(fragNormal) * 0.5 + 0.5, 1.0) : vec4(fragColor.rgb, 1.0);
+        }
+        """;
+
+    /// <summary>How far the eye stands from the figure's middle, in the figure's units (a figure is about one tall).</summary>
+    private const float EyeDistance = 4f;
+
+    private readonly Shader shader;
+    private readonly int directions;
+    private Raylib_cs.Material material;
+
+    public ImpostorBaker()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        directions = Raylib.GetShaderLocation(shader, "directions");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    public bool IsValid => Raylib.IsShaderValid(shader);
+
+    /// <summary>Pictures every frame of the atlas's next clip not yet baked, whose meshes are <paramref name="frames"/>, and marks it baked.</summary>
+    public void BakeNext(ImpostorAtlas atlas, Raylib_cs.Mesh[][] frames)
+    {
+        int clip = atlas.NextClip;
+        if (clip < 0) return;
+        Raylib.BeginTextureMode(atlas.Target);
+        // the first clears the whole texture: texels no frame covers stay clear, which drops them when drawn
+        if (clip == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        int halfWidth = atlas.Target.Texture.Width / 2;
+        for (int view = 0; view < ImpostorViews.Count; view++)
+        {
+            var axes = ImpostorViews.Axes(view);
+            // far enough back that the whole room lies in front, whatever the view
+            var look = InstancePacking.ToRaylib(View(atlas.Centre + axes.Toward * EyeDistance, axes));
+            for (int frame = 0; frame < frames[clip].Length; frame++)
+            {
+                var outline = atlas.Pictured(clip, frame, view);
+                var projection = InstancePacking.ToRaylib(Parallel(outline, 2f * EyeDistance));
+                var (x, y) = atlas.CellCorner(clip, frame, view);
+                for (int side = 0; side < 2; side++)
+                {
+                    Rlgl.Viewport(x + side * halfWidth, y, ImpostorAtlas.CellSize, ImpostorAtlas.CellSize);
+                    Rlgl.SetMatrixProjection(projection);
+                    Rlgl.SetMatrixModelView(look);
+                    Raylib.SetShaderValue(shader, directions, (float)side, ShaderUniformDataType.Float);
+                    Raylib.DrawMesh(frames[clip][frame], material, Matrix4x4.Identity);
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
+        atlas.MarkBaked(clip);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+
+    /// <summary>World to view space as the engine's cameras have it (x right, y up, z forward), for row vectors.</summary>
+    private static Matrix4x4 View(Vector3 eye, (Vector3 Right, Vector3 Up, Vector3 Toward) axes)
+    {
+        var (right, up, forward) = (axes.Right, axes.Up, -axes.Toward);
+        return new Matrix4x4(
+            right.X, up.X, forward.X, 0f,
+            right.Y, up.Y, forward.Y, 0f,
+            right.Z, up.Z, forward.Z, 0f,
+            -Vector3.Dot(eye, right), -Vector3.Dot(eye, up), -Vector3.Dot(eye, forward), 1f);
+    }
+
+    /// <summary>A parallel projection of <paramref name="outline"/> onto the whole viewport, depth −1 at the eye and 1 at <paramref name="far"/>.</summary>
+    private static Matrix4x4 Parallel(Rect outline, float far) => new(
+        2f / outline.Width, 0f, 0f, 0f,
+        0f, 2f / outline.Height, 0f, 0f,
+        0f, 0f, 2f / far, 0f,
+        -(outline.X + outline.XMax) / outline.Width, -(outline.Y + outline.YMax) / outline.Height, -1f, 1f);
+}
