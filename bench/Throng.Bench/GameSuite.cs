@@ -46,7 +46,7 @@ internal static class GameSuite
         return double.Parse(figure, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>One case, from its level and crowd size, and the physics step's threads if given (else the engine's default).</summary>
+    /// <summary>One case, from its level and crowd size, and the physics step's threads if given (helping from 256 members on; else the engine's default).</summary>
     public static void RunCase(string[] args) => Case(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture), args[0] == "1",
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : null);
 

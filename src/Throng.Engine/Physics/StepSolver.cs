@@ -35,12 +35,6 @@ internal sealed class StepSolver
     private const int SeparationPasses = 4;
 
     /// <summary>
-    /// Swarms smaller than this step on the caller's thread alone: handing work to helpers costs a
-    /// few microseconds a phase, more than a small swarm's phases take.
-    /// </summary>
-    private const int ParallelFromSpheres = 256;
-
-    /// <summary>
     /// Parts a phase is split into per thread: on a busy machine a helper may lose its core in the
     /// middle of a part, and the step waits for that part, so the parts are kept small.
     /// </summary>
@@ -58,8 +52,6 @@ internal sealed class StepSolver
 
     internal SwarmGrid Cells => cells;
 
-    /// <summary>The largest of the lists the bands of the pair gathering fill, for tests of the memory give-back.</summary>
-    internal int PartCapacity => cells.PartCapacity;
     private readonly List<Collider> candidates = [];
     private readonly List<PairKind> candidateKinds = [];
 
@@ -122,7 +114,7 @@ internal sealed class StepSolver
         if (!(dt > 0f)) return;
         ReadBodies(dt);
         SortColliders();
-        helpers = swarmCount >= ParallelFromSpheres ? world.Helpers : null;
+        helpers = swarmCount >= world.ParallelFromSpheres ? world.Helpers : null;
         parts = helpers == null ? 1 : helpers.Workers * PartsPerWorker;
         SweepSwarm();
         SeparateSwarm();

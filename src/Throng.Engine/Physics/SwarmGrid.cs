@@ -27,8 +27,6 @@ internal sealed class SwarmGrid
     public SwarmPair[] Pairs = new SwarmPair[256];
     public int PairCount;
 
-    /// <summary>The largest of the lists the bands of rows gather into.</summary>
-    internal int PartCapacity => partPairs.Capacity;
 
     // The centres, radii and layer bits again, one array each and padded by a vector, so the
     // gathering tests a whole vector of candidates at once.
@@ -42,16 +40,15 @@ internal sealed class SwarmGrid
     private BufferTrim sphereTrim, cellTrim, pairTrim;
     private readonly SwarmPasses passes = new();
 
-    // Gathering in bands of rows, one list each, side by side on the step's helpers.
-    private readonly PartLists<SwarmPair> partPairs = new();
-    private int[] bandRow = [];
+    // Gathering in bands of rows side by side on the step's helpers: where each band's rows and pairs start.
+    private int[] bandRow = [], bandStart = [];
     private float gatherReach;
-    private readonly Action<int> gatherBand, joinBand;
+    private readonly Action<int> countBand, gatherBand;
 
     public SwarmGrid()
     {
+        countBand = CountBand;
         gatherBand = GatherBand;
-        joinBand = JoinBand;
     }
 
     /// <summary>Sorts <paramref name="n"/> spheres into cells at least <paramref name="minCell"/> wide.</summary>
@@ -127,7 +124,6 @@ internal sealed class SwarmGrid
         if (sphereTrim.Shrinks(Spheres.Length, count, SphereFloor, out int size)) SizeSpheres(size);
         if (cellTrim.Shrinks(cellStart.Length, width * height + 1, CellFloor, out size)) cellStart = new int[size];
         if (pairTrim.Shrinks(Pairs.Length, PairCount, PairFloor, out size)) Pairs = new SwarmPair[size];
-        partPairs.Trim();
         passes.Trim();
     }
 
@@ -148,21 +144,24 @@ internal sealed class SwarmGrid
     /// <summary>
     /// Lists each pair of spheres closer than <paramref name="reach"/> times their summed radii whose
     /// layers meet, cell by cell, each sphere against the rest of its cell and the next, then the three below.
-    /// With helpers, bands of rows of about equal numbers of spheres are gathered side by side and
-    /// joined in row order, so the list is the same.
+    /// With helpers, bands of rows of about equal numbers of spheres are first counted side by side,
+    /// then each band lists its pairs from where the bands before it end, so the list is the same
+    /// and grows only here, as the one list of a single thread does.
     /// </summary>
     public void GatherPairs(float reach, WorkerPool? helpers, int parts)
     {
         gatherReach = reach;
         if (helpers == null || parts <= 1 || height < parts)
         {
-            partPairs.Prepare(0);
             PairCount = 0;
-            GatherRows(0, height, ref Pairs, ref PairCount);
+            GatherRows(0, height, grow: true, int.MaxValue, ref PairCount);
             return;
         }
-        partPairs.Prepare(parts);
-        if (bandRow.Length < parts + 1) bandRow = new int[parts + 1];
+        if (bandRow.Length < parts + 1)
+        {
+            bandRow = new int[parts + 1];
+            bandStart = new int[parts + 1];
+        }
         int row = 0;
         for (int p = 0; p < parts; p++)
         {
@@ -171,29 +170,37 @@ internal sealed class SwarmGrid
             bandRow[p] = row;
         }
         bandRow[parts] = height;
+        helpers.Run(countBand, parts);
+        for (int p = 0; p < parts; p++) bandStart[p + 1] += bandStart[p];
+        PairCount = bandStart[parts];
+        if (Pairs.Length < PairCount + Lanes) Pairs = new SwarmPair[Math.Max(PairCount + Lanes, Pairs.Length * 2)];
         helpers.Run(gatherBand, parts);
-        int total = 0;
-        for (int p = 0; p < parts; p++) total += partPairs[p].Count;
-        if (Pairs.Length < total) Pairs = new SwarmPair[Math.Max(total, Pairs.Length * 2)];
-        PairCount = total;
-        helpers.Run(joinBand, parts);
+    }
+
+    /// <summary>Counts the band's pairs into the start of the next band.</summary>
+    private void CountBand(int part)
+    {
+        int counted = 0;
+        CountRows(bandRow[part], bandRow[part + 1], ref counted);
+        bandStart[part + 1] = counted;
+        if (part == 0) bandStart[0] = 0;
     }
 
     private void GatherBand(int part)
     {
-        var list = partPairs[part];
-        GatherRows(bandRow[part], bandRow[part + 1], ref list.Items, ref list.Count);
+        int at = bandStart[part];
+        GatherRows(bandRow[part], bandRow[part + 1], grow: false, bandStart[part + 1], ref at);
     }
 
-    private void JoinBand(int part)
-    {
-        int at = 0;
-        for (int p = 0; p < part; p++) at += partPairs[p].Count;
-        var list = partPairs[part];
-        Array.Copy(list.Items, 0, Pairs, at, list.Count);
-    }
+    private void CountRows(int fromRow, int toRow, ref int counted) => ScanRows(fromRow, toRow, store: false, grow: false, 0, ref counted);
 
-    private void GatherRows(int fromRow, int toRow, ref SwarmPair[] pairs, ref int pairCount)
+    private void GatherRows(int fromRow, int toRow, bool grow, int end, ref int pairCount) => ScanRows(fromRow, toRow, store: true, grow, end, ref pairCount);
+
+    /// <summary>
+    /// Scans rows of cells; with <paramref name="store"/> lists the pairs into <see cref="Pairs"/>,
+    /// growing it when asked, else writing nothing at or after <paramref name="end"/> (the next band's start).
+    /// </summary>
+    private void ScanRows(int fromRow, int toRow, bool store, bool grow, int end, ref int pairCount)
     {
         for (int cz = fromRow; cz < toRow; cz++)
         {
@@ -213,8 +220,14 @@ internal sealed class SwarmGrid
                 }
                 for (int s = first; s < last; s++)
                 {
-                    Scan(s, s + 1, sideEnd, ref pairs, ref pairCount);
-                    Scan(s, belowFrom, belowTo, ref pairs, ref pairCount);
+                    if (grow)
+                    {
+                        int most = pairCount + (sideEnd - s - 1) + (belowTo - belowFrom) + 2 * Lanes;
+                        if (most > Pairs.Length) Array.Resize(ref Pairs, Math.Max(Pairs.Length * 2, most));
+                        end = Pairs.Length;
+                    }
+                    Scan(s, s + 1, sideEnd, store, end, ref pairCount);
+                    Scan(s, belowFrom, belowTo, store, end, ref pairCount);
                 }
             }
         }
@@ -225,11 +238,10 @@ internal sealed class SwarmGrid
     /// <paramref name="to"/>, a vector at a time, and lists the near ones in order. The distance is
     /// summed as a scalar sum is, x, y, then z, so the same pairs are near.
     /// </summary>
-    private void Scan(int s, int from, int to, ref SwarmPair[] target, ref int targetCount)
+    private void Scan(int s, int from, int to, bool store, int end, ref int targetCount)
     {
         int length = to - from;
         if (length <= 0) return;
-        if (targetCount + length + Lanes > target.Length) Array.Resize(ref target, Math.Max(target.Length * 2, targetCount + length + Lanes));
         ref var self = ref Spheres[s];
         var selfX = Vector128.Create(self.Center.X);
         var selfY = Vector128.Create(self.Center.Y);
@@ -244,7 +256,7 @@ internal sealed class SwarmGrid
         ref float rs = ref MemoryMarshal.GetArrayDataReference(radiusOf);
         ref float ws = ref MemoryMarshal.GetArrayDataReference(weightOf);
         ref uint bits = ref MemoryMarshal.GetArrayDataReference(layerBit);
-        ref var pairs = ref MemoryMarshal.GetArrayDataReference(target);
+        ref var pairs = ref MemoryMarshal.GetArrayDataReference(Pairs);
         int pairCount = targetCount;
         // Every lane is written and only the near ones are kept: about a third are near, in no
         // pattern a branch predictor could follow, and the mispredictions cost more than the stores.
@@ -260,15 +272,24 @@ internal sealed class SwarmGrid
             var meet = ~Vector128.Equals(selfMeets & Vector128.LoadUnsafe(ref bits, at), Vector128<uint>.Zero);
             uint near = (close & meet).ExtractMostSignificantBits();
             if (length - i < Lanes) near &= (1u << (length - i)) - 1;
+            if (!store)
+            {
+                pairCount += BitOperations.PopCount(near);
+                continue;
+            }
             var weights = selfW + Vector128.LoadUnsafe(ref ws, at);
             var share = Vector128.ConditionalSelect(Vector128.Equals(weights, Vector128<float>.Zero), Vector128<float>.Zero, Vector128<float>.One / weights);
+            // Near the end of a band's stretch only the near lanes are written, so no band writes into the next.
+            bool roomForAll = pairCount + Lanes <= end;
             for (int lane = 0; lane < Lanes; lane++)
             {
+                int keep = (int)(near >> lane) & 1;
+                if (!roomForAll && keep == 0) continue;
                 ref var pair = ref Unsafe.Add(ref pairs, pairCount);
                 pair.A = s;
                 pair.B = (int)at + lane;
                 pair.Share = share.GetElement(lane);
-                pairCount += (int)(near >> lane) & 1;
+                pairCount += keep;
             }
         }
         targetCount = pairCount;

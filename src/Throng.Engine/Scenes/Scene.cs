@@ -32,7 +32,7 @@ public sealed class Scene
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(engine);
         Animation = new AnimationSystem(engine);
-        Physics = new PhysicsWorld { Workers = engine.PhysicsWorkers };
+        Physics = new PhysicsWorld { Workers = engine.PhysicsWorkers, ParallelFromSpheres = engine.PhysicsParallelFromSpheres };
     }
 
     public GameEngine Engine { get; }

@@ -67,26 +67,6 @@ public class BufferTrimTests
         Assert.Equal((16384, 8192, 4096, 1024), Capacities(solver));
     }
 
-    [Fact]
-    public void The_helpers_lists_give_their_memory_back_too()
-    {
-        var world = new PhysicsScene(workers: 4);
-        var members = new List<GameObject>();
-        for (int x = 0; x < 32; x++)
-            for (int y = 0; y < 6; y++)
-                for (int z = 0; z < 32; z++)
-                    members.Add(world.Member("member", new Vector3(x, y, z) * 0.3f, 0.15f).GameObject);
-        world.Step();
-        var solver = world.Scene.Physics.Solver;
-        int piled = solver.PartCapacity;
-        Assert.True(piled > PartList<SwarmPair>.Floor, $"the pile's parts needed only {piled}");
-
-        for (int i = 20; i < members.Count; i++) members[i].Destroy();
-        world.Step(BufferTrim.QuietSteps + 10);
-
-        Assert.Equal(PartList<SwarmPair>.Floor, solver.PartCapacity);
-    }
-
     private static (int Pairs, int Entries, int Messages, int Spheres) Capacities(StepSolver solver) =>
         (solver.Cells.Pairs.Length, solver.Tracker.EntryCapacity, solver.Tracker.MessageCapacity, solver.Cells.Spheres.Length);
 }
