@@ -90,8 +90,11 @@ public sealed class Animator : SwitchableComponent, IPoseSource
             throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "A normalised time is finite.");
         int target = Resolve(stateName);
         if (target < 0) return;
-        Settle();
         bool keep = float.IsNegativeInfinity(normalizedTime) && next < 0 && target == CurrentIndex;
+        // A crowd plays a state from its start on every member at each change of its count: the
+        // frames a resting animator has not counted yet only matter when it keeps its time.
+        if (keep) Settle();
+        else DropMissedFrames();
         if (!keep) time = float.IsNegativeInfinity(normalizedTime) ? 0f : normalizedTime * controller!.GetState(target).Length;
         state = target;
         next = -1;
@@ -157,6 +160,11 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     private void Settle()
     {
         if (RestingSlot >= 0) system!.CatchUp(this);
+    }
+
+    private void DropMissedFrames()
+    {
+        if (RestingSlot >= 0) system!.DropMissedFrames(this);
     }
 
     private void KeepRestingIfItMay()
