@@ -47,6 +47,15 @@ public sealed class Animator : SwitchableComponent, IPoseSource
         }
     }
 
+    /// <summary>Back in the controller's default state at its start, with no triggers set, as a fresh clone starts.</summary>
+    internal override void ResetForReuse()
+    {
+        state = next = -1;
+        time = nextTime = 0f;
+        fadeElapsed = fadeDuration = 0f;
+        triggers = 0;
+    }
+
     /// <summary>Multiplies the speed of every state; 0 holds the pose.</summary>
     public float Speed
     {

@@ -78,6 +78,12 @@ public abstract class Collider : SwitchableComponent
         if (Body == null) World?.QueueMoved(this);
     }
 
+    /// <summary>
+    /// A new id when it registers again, as a fresh clone gets (pairs are ordered by id). Its pairs
+    /// of before ended in the step its object had to wait for (<see cref="Scene.CanReuse"/>).
+    /// </summary>
+    internal override void ResetForReuse() => Id = 0;
+
     private protected override void Activate() => GameObject.Scene!.Physics.Register(this);
 
     private protected override void Deactivate() => World?.Unregister(this);

@@ -90,8 +90,15 @@ public sealed class PhysicsWorld : IDisposable
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Matrix.Ignore(layerA, layerB, ignore);
 
+    /// <summary>Steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
     /// <summary>Advances every body by <paramref name="dt"/> seconds, then sends the step's messages.</summary>
-    public void Step(float dt) => solver.Step(dt);
+    public void Step(float dt)
+    {
+        StepCount++;
+        solver.Step(dt);
+    }
 
     public bool Raycast(Ray ray, out RaycastHit hit) =>
         Raycast(ray, float.PositiveInfinity, Layers.DefaultRaycastLayers, QueryTriggers.Hit, out hit);

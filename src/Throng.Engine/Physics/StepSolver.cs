@@ -397,6 +397,7 @@ internal sealed class StepSolver
         for (int k = 0; k < swarmCount; k++) largest = MathF.Max(largest, radius[k]);
         cells.Build(center, radius, swarmFree, swarmWeight, swarmLayer, swarmCount, GatherReach * 2f * largest, world.Matrix);
         cells.GatherPairs(GatherReach, helpers, parts);
+        cells.LevelPairs();
         var sorted = cells.Order;
         for (int pass = 0; pass < SeparationPasses; pass++)
         {

@@ -38,6 +38,7 @@ internal sealed class SwarmGrid
     private int count;
     private int width, height;
     private BufferTrim sphereTrim, cellTrim, pairTrim;
+    private readonly SwarmPasses passes = new();
 
     // Gathering in bands of rows side by side on the step's helpers: where each band's rows and pairs start.
     private int[] bandRow = [], bandStart = [];
@@ -114,6 +115,7 @@ internal sealed class SwarmGrid
         count = 0;
         width = height = 0;
         PairCount = 0;
+        passes.Level(Pairs, 0, 0);
     }
 
     /// <summary>Called between steps: lets each array shrink once its need has stayed far below its size.</summary>
@@ -122,6 +124,7 @@ internal sealed class SwarmGrid
         if (sphereTrim.Shrinks(Spheres.Length, count, SphereFloor, out int size)) SizeSpheres(size);
         if (cellTrim.Shrinks(cellStart.Length, width * height + 1, CellFloor, out size)) cellStart = new int[size];
         if (pairTrim.Shrinks(Pairs.Length, PairCount, PairFloor, out size)) Pairs = new SwarmPair[size];
+        passes.Trim();
     }
 
     private void SizeSpheres(int size)
@@ -274,7 +277,6 @@ internal sealed class SwarmGrid
                 pairCount += BitOperations.PopCount(near);
                 continue;
             }
-            var touch = sum * sum;
             var weights = selfW + Vector128.LoadUnsafe(ref ws, at);
             var share = Vector128.ConditionalSelect(Vector128.Equals(weights, Vector128<float>.Zero), Vector128<float>.Zero, Vector128<float>.One / weights);
             // Near the end of a band's stretch only the near lanes are written, so no band writes into the next.
@@ -286,7 +288,6 @@ internal sealed class SwarmGrid
                 ref var pair = ref Unsafe.Add(ref pairs, pairCount);
                 pair.A = s;
                 pair.B = (int)at + lane;
-                pair.TouchSquared = touch.GetElement(lane);
                 pair.Share = share.GetElement(lane);
                 pairCount += keep;
             }
@@ -294,48 +295,9 @@ internal sealed class SwarmGrid
         targetCount = pairCount;
     }
 
-    /// <summary>
-    /// One Gauss–Seidel pass over the pairs, backwards when asked so corrections spread both ways.
-    /// A sphere's pairs come as one run, so its centre stays in a local for the whole run (the
-    /// others of a run are all different spheres, so no correction is lost).
-    /// </summary>
-    public void Separate(bool backwards)
-    {
-        var pairs = Pairs.AsSpan(0, PairCount);
-        var spheres = Spheres.AsSpan(0, count);
-        int step = backwards ? -1 : 1;
-        int i = backwards ? pairs.Length - 1 : 0;
-        int end = backwards ? -1 : pairs.Length;
-        while (i != end)
-        {
-            int a = pairs[i].A;
-            ref var first = ref spheres[a];
-            var center = first.Center;
-            var mobility = first.Mobility;
-            for (; i != end && pairs[i].A == a; i += step)
-            {
-                ref var pair = ref pairs[i];
-                ref var b = ref spheres[pair.B];
-                var d = center - b.Center;
-                float side2 = d.X * d.X + d.Z * d.Z;
-                float reach2 = pair.TouchSquared - d.Y * d.Y;
-                if (side2 >= reach2 || pair.Share == 0f) continue;
-                var push = Push(d, side2, reach2, pair.Share);
-                center += push * mobility;
-                b.Center -= push * b.Mobility;
-            }
-            first.Center = center;
-        }
-    }
+    /// <summary>Readies the gathered pairs for the separation passes.</summary>
+    public void LevelPairs() => passes.Level(Pairs, PairCount, count);
 
-    /// <summary>
-    /// The correction that pushes two overlapping spheres apart sideways only, just far enough to
-    /// touch: a pressed crowd then spreads over the ground instead of heaping up; boxes carry the heights.
-    /// </summary>
-    private static Vector3 Push(Vector3 d, float side2, float reach2, float share)
-    {
-        float side = MathF.Sqrt(side2);
-        var normal = side > 1e-6f ? new Vector3(d.X / side, 0f, d.Z / side) : Vector3.UnitX;
-        return normal * ((MathF.Sqrt(reach2) - side) * share);
-    }
+    /// <summary>One separation pass over the pairs, backwards when asked so corrections spread both ways.</summary>
+    public void Separate(bool backwards) => passes.Separate(Spheres, backwards);
 }
