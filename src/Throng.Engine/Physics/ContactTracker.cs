@@ -57,18 +57,12 @@ internal sealed class ContactTracker
 
     public void Add(Collider a, Collider b, PairKind kind, Vector3 point, Vector3 normal)
     {
-        bool swap = a.Body == null ? b.Body != null || a.Id > b.Id : b.Body != null && a.Id > b.Id;
-        if (swap)
+        if (Swaps(a, b))
         {
             (a, b) = (b, a);
             normal = -normal;
         }
-        if (a.ContactStep != step)
-        {
-            a.ContactStep = step;
-            a.ContactOwnerSlot = owners.Count;
-            owners.Add(a);
-        }
+        List(a);
         if (addedCount == added.Length)
         {
             Array.Resize(ref added, addedCount * 2);
@@ -77,6 +71,26 @@ internal sealed class ContactTracker
         added[addedCount] = new ContactEntry(b, (long)b.Id << 1 | (kind == PairKind.Collision ? 1L : 0L), kind, point, normal);
         addedOwner[addedCount] = a.ContactOwnerSlot;
         addedCount++;
+    }
+
+    /// <summary>
+    /// A touching pair that sends no messages: it keeps no entry, but its owner is listed where it
+    /// was met, so the owners (and so their messages) keep the order they would have had.
+    /// </summary>
+    public void AddQuiet(Collider a, Collider b) => List(Swaps(a, b) ? b : a);
+
+    /// <summary>Whether the owner of this pair is already listed in the step, so a quiet pair of it needs no measuring.</summary>
+    public bool IsOwnerListed(Collider a, Collider b) => (Swaps(a, b) ? b : a).ContactStep == step;
+
+    /// <summary>Whether <paramref name="b"/> owns the pair: the side with a body, the lower id when both have one.</summary>
+    private static bool Swaps(Collider a, Collider b) => a.Body == null ? b.Body != null || a.Id > b.Id : b.Body != null && a.Id > b.Id;
+
+    private void List(Collider owner)
+    {
+        if (owner.ContactStep == step) return;
+        owner.ContactStep = step;
+        owner.ContactOwnerSlot = owners.Count;
+        owners.Add(owner);
     }
 
     /// <summary>

@@ -90,6 +90,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Matrix.Ignore(layerA, layerB, ignore);
 
+    /// <summary>Pairs of these layers still collide but send no messages, and cost the step no contact measuring.</summary>
+    public void IgnoreLayerMessages(int layerA, int layerB, bool ignore = true) => Matrix.IgnoreMessages(layerA, layerB, ignore);
+
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 

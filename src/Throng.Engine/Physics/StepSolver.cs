@@ -488,6 +488,8 @@ internal sealed class StepSolver
         }
     }
 
+    private bool Quiet(Collider a, Collider b) => world.Matrix.Quiet(a.GameObject.Layer, b.GameObject.Layer);
+
     private PairKind Classify(Collider a, Collider b)
     {
         var ba = a.Body;
@@ -519,7 +521,10 @@ internal sealed class StepSolver
             for (int h = from; h < from + hitCount[p]; h++)
             {
                 ref var hit = ref candidateHits[h];
-                Tracker.Add(swarm[hit.First], candidates[hit.Second], candidateKinds[hit.Second], hit.Point, hit.Normal);
+                var self = swarm[hit.First];
+                var other = candidates[hit.Second];
+                if (Quiet(self, other)) Tracker.AddQuiet(self, other);
+                else Tracker.Add(self, other, candidateKinds[hit.Second], hit.Point, hit.Normal);
             }
         }
         var order = cells.Order;
@@ -531,10 +536,14 @@ internal sealed class StepSolver
             for (int t = from; t < from + hitCount[parts + p]; t++)
             {
                 ref var pair = ref pairs[touchingPairs[t]];
+                int first = order[pair.A], second = order[pair.B];
+                bool quiet = world.Matrix.Quiet(swarmLayer[first], swarmLayer[second]);
+                if (quiet && Tracker.IsOwnerListed(swarm[first], swarm[second])) continue;
                 ref var a = ref spheres[pair.A];
                 ref var b = ref spheres[pair.B];
-                if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
-                    Tracker.Add(swarm[order[pair.A]], swarm[order[pair.B]], PairKind.Collision, point, normal);
+                if (!Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point)) continue;
+                if (quiet) Tracker.AddQuiet(swarm[first], swarm[second]);
+                else Tracker.Add(swarm[first], swarm[second], PairKind.Collision, point, normal);
             }
         }
         var slack = new Vector3(ContactTolerance);
@@ -549,8 +558,11 @@ internal sealed class StepSolver
                 if (other == self || (other.Body != null && other.Id < self.Id)) continue;
                 var kind = Classify(self, other);
                 if (kind == PairKind.None) continue;
-                if (Overlap(self, other, kind == PairKind.Collision ? ContactTolerance : 0f, out var point, out var normal))
-                    Tracker.Add(self, other, kind, point, normal);
+                bool quiet = Quiet(self, other);
+                if (quiet && Tracker.IsOwnerListed(self, other)) continue;
+                if (!Overlap(self, other, kind == PairKind.Collision ? ContactTolerance : 0f, out var point, out var normal)) continue;
+                if (quiet) Tracker.AddQuiet(self, other);
+                else Tracker.Add(self, other, kind, point, normal);
             }
         }
     }

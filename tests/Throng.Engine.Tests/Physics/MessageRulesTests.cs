@@ -75,6 +75,36 @@ public class MessageRulesTests
         Assert.True(world.Scene.Physics.Matrix.IsIgnored(9, 8));
     }
 
+    /// <summary>
+    /// Members "a" and "b" and a trigger "t" on layer 8, member "c" on layer 10, in a row: "a"
+    /// overlaps "b" and "t", "b" overlaps "c". With layer 8 quiet with itself the pairs within it
+    /// still push apart exactly as before but say nothing, while "b" and "c" still do.
+    /// </summary>
+    [Fact]
+    public void Quiet_layers_collide_as_before_but_send_no_messages()
+    {
+        (List<string> Log, Vector3[] Positions) Run(bool quiet)
+        {
+            var world = new PhysicsScene();
+            var log = new List<string>();
+            var members = new[] { ("a", 0f, 8), ("b", 0.8f, 8), ("c", 1.6f, 10) }
+                .Select(m => Build(world.Sphere(m.Item1, new Vector3(m.Item2, 0f, 0f)), false, BodyKind.Moving, log, m.Item3))
+                .ToArray();
+            Build(world.Box("t", new Vector3(-0.8f, 0f, 0f), Vector3.One), true, BodyKind.Static, log, 8);
+            if (quiet) world.Scene.Physics.IgnoreLayerMessages(8, 8);
+            world.Step(3);
+            return (log, members.Select(m => m.Transform.Position).ToArray());
+        }
+
+        var loud = Run(false);
+        var quiet = Run(true);
+
+        Assert.Equal(["a collision-enter b", "a trigger-enter t", "b collision-enter a", "b collision-enter c", "c collision-enter b", "t trigger-enter a"], loud.Log.Order());
+        Assert.Equal(["b collision-enter c", "c collision-enter b"], quiet.Log.Order());
+        Assert.Equal(loud.Positions, quiet.Positions);
+        Assert.True(quiet.Positions[1].X - quiet.Positions[0].X > 0.8f, "the quiet pair was not pushed apart");
+    }
+
     [Fact]
     public void Collision_tells_each_side_the_other_and_which_way_it_was_pushed()
     {
@@ -97,8 +127,9 @@ public class MessageRulesTests
         Assert.Equal(1f, back.Normal.X, 3);
     }
 
-    private static GameObject Build(GameObject go, bool trigger, BodyKind body, List<string> log)
+    private static GameObject Build(GameObject go, bool trigger, BodyKind body, List<string> log, int layer = Layers.Default)
     {
+        go.Layer = layer;
         go.GetComponent<Collider>()!.IsTrigger = trigger;
         if (body != BodyKind.Static) go.AddComponent<Rigidbody>().IsKinematic = body == BodyKind.Kinematic;
         go.AddComponent<MessageRecorder>().Messages = log;

@@ -19,12 +19,13 @@ public static class MemberTemplates
 
     public static GameObject Build(string name, string tag, string model, AnimatorController controller)
     {
-        var root = new GameObject(name) { Tag = tag, Layer = CrowdLayers.Member };
+        int layer = CrowdLayers.MemberOf(tag);
+        var root = new GameObject(name) { Tag = tag, Layer = layer };
         root.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
         root.AddComponent<SphereCollider>().Radius = Radius;
         root.AddComponent<MemberTrigger>();
 
-        var figure = new GameObject(FigureChild) { Layer = CrowdLayers.Member };
+        var figure = new GameObject(FigureChild) { Layer = layer };
         figure.Transform.SetParent(root.Transform, false);
         var animator = figure.AddComponent<Animator>();
         animator.Controller = controller;
