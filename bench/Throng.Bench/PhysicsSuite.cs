@@ -44,6 +44,8 @@ internal static class PhysicsSuite
     private static void Build(Scene scene, int memberCount, int colliderCount)
     {
         scene.Physics.IgnoreLayerCollision(MemberLayer, CrowdLayer);
+        // As in the game: members of one colour push apart but send each other no messages.
+        scene.Physics.IgnoreLayerMessages(MemberLayer, MemberLayer);
         int modules = (colliderCount - 1) / CollidersPerModule;
         float length = 40f + modules * ModuleLength;
         Solid(scene, "ground", new Vector3(0f, -0.5f, length * 0.5f - 20f), new Vector3(12f, 1f, length));
