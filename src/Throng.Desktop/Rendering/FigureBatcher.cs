@@ -54,17 +54,22 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
         drawn.Clear();
         float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels, distantDepthPerScale = pixelsAtUnitDepth / DistantBelowPixels;
         float picturedDepthPerScale = pixelsAtUnitDepth / PicturedBelowPixels;
+        BakedFigure? figureMeshes = null;
         for (int i = 0; i < figures.Count; i++)
         {
             var figure = figures[i];
             var model = Find(figure.Model, library);
             if (model == null) continue;
-            if (!baked.TryGetValue(model, out var figureMeshes))
+            // crowds come in runs of one model
+            if (figureMeshes?.Model != model)
             {
-                figureMeshes = new BakedFigure(model, meshes);
-                baked.Add(model, figureMeshes);
+                if (!baked.TryGetValue(model, out figureMeshes))
+                {
+                    figureMeshes = new BakedFigure(model, meshes);
+                    baked.Add(model, figureMeshes);
+                }
+                if (!drawn.Contains(figureMeshes)) drawn.Add(figureMeshes);
             }
-            if (!drawn.Contains(figureMeshes)) drawn.Add(figureMeshes);
             var world = figure.Transform.LocalToWorld;
             float scale = new Vector3(world.M11, world.M12, world.M13).Length();
             if (!view.Intersects(Vector3.Transform(new Vector3(0f, ReachAbove, 0f), world), ViewFrustum.Scaled(world, Reach))) continue;
