@@ -22,10 +22,10 @@ internal sealed class BenchGame
     private readonly ManualClock clock = new();
     private readonly CrowdHold? hold;
 
-    public BenchGame(int level, int? members, ulong seed = 1)
+    public BenchGame(int level, int? members, ulong seed = 1, int? physicsWorkers = null)
     {
         Level = level;
-        Engine = new GameEngine(new EngineOptions { Seed = seed, Clock = clock });
+        Engine = new GameEngine(new EngineOptions { Seed = seed, Clock = clock, PhysicsWorkers = physicsWorkers, PhysicsParallelFromSpheres = physicsWorkers > 1 ? 256 : null });
         Engine.Screen.SetSize(540, 960);
         Bot = new TimedInput(new AutoplayBot(Engine, seed ^ 0x9E3779B97F4A7C15));
         Engine.Input.Source = Bot;

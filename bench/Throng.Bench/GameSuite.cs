@@ -10,7 +10,7 @@ namespace Throng.Bench;
 internal static class GameSuite
 {
     private const int MeasuredFrames = 3600;
-    private const int WarmupFrames = 600;
+    private const int DefaultWarmupFrames = 600;
     private const int FrameLimit = 60000;
 
     public static void Run()
@@ -46,30 +46,41 @@ internal static class GameSuite
         return double.Parse(figure, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>One case, from its level and crowd size.</summary>
-    public static void RunCase(string[] args) => Case(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture), args[0] == "1");
+    /// <summary>
+    /// One case, from its level and crowd size, then optionally the physics step's threads (0: the
+    /// engine's default; given, helping from 256 members on) and the frames of warm-up on the track:
+    /// a longer warm-up (6000: about two plays of level 1) leaves out what the process pays only the
+    /// first times it meets a fight or a crowd of that size (effect copies and members made, the
+    /// physics buffers grown to the peak), so the frames measured show what play keeps paying.
+    /// </summary>
+    public static void RunCase(string[] args)
+    {
+        int? workers = args.Length > 2 && int.Parse(args[2], CultureInfo.InvariantCulture) is > 0 and var w ? w : null;
+        int warmup = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : DefaultWarmupFrames;
+        Case(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture), args[0] == "1", workers, warmup);
+    }
 
     private readonly record struct Sample(double Milliseconds, double CpuMilliseconds, long Bytes, double BotMilliseconds, long BotBytes, bool CountChanged);
 
-    private static void Case(int level, int members, bool full)
+    private static void Case(int level, int members, bool full, int? physicsWorkers, int warmupFrames)
     {
-        var game = new BenchGame(level, members);
+        var game = new BenchGame(level, members, physicsWorkers: physicsWorkers);
         var samples = new List<Sample>(MeasuredFrames);
         int eligible = 0, collections = 0;
         for (int frame = 0; frame < FrameLimit && samples.Count < MeasuredFrames; frame++)
         {
             bool running = game.Running;
             int before = game.Crowd.GetMemberCount();
-            if (running && eligible == WarmupFrames) collections = GC.CollectionCount(0);
+            if (running && eligible == warmupFrames) collections = GC.CollectionCount(0);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             double ms = game.Tick();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (!running || game.NearReset) continue;
-            if (eligible++ < WarmupFrames) continue;
+            if (eligible++ < warmupFrames) continue;
             samples.Add(new Sample(ms, game.LastCpuMilliseconds, bytes, game.Bot.LastMilliseconds, game.Bot.LastBytes, before != game.Crowd.GetMemberCount()));
         }
         collections = GC.CollectionCount(0) - collections;
-        string name = level == 1 ? $"game members={members}" : $"game level={level} members={members}";
+        string name = (level == 1 ? $"game members={members}" : $"game level={level} members={members}") + (physicsWorkers is { } w ? $" workers={w}" : "");
         if (full)
         {
             Print($"{name} bot=off", Summary(samples, s => s.Milliseconds - s.BotMilliseconds, s => s.Bytes - s.BotBytes));

@@ -9,8 +9,8 @@ namespace Throng.Bench;
 /// <summary>
 /// A crowd of sphere members pulled after a running anchor down a track of modules (side walls,
 /// two gate triggers, an activation trigger, a low step and a turned post), about one collider per
-/// four members; one frame of 0.02 s is one physics step. The large crowds step on the physics
-/// world's default number of threads, then again on one (<c>workers=1</c>), for comparison.
+/// four members; one frame of 0.02 s is one physics step. The large crowds step as the world does by
+/// default, then again with four threads helping from 256 spheres on (<c>workers=4</c>), for comparison.
 /// </summary>
 internal static class PhysicsSuite
 {
@@ -24,8 +24,8 @@ internal static class PhysicsSuite
     {
         Case(1000, 250);
         Case(2000, 500);
-        Case(1000, 250, workers: 1);
-        Case(2000, 500, workers: 1);
+        Case(1000, 250, workers: 4);
+        Case(2000, 500, workers: 4);
         // A short track and a long one under a small crowd: what the crowd does not reach should cost nothing.
         Case(100, 250);
         Case(100, 25000);
@@ -33,7 +33,7 @@ internal static class PhysicsSuite
 
     private static void Case(int members, int colliders, int? workers = null)
     {
-        var engine = new GameEngine(new EngineOptions { Seed = 7, Clock = new ManualClock(), PhysicsWorkers = workers });
+        var engine = new GameEngine(new EngineOptions { Seed = 7, Clock = new ManualClock(), PhysicsWorkers = workers, PhysicsParallelFromSpheres = workers > 1 ? 256 : null });
         engine.LoadScene("physics", scene => Build(scene, members, colliders));
         var figure = Harness.Measure(() => engine.Tick(GameTime.FixedDeltaTime));
         var threads = workers is { } w ? $" workers={w}" : "";

@@ -21,4 +21,7 @@ public sealed class EngineOptions
 
     /// <summary>Threads a physics step of a large crowd may use (see <see cref="Physics.PhysicsWorld.Workers"/>); null for the default.</summary>
     public int? PhysicsWorkers { get; init; }
+
+    /// <summary>The swarm from which a physics step uses its threads (see <see cref="Physics.PhysicsWorld.ParallelFromSpheres"/>); null for the default.</summary>
+    public int? PhysicsParallelFromSpheres { get; init; }
 }

@@ -39,6 +39,7 @@ public sealed class GameEngine
         Settings = options.Settings ?? new SettingsStore(Log);
         Resources = new ResourceRegistry(Log);
         PhysicsWorkers = options.PhysicsWorkers ?? PhysicsWorld.DefaultWorkers;
+        PhysicsParallelFromSpheres = options.PhysicsParallelFromSpheres ?? PhysicsWorld.DefaultParallelFromSpheres;
         Scene = new Scene(this, "empty");
         EventSystem = new EventSystem(this);
         Input.Interface = EventSystem;
@@ -72,6 +73,9 @@ public sealed class GameEngine
 
     /// <summary>Threads each scene's physics step may use once its crowd is large; the results are the same for any number.</summary>
     public int PhysicsWorkers { get; }
+
+    /// <summary>The crowd from which each scene's physics step uses its threads.</summary>
+    public int PhysicsParallelFromSpheres { get; }
 
     /// <summary>Tests set this so a failing hook fails the test instead of being logged.</summary>
     public bool RethrowExceptions { get; set; }

@@ -32,7 +32,7 @@ internal sealed class RunOptions
     public readonly Option<string?> ShowScreen = new("--show-screen") { Description = "Bring this screen up once the loading overlay has gone (for looking at screens a short run never reaches)." };
     public readonly Option<int?> Levels = new("--levels") { Description = "Quit after N level results; each result prints one line." };
     public readonly Option<int?> HoldCrowd = new("--hold-crowd") { Description = "Keep the running crowd near N members (measurements)." };
-    public readonly Option<int?> PhysicsWorkers = new("--physics-workers") { Description = "Threads a physics step of a large crowd may use (default: the processor count, at most 4; 1 steps on one thread). Play is the same for any number." };
+    public readonly Option<int?> PhysicsWorkers = new("--physics-workers") { Description = "Threads a physics step of a crowd of 4096 or more may use (default: the processor count, at most 4; 1 steps on one thread). Play is the same for any number." };
     public readonly Option<string?> EdgeSmoothing = new("--edge-smoothing") { Description = "Smooth the edges of the 3D picture for this run: on, off, or auto (on unless the picture is drawn by a software renderer). Default: as settings.json says, else auto." };
 
     public RunOptions()

@@ -99,6 +99,9 @@ public sealed class AnimationSystem
         animator.RestingFrom = frames;
     }
 
+    /// <summary>Forgets the frames a resting animator has not counted yet: its time is about to be set anew.</summary>
+    internal void DropMissedFrames(Animator animator) => animator.RestingFrom = frames;
+
     /// <summary>Brings a resting animator up to date and back among those the pass advances.</summary>
     internal void Wake(Animator animator)
     {

@@ -47,6 +47,15 @@ public sealed class Animator : SwitchableComponent, IPoseSource
         }
     }
 
+    /// <summary>Back in the controller's default state at its start, with no triggers set, as a fresh clone starts.</summary>
+    internal override void ResetForReuse()
+    {
+        state = next = -1;
+        time = nextTime = 0f;
+        fadeElapsed = fadeDuration = 0f;
+        triggers = 0;
+    }
+
     /// <summary>Multiplies the speed of every state; 0 holds the pose.</summary>
     public float Speed
     {
@@ -90,8 +99,11 @@ public sealed class Animator : SwitchableComponent, IPoseSource
             throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "A normalised time is finite.");
         int target = Resolve(stateName);
         if (target < 0) return;
-        Settle();
         bool keep = float.IsNegativeInfinity(normalizedTime) && next < 0 && target == CurrentIndex;
+        // A crowd plays a state from its start on every member at each change of its count: the
+        // frames a resting animator has not counted yet only matter when it keeps its time.
+        if (keep) Settle();
+        else DropMissedFrames();
         if (!keep) time = float.IsNegativeInfinity(normalizedTime) ? 0f : normalizedTime * controller!.GetState(target).Length;
         state = target;
         next = -1;
@@ -157,6 +169,11 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     private void Settle()
     {
         if (RestingSlot >= 0) system!.CatchUp(this);
+    }
+
+    private void DropMissedFrames()
+    {
+        if (RestingSlot >= 0) system!.DropMissedFrames(this);
     }
 
     private void KeepRestingIfItMay()

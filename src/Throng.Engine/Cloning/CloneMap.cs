@@ -43,6 +43,39 @@ internal sealed class CloneMap
 
     public static List<T>? CopyList<T>(List<T>? original) => original == null ? null : new List<T>(original);
 
+    // Restoring a clone: the same copies, written into the clone's own array or list when it has
+    // the length (a list always), so that bringing an object back makes no garbage.
+
+    public T[]? RemapArrayInto<T>(T[]? original, T[]? own) where T : class
+    {
+        if (original == null || own == null || own.Length != original.Length || own == original) return RemapArray(original);
+        for (int i = 0; i < original.Length; i++) own[i] = Remap(original[i])!;
+        return own;
+    }
+
+    public static T[]? CopyArrayInto<T>(T[]? original, T[]? own)
+    {
+        if (original == null || own == null || own.Length != original.Length || own == original) return CopyArray(original);
+        Array.Copy(original, own, original.Length);
+        return own;
+    }
+
+    public List<T>? RemapListInto<T>(List<T>? original, List<T>? own) where T : class
+    {
+        if (original == null || own == null || own == original) return RemapList(original);
+        own.Clear();
+        for (int i = 0; i < original.Count; i++) own.Add(Remap(original[i])!);
+        return own;
+    }
+
+    public static List<T>? CopyListInto<T>(List<T>? original, List<T>? own)
+    {
+        if (original == null || own == null || own == original) return CopyList(original);
+        own.Clear();
+        own.AddRange(original);
+        return own;
+    }
+
     internal static bool IsSceneReference(Type type) =>
         typeof(GameObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
 }

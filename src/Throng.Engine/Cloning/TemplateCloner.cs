@@ -17,7 +17,7 @@ internal static class TemplateCloner
         try
         {
             var root = CopyStructure(original, map, pairs);
-            root.Name = original.Name + CloneSuffix;
+            root.Name = original.CopyName(CloneSuffix);
             for (int i = 0; i < pairs.Count; i++)
             {
                 var (o, c) = pairs[i];
@@ -29,6 +29,86 @@ internal static class TemplateCloner
         {
             map.Clear();
             pairs.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Puts an earlier copy of <paramref name="original"/> back to what a fresh copy would be (names,
+    /// tags, layers, active flags, local poses, copied fields, run-time state); false,
+    /// with nothing changed, when its components or children no longer match the original's.
+    /// </summary>
+    public static bool Restore(GameObject original, GameObject copy)
+    {
+        if (!SameShape(original, copy)) return false;
+        var map = sharedMap ??= new CloneMap();
+        var pairs = sharedPairs ??= [];
+        try
+        {
+            MapStructure(original, copy, map, pairs);
+            copy.Name = original.CopyName(CloneSuffix);
+            for (int i = 0; i < pairs.Count; i++)
+            {
+                var (o, c) = pairs[i];
+                CopyPlan.For(o.GetType()).Restore(o, c, map);
+                c.ResetForReuse();
+            }
+            return true;
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+        }
+    }
+
+    private static bool SameShape(GameObject original, GameObject copy)
+    {
+        var components = original.componentList;
+        var copied = copy.componentList;
+        int live = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsDestroyed) continue;
+            if (live >= copied.Count || copied[live].GetType() != components[i].GetType()) return false;
+            live++;
+        }
+        if (live != copied.Count) return false;
+        var children = original.Transform.children;
+        var copiedChildren = copy.Transform.children;
+        int next = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.IsDestroyed) continue;
+            if (next >= copiedChildren.Count || !SameShape(children[i].GameObject, copiedChildren[next].GameObject)) return false;
+            next++;
+        }
+        return next == copiedChildren.Count;
+    }
+
+    private static void MapStructure(GameObject original, GameObject copy, CloneMap map, List<(Component, Component)> pairs)
+    {
+        copy.Name = original.Name;
+        copy.Tag = original.Tag;
+        copy.Layer = original.Layer;
+        copy.SetActive(original.ActiveSelf);
+        copy.Transform.CopyLocalPose(original.Transform);
+        map.Add(original, copy);
+        map.Add(original.Transform, copy.Transform);
+        var components = original.componentList;
+        int live = 1;
+        for (int i = 1; i < components.Count; i++)
+        {
+            if (components[i].IsDestroyed) continue;
+            var c = copy.componentList[live++];
+            map.Add(components[i], c);
+            pairs.Add((components[i], c));
+        }
+        var children = original.Transform.children;
+        int next = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.IsDestroyed) continue;
+            MapStructure(children[i].GameObject, copy.Transform.children[next++].GameObject, map, pairs);
         }
     }
 

@@ -259,6 +259,15 @@ public sealed class ParticleSystem : RegisteredComponent
         particles = resized;
     }
 
+    /// <summary>Stopped, empty, and seeded anew from the scene at its first play, as a fresh clone is.</summary>
+    internal override void ResetForReuse()
+    {
+        playing = false;
+        count = 0;
+        cycleTime = 0f;
+        seeded = false;
+    }
+
     internal override void Destroyed()
     {
         base.Destroyed();

@@ -21,6 +21,7 @@ public sealed class BoxCollider : Collider
 
     private protected override void ComputeWorldExtent(Vector3 lossyScale)
     {
+        WorldRotation = Transform.Rotation;
         WorldHalfExtents = Vector3.Abs(size * lossyScale) * 0.5f;
         AxisAligned = WorldRotation == Quaternion.Identity;
         var m = Matrix4x4.CreateFromQuaternion(WorldRotation);

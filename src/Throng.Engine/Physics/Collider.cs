@@ -32,6 +32,7 @@ public abstract class Collider : SwitchableComponent
 
     /// <summary>Cached world shape, refreshed by <see cref="RefreshShape"/> when the transform or the size changed.</summary>
     internal Vector3 WorldCenter;
+    /// <summary>A box's world rotation; a sphere's stays the identity, since no test of a sphere turns it.</summary>
     internal Quaternion WorldRotation = Quaternion.Identity;
     internal Vector3 AabbMin, AabbMax;
     internal bool ShapeDirty = true;
@@ -77,6 +78,12 @@ public abstract class Collider : SwitchableComponent
         if (Body == null) World?.QueueMoved(this);
     }
 
+    /// <summary>
+    /// A new id when it registers again, as a fresh clone gets (pairs are ordered by id). Its pairs
+    /// of before ended in the step its object had to wait for (<see cref="Scene.CanReuse"/>).
+    /// </summary>
+    internal override void ResetForReuse() => Id = 0;
+
     private protected override void Activate() => GameObject.Scene!.Physics.Register(this);
 
     private protected override void Deactivate() => World?.Unregister(this);
@@ -92,11 +99,10 @@ public abstract class Collider : SwitchableComponent
         shapeMatrix = matrix;
         ShapeDirty = false;
         WorldCenter = Vector3.Transform(center, matrix);
-        WorldRotation = Transform.Rotation;
         ComputeWorldExtent(Transform.LossyScale);
         return true;
     }
 
-    /// <summary>Fills the scaled size and the world box from <see cref="WorldCenter"/> and <see cref="WorldRotation"/>.</summary>
+    /// <summary>Fills the scaled size and the world box from <see cref="WorldCenter"/> (and a box its <see cref="WorldRotation"/>).</summary>
     private protected abstract void ComputeWorldExtent(Vector3 lossyScale);
 }

@@ -32,9 +32,11 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> exits = [];
     private readonly List<Behaviour> receivers = [];
 
-    // Owners' runs of the step before, what each keeps, and each band's messages, for comparing bands side by side.
-    private int[] previousStart = new int[64], previousCount = new int[64], keptCount = new int[64];
-    private readonly PartLists<ContactPair> partEnters = new(), partExits = new();
+    // Owners' runs of the step before (and where their ends go), what each keeps, and the messages
+    // of the step with how many each band wrote, for comparing bands side by side.
+    private int[] previousStart = new int[64], previousCount = new int[64], previousAt = new int[64], keptCount = new int[64];
+    private long[] entered = new long[256], ended = new long[256];
+    private int[] bandEntered = new int[1], bandEnded = new int[1];
     private int compareParts = 1;
     private readonly Action<int> compareOwners;
     private int step;
@@ -44,9 +46,6 @@ internal sealed class ContactTracker
     public ContactTracker() => compareOwners = CompareOwners;
 
     internal int EntryCapacity => Math.Max(Math.Max(added.Length, now.Length), before.Length);
-
-    /// <summary>The largest of the lists the bands of owners compare into.</summary>
-    internal int PartCapacity => Math.Max(partEnters.Capacity, partExits.Capacity);
 
     internal int MessageCapacity => Math.Max(enters.Capacity, exits.Capacity);
 
@@ -82,28 +81,40 @@ internal sealed class ContactTracker
 
     /// <summary>
     /// Finds the pairs that began and ended, then sends every message of the step. With helpers,
-    /// runs of owners are sorted and compared side by side, each into lists of its own that are
-    /// joined in owner order, so the messages come in the same order.
+    /// bands of owners are sorted and compared side by side. An owner enters at most the pairs of
+    /// its run and ends at most those of its run before, so each band notes its messages (owner and
+    /// pair) in its own stretch of two shared arrays, read in owner order: the messages come in the
+    /// same order.
     /// </summary>
     public void EndStep(WorkerPool? helpers = null, int parts = 1)
     {
         GroupByOwner();
         int ownerCount = owners.Count;
         if (helpers == null || ownerCount < parts) parts = 1;
-        if (previousStart.Length < ownerCount)
+        if (previousStart.Length < ownerCount + 1)
         {
-            int size = Math.Max(ownerCount, previousStart.Length * 2);
+            int size = Math.Max(ownerCount + 1, previousStart.Length * 2);
             previousStart = new int[size];
             previousCount = new int[size];
+            previousAt = new int[size];
             keptCount = new int[size];
         }
+        if (entered.Length < addedCount) entered = new long[Math.Max(addedCount, entered.Length * 2)];
+        int previousTotal = 0;
         for (int o = 0; o < ownerCount; o++)
         {
             previousStart[o] = owners[o].PreviousContactStart;
             previousCount[o] = owners[o].PreviousContactCount;
+            previousAt[o] = previousTotal;
+            previousTotal += previousCount[o];
         }
-        partEnters.Prepare(parts + 1);
-        partExits.Prepare(parts + 1);
+        previousAt[ownerCount] = previousTotal;
+        if (ended.Length < previousTotal) ended = new long[Math.Max(previousTotal, ended.Length * 2)];
+        if (bandEntered.Length < parts)
+        {
+            bandEntered = new int[parts];
+            bandEnded = new int[parts];
+        }
         compareParts = parts;
         if (parts == 1) CompareOwners(0);
         else helpers!.Run(compareOwners, parts);
@@ -112,22 +123,31 @@ internal sealed class ContactTracker
             owners[o].PreviousContactStart = ownerStart[o];
             owners[o].PreviousContactCount = keptCount[o];
         }
+        for (int p = 0; p < parts; p++)
+        {
+            (int first, _) = Band(p);
+            for (int m = ownerStart[first]; m < ownerStart[first] + bandEntered[p]; m++)
+            {
+                ref var e = ref now[(int)entered[m]];
+                enters.Add(new ContactPair(owners[(int)(entered[m] >> 32)], e.Other, e.Kind, e.Point, e.Normal));
+            }
+            for (int m = previousAt[first]; m < previousAt[first] + bandEnded[p]; m++)
+            {
+                ref var e = ref before[(int)ended[m]];
+                exits.Add(new ContactPair(owners[(int)(ended[m] >> 32)], e.Other, e.Kind, default, default));
+            }
+        }
         // Owners of the last step that own nothing now: every pair they had has ended.
-        var gone = partExits[parts];
         for (int i = 0; i < previousOwners.Count; i++)
         {
             var owner = previousOwners[i];
             if (owner.ContactStep == step) continue;
-            Compare(0, 0, owner, owner.PreviousContactStart, owner.PreviousContactCount, partEnters[parts], gone);
+            int end = owner.PreviousContactStart + owner.PreviousContactCount;
+            for (int j = owner.PreviousContactStart; j < end; j++)
+                if (before[j].Kind == PairKind.Trigger) exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
             owner.PreviousContactStart = 0;
             owner.PreviousContactCount = 0;
         }
-        for (int p = 0; p < parts; p++)
-        {
-            enters.AddRange(partEnters[p].Items.AsSpan(0, partEnters[p].Count));
-            exits.AddRange(partExits[p].Items.AsSpan(0, partExits[p].Count));
-        }
-        exits.AddRange(gone.Items.AsSpan(0, gone.Count));
         (previousOwners, owners) = (owners, previousOwners);
         owners.Clear();
         (before, now) = (now, before);
@@ -168,12 +188,15 @@ internal sealed class ContactTracker
             addedOwner = new int[size];
             now = new ContactEntry[size];
             Array.Resize(ref before, size);
+            entered = new long[size];
+            ended = new long[size];
         }
         if (ownerTrim.Shrinks(Math.Max(ownerStart.Length, Math.Max(owners.Capacity, previousOwners.Capacity)), previousOwners.Count + 1, OwnerFloor, out size))
         {
             ownerStart = new int[size];
             previousStart = new int[size];
             previousCount = new int[size];
+            previousAt = new int[size];
             keptCount = new int[size];
             owners.Capacity = size;
             previousOwners.Capacity = size;
@@ -183,8 +206,6 @@ internal sealed class ContactTracker
             enters.Capacity = size;
             exits.Capacity = size;
         }
-        partEnters.Trim();
-        partExits.Trim();
     }
 
     /// <summary>Counting sort of the step's pairs into one run per owner, in the order they were added.</summary>
@@ -204,17 +225,25 @@ internal sealed class ContactTracker
     /// <summary>Compares a band of owners, about an equal share of the step's pairs.</summary>
     private void CompareOwners(int part)
     {
-        int ownerCount = owners.Count;
-        int first = OwnerAt((long)addedCount * part / compareParts, ownerCount);
-        int last = part == compareParts - 1 ? ownerCount : OwnerAt((long)addedCount * (part + 1) / compareParts, ownerCount);
-        var entered = partEnters[part];
-        var ended = partExits[part];
+        (int first, int last) = Band(part);
+        int enteredAt = ownerStart[first], endedAt = previousAt[first];
+        int enteredFrom = enteredAt, endedFrom = endedAt;
         for (int o = first; o < last; o++)
         {
-            var owner = owners[o];
             int from = ownerStart[o];
-            keptCount[o] = Compare(from, ownerStart[o + 1], owner, previousStart[o], previousCount[o], entered, ended) - from;
+            keptCount[o] = Compare(o, from, ownerStart[o + 1], previousStart[o], previousCount[o], ref enteredAt, ref endedAt) - from;
         }
+        bandEntered[part] = enteredAt - enteredFrom;
+        bandEnded[part] = endedAt - endedFrom;
+    }
+
+    /// <summary>The owners of band <paramref name="part"/>: those whose runs start in its share of the step's pairs.</summary>
+    private (int First, int Last) Band(int part)
+    {
+        int ownerCount = owners.Count;
+        int first = part == 0 ? 0 : OwnerAt((long)addedCount * part / compareParts, ownerCount);
+        int last = part == compareParts - 1 ? ownerCount : OwnerAt((long)addedCount * (part + 1) / compareParts, ownerCount);
+        return (first, last);
     }
 
     /// <summary>The first owner whose run starts at or after pair <paramref name="entry"/>.</summary>
@@ -231,11 +260,14 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// Sorts an owner's run of this step and merges it with its run of the step before; the pairs
-    /// it keeps close up from <paramref name="from"/>, and the end of them is returned.
+    /// Sorts owner <paramref name="o"/>'s run of this step and merges it with its run of the step
+    /// before; the pairs it keeps close up from <paramref name="from"/>, and the end of them is
+    /// returned. Its enters (where the pair is kept) are noted from <paramref name="enteredAt"/>
+    /// on, its ends (where the pair was) from <paramref name="endedAt"/> on.
     /// </summary>
-    private int Compare(int from, int to, Collider owner, int previousFrom, int previousLength, PartList<ContactPair> entered, PartList<ContactPair> ended)
+    private int Compare(int o, int from, int to, int previousFrom, int previousLength, ref int enteredAt, ref int endedAt)
     {
+        long owner = (long)o << 32;
         SortRun(from, to);
         int j = previousFrom, end = j + previousLength;
         int i = from, kept = from;
@@ -244,14 +276,13 @@ internal sealed class ContactTracker
             if (i < to && kept > from && now[i].Key == now[kept - 1].Key) { i++; continue; }
             if (j >= end || (i < to && now[i].Key < before[j].Key))
             {
-                ref var e = ref now[i];
-                entered.Add(new ContactPair(owner, e.Other, e.Kind, e.Point, e.Normal));
+                entered[enteredAt++] = owner | (uint)kept;
                 Keep(ref kept, ref i);
             }
             else if (i >= to || before[j].Key < now[i].Key)
             {
                 // Only triggers hear of an end; a collision's end is just forgotten.
-                if (before[j].Kind == PairKind.Trigger) ended.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
+                if (before[j].Kind == PairKind.Trigger) ended[endedAt++] = owner | (uint)j;
                 j++;
             }
             else

@@ -14,6 +14,14 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Threads a large step uses by default: more than four gained nothing on a crowd of two thousand.</summary>
     public static readonly int DefaultWorkers = Math.Clamp(Environment.ProcessorCount, 1, 4);
 
+    /// <summary>
+    /// The swarm from which a step uses its helpers by default. Measured on the shared 15-core build
+    /// machine (load 12 to 40), helpers made steps of up to 2000 spheres slower, not faster: the
+    /// parallel phases are short streams over arrays that the stepping thread reads straight after,
+    /// and moving them between cores cost what splitting saved. At 4000 they broke even, at 8000 they gained.
+    /// </summary>
+    public const int DefaultParallelFromSpheres = 4096;
+
     internal readonly List<Rigidbody> Bodies = [];
     internal readonly List<Collider> Colliders = [];
 
@@ -25,6 +33,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly StepSolver solver;
     private int lastColliderId;
     private int workers = DefaultWorkers;
+    private int parallelFromSpheres = DefaultParallelFromSpheres;
     private WorkerPool? pool;
     private bool disposed;
 
@@ -58,6 +67,13 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Swarms smaller than this step on the calling thread alone, whatever <see cref="Workers"/> says.</summary>
+    public int ParallelFromSpheres
+    {
+        get => parallelFromSpheres;
+        set => parallelFromSpheres = Math.Max(0, value);
+    }
+
     /// <summary>The helpers started so far, if any, without starting them.</summary>
     internal WorkerPool? StartedHelpers => pool;
 
@@ -74,8 +90,15 @@ public sealed class PhysicsWorld : IDisposable
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Matrix.Ignore(layerA, layerB, ignore);
 
+    /// <summary>Steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
     /// <summary>Advances every body by <paramref name="dt"/> seconds, then sends the step's messages.</summary>
-    public void Step(float dt) => solver.Step(dt);
+    public void Step(float dt)
+    {
+        StepCount++;
+        solver.Step(dt);
+    }
 
     public bool Raycast(Ray ray, out RaycastHit hit) =>
         Raycast(ray, float.PositiveInfinity, Layers.DefaultRaycastLayers, QueryTriggers.Hit, out hit);

@@ -53,6 +53,12 @@ public sealed class Rigidbody : Component
     /// <summary>Registered with the scene's physics (object active in a scene, not destroyed).</summary>
     public bool IsLive => Slot >= 0;
 
+    internal override void ResetForReuse()
+    {
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+    }
+
     internal override void Sync()
     {
         bool want = !IsDestroyed && GameObject.Scene != null && GameObject.ActiveInHierarchy;

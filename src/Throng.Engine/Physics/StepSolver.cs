@@ -35,12 +35,6 @@ internal sealed class StepSolver
     private const int SeparationPasses = 4;
 
     /// <summary>
-    /// Swarms smaller than this step on the caller's thread alone: handing work to helpers costs a
-    /// few microseconds a phase, more than a small swarm's phases take.
-    /// </summary>
-    private const int ParallelFromSpheres = 256;
-
-    /// <summary>
     /// Parts a phase is split into per thread: on a busy machine a helper may lose its core in the
     /// middle of a part, and the step waits for that part, so the parts are kept small.
     /// </summary>
@@ -58,8 +52,6 @@ internal sealed class StepSolver
 
     internal SwarmGrid Cells => cells;
 
-    /// <summary>The largest of the lists the parts of the step's parallel phases fill, for tests of the memory give-back.</summary>
-    internal int PartCapacity => Math.Max(partHits.Capacity, Math.Max(cells.PartCapacity, Tracker.PartCapacity));
     private readonly List<Collider> candidates = [];
     private readonly List<PairKind> candidateKinds = [];
 
@@ -100,7 +92,13 @@ internal sealed class StepSolver
     // This step's helpers (none for a small swarm), the parts a phase is split into, and the phases' parts.
     private WorkerPool? helpers;
     private int parts = 1;
-    private readonly PartLists<ContactHit> partHits = new();
+
+    /// <summary>
+    /// The touching pairs each part found: a part never finds more than the candidates or swarm
+    /// pairs it looks at, so each writes into its own stretch of these, sized with them.
+    /// </summary>
+    private ContactHit[] candidateHits = [];
+    private int[] hitCount = [];
     private readonly Action<int> moveSpheres, measureContacts;
     private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim, shapeTrim;
 
@@ -116,7 +114,7 @@ internal sealed class StepSolver
         if (!(dt > 0f)) return;
         ReadBodies(dt);
         SortColliders();
-        helpers = swarmCount >= ParallelFromSpheres ? world.Helpers : null;
+        helpers = swarmCount >= world.ParallelFromSpheres ? world.Helpers : null;
         parts = helpers == null ? 1 : helpers.Workers * PartsPerWorker;
         SweepSwarm();
         SeparateSwarm();
@@ -143,6 +141,7 @@ internal sealed class StepSolver
             candidateKinds.Capacity = size;
             candidateShape.Capacity = size;
             blockers.Capacity = size;
+            candidateHits = new ContactHit[size];
         }
         if (touchingTrim.Shrinks(touchingPairs.Length, cells.PairCount, TouchingFloor, out size)) touchingPairs = new int[size];
         if (shapeTrim.Shrinks(shapes.Length, shapeCount, ShapeFloor, out size))
@@ -151,7 +150,6 @@ internal sealed class StepSolver
             shapeColliders = new Collider[size];
         }
         else Array.Clear(shapeColliders, 0, shapeCount);
-        partHits.Trim();
         cells.Trim();
         Tracker.Trim();
     }
@@ -399,6 +397,7 @@ internal sealed class StepSolver
         for (int k = 0; k < swarmCount; k++) largest = MathF.Max(largest, radius[k]);
         cells.Build(center, radius, swarmFree, swarmWeight, swarmLayer, swarmCount, GatherReach * 2f * largest, world.Matrix);
         cells.GatherPairs(GatherReach, helpers, parts);
+        cells.LevelPairs();
         var sorted = cells.Order;
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
@@ -501,32 +500,41 @@ internal sealed class StepSolver
 
     /// <summary>
     /// Lists the step's touching pairs with the contact tracker: each swarm sphere against its
-    /// candidates, the swarm's pairs, then the other colliders with a body. The first two are
-    /// measured in parts side by side (spheres, then pairs, split alike) and listed in part order.
+    /// candidates, the swarm's pairs, then the other colliders with a body. The spheres' candidates
+    /// are measured, and the swarm's pairs tested for touching, in parts side by side (spheres, then
+    /// pairs, split alike), read back in part order; the few touching swarm pairs are measured here,
+    /// which costs less than the memory to hand them back in.
     /// </summary>
     private void FindPairs()
     {
         Tracker.BeginStep();
-        var pairs = cells.Pairs.AsSpan(0, cells.PairCount);
-        if (touchingPairs.Length < pairs.Length) touchingPairs = new int[Math.Max(pairs.Length, touchingPairs.Length * 2)];
-        partHits.Prepare(2 * parts);
+        int pairCount = cells.PairCount;
+        if (touchingPairs.Length < pairCount) touchingPairs = new int[Math.Max(pairCount, touchingPairs.Length * 2)];
+        if (candidateHits.Length < candidates.Count) candidateHits = new ContactHit[Math.Max(candidates.Count, candidates.Capacity)];
+        if (hitCount.Length < 2 * parts) hitCount = new int[2 * parts];
         Run(measureContacts, 2 * parts);
         for (int p = 0; p < parts; p++)
         {
-            var hits = partHits[p];
-            for (int h = 0; h < hits.Count; h++)
+            int from = CandidatesOf(Share(p, swarmCount).First);
+            for (int h = from; h < from + hitCount[p]; h++)
             {
-                ref var hit = ref hits.Items[h];
+                ref var hit = ref candidateHits[h];
                 Tracker.Add(swarm[hit.First], candidates[hit.Second], candidateKinds[hit.Second], hit.Point, hit.Normal);
             }
         }
-        for (int p = parts; p < 2 * parts; p++)
+        var order = cells.Order;
+        var spheres = cells.Spheres;
+        var pairs = cells.Pairs;
+        for (int p = 0; p < parts; p++)
         {
-            var hits = partHits[p];
-            for (int h = 0; h < hits.Count; h++)
+            int from = Share(p, pairCount).First;
+            for (int t = from; t < from + hitCount[parts + p]; t++)
             {
-                ref var hit = ref hits.Items[h];
-                Tracker.Add(swarm[hit.First], swarm[hit.Second], PairKind.Collision, hit.Point, hit.Normal);
+                ref var pair = ref pairs[touchingPairs[t]];
+                ref var a = ref spheres[pair.A];
+                ref var b = ref spheres[pair.B];
+                if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
+                    Tracker.Add(swarm[order[pair.A]], swarm[order[pair.B]], PairKind.Collision, point, normal);
             }
         }
         var slack = new Vector3(ContactTolerance);
@@ -549,14 +557,17 @@ internal sealed class StepSolver
 
     private void MeasureContacts(int part)
     {
-        var hits = partHits[part];
-        if (part < parts) MeasureCandidates(part, hits);
-        else MeasureSwarmPairs(part - parts, hits);
+        if (part < parts) hitCount[part] = MeasureCandidates(part);
+        else hitCount[part] = FindTouchingPairs(part - parts);
     }
 
-    private void MeasureCandidates(int part, PartList<ContactHit> hits)
+    /// <summary>Where the candidates of sphere <paramref name="k"/> start (all of them for the end of the swarm).</summary>
+    private int CandidatesOf(int k) => k < swarmCount ? candidateStart[k] : candidates.Count;
+
+    private int MeasureCandidates(int part)
     {
         (int first, int last) = Share(part, swarmCount);
+        int from = CandidatesOf(first), at = from;
         for (int k = first; k < last; k++)
         {
             var c = center[k];
@@ -567,19 +578,22 @@ internal sealed class StepSolver
                 if (kind == PairKind.None) continue;
                 float tolerance = kind == PairKind.Collision ? ContactTolerance : 0f;
                 if (shapes[candidateShape[i]].Touch(c, radius[k], tolerance, out var normal, out _, out var point))
-                    hits.Add(new ContactHit(k, i, point, normal));
+                    candidateHits[at++] = new ContactHit(k, i, point, normal);
             }
         }
+        return at - from;
     }
 
-    private void MeasureSwarmPairs(int part, PartList<ContactHit> hits)
+    /// <summary>
+    /// Lists the part's swarm pairs that touch in its own stretch of <see cref="touchingPairs"/>,
+    /// by the same test as the sphere check's first, without a branch: most pairs in reach do not
+    /// touch, in no order a branch predictor could follow.
+    /// </summary>
+    private int FindTouchingPairs(int part)
     {
-        var order = cells.Order;
         var spheres = cells.Spheres;
         var pairs = cells.Pairs;
         (int first, int last) = Share(part, cells.PairCount);
-        // The same test as the sphere check's first, without a branch: most pairs in reach do not
-        // touch, in no order a branch predictor could follow. The part lists its touching pairs in its own stretch.
         int touchingEnd = first;
         for (int i = first; i < last; i++)
         {
@@ -590,14 +604,7 @@ internal sealed class StepSolver
             touchingPairs[touchingEnd] = i;
             touchingEnd += (a.Center - b.Center).LengthSquared() < reach * reach ? 1 : 0;
         }
-        for (int t = first; t < touchingEnd; t++)
-        {
-            ref var pair = ref pairs[touchingPairs[t]];
-            ref var a = ref spheres[pair.A];
-            ref var b = ref spheres[pair.B];
-            if (Shapes.SphereSphere(a.Center, a.Radius, b.Center, b.Radius, ContactTolerance, out var normal, out _, out var point))
-                hits.Add(new ContactHit(order[pair.A], order[pair.B], point, normal));
-        }
+        return touchingEnd - first;
     }
 
     /// <summary>Overlap of two cached shapes; for two boxes the point is midway and the normal joins the centres.</summary>

@@ -27,8 +27,6 @@ internal sealed class SwarmGrid
     public SwarmPair[] Pairs = new SwarmPair[256];
     public int PairCount;
 
-    /// <summary>The largest of the lists the bands of rows gather into.</summary>
-    internal int PartCapacity => partPairs.Capacity;
 
     // The centres, radii and layer bits again, one array each and padded by a vector, so the
     // gathering tests a whole vector of candidates at once.
@@ -40,17 +38,17 @@ internal sealed class SwarmGrid
     private int count;
     private int width, height;
     private BufferTrim sphereTrim, cellTrim, pairTrim;
+    private readonly SwarmPasses passes = new();
 
-    // Gathering in bands of rows, one list each, side by side on the step's helpers.
-    private readonly PartLists<SwarmPair> partPairs = new();
-    private int[] bandRow = [];
+    // Gathering in bands of rows side by side on the step's helpers: where each band's rows and pairs start.
+    private int[] bandRow = [], bandStart = [];
     private float gatherReach;
-    private readonly Action<int> gatherBand, joinBand;
+    private readonly Action<int> countBand, gatherBand;
 
     public SwarmGrid()
     {
+        countBand = CountBand;
         gatherBand = GatherBand;
-        joinBand = JoinBand;
     }
 
     /// <summary>Sorts <paramref name="n"/> spheres into cells at least <paramref name="minCell"/> wide.</summary>
@@ -117,6 +115,7 @@ internal sealed class SwarmGrid
         count = 0;
         width = height = 0;
         PairCount = 0;
+        passes.Level(Pairs, 0, 0);
     }
 
     /// <summary>Called between steps: lets each array shrink once its need has stayed far below its size.</summary>
@@ -125,7 +124,7 @@ internal sealed class SwarmGrid
         if (sphereTrim.Shrinks(Spheres.Length, count, SphereFloor, out int size)) SizeSpheres(size);
         if (cellTrim.Shrinks(cellStart.Length, width * height + 1, CellFloor, out size)) cellStart = new int[size];
         if (pairTrim.Shrinks(Pairs.Length, PairCount, PairFloor, out size)) Pairs = new SwarmPair[size];
-        partPairs.Trim();
+        passes.Trim();
     }
 
     private void SizeSpheres(int size)
@@ -145,21 +144,24 @@ internal sealed class SwarmGrid
     /// <summary>
     /// Lists each pair of spheres closer than <paramref name="reach"/> times their summed radii whose
     /// layers meet, cell by cell, each sphere against the rest of its cell and the next, then the three below.
-    /// With helpers, bands of rows of about equal numbers of spheres are gathered side by side and
-    /// joined in row order, so the list is the same.
+    /// With helpers, bands of rows of about equal numbers of spheres are first counted side by side,
+    /// then each band lists its pairs from where the bands before it end, so the list is the same
+    /// and grows only here, as the one list of a single thread does.
     /// </summary>
     public void GatherPairs(float reach, WorkerPool? helpers, int parts)
     {
         gatherReach = reach;
         if (helpers == null || parts <= 1 || height < parts)
         {
-            partPairs.Prepare(0);
             PairCount = 0;
-            GatherRows(0, height, ref Pairs, ref PairCount);
+            GatherRows(0, height, grow: true, int.MaxValue, ref PairCount);
             return;
         }
-        partPairs.Prepare(parts);
-        if (bandRow.Length < parts + 1) bandRow = new int[parts + 1];
+        if (bandRow.Length < parts + 1)
+        {
+            bandRow = new int[parts + 1];
+            bandStart = new int[parts + 1];
+        }
         int row = 0;
         for (int p = 0; p < parts; p++)
         {
@@ -168,29 +170,37 @@ internal sealed class SwarmGrid
             bandRow[p] = row;
         }
         bandRow[parts] = height;
+        helpers.Run(countBand, parts);
+        for (int p = 0; p < parts; p++) bandStart[p + 1] += bandStart[p];
+        PairCount = bandStart[parts];
+        if (Pairs.Length < PairCount + Lanes) Pairs = new SwarmPair[Math.Max(PairCount + Lanes, Pairs.Length * 2)];
         helpers.Run(gatherBand, parts);
-        int total = 0;
-        for (int p = 0; p < parts; p++) total += partPairs[p].Count;
-        if (Pairs.Length < total) Pairs = new SwarmPair[Math.Max(total, Pairs.Length * 2)];
-        PairCount = total;
-        helpers.Run(joinBand, parts);
+    }
+
+    /// <summary>Counts the band's pairs into the start of the next band.</summary>
+    private void CountBand(int part)
+    {
+        int counted = 0;
+        CountRows(bandRow[part], bandRow[part + 1], ref counted);
+        bandStart[part + 1] = counted;
+        if (part == 0) bandStart[0] = 0;
     }
 
     private void GatherBand(int part)
     {
-        var list = partPairs[part];
-        GatherRows(bandRow[part], bandRow[part + 1], ref list.Items, ref list.Count);
+        int at = bandStart[part];
+        GatherRows(bandRow[part], bandRow[part + 1], grow: false, bandStart[part + 1], ref at);
     }
 
-    private void JoinBand(int part)
-    {
-        int at = 0;
-        for (int p = 0; p < part; p++) at += partPairs[p].Count;
-        var list = partPairs[part];
-        Array.Copy(list.Items, 0, Pairs, at, list.Count);
-    }
+    private void CountRows(int fromRow, int toRow, ref int counted) => ScanRows(fromRow, toRow, store: false, grow: false, 0, ref counted);
 
-    private void GatherRows(int fromRow, int toRow, ref SwarmPair[] pairs, ref int pairCount)
+    private void GatherRows(int fromRow, int toRow, bool grow, int end, ref int pairCount) => ScanRows(fromRow, toRow, store: true, grow, end, ref pairCount);
+
+    /// <summary>
+    /// Scans rows of cells; with <paramref name="store"/> lists the pairs into <see cref="Pairs"/>,
+    /// growing it when asked, else writing nothing at or after <paramref name="end"/> (the next band's start).
+    /// </summary>
+    private void ScanRows(int fromRow, int toRow, bool store, bool grow, int end, ref int pairCount)
     {
         for (int cz = fromRow; cz < toRow; cz++)
         {
@@ -210,8 +220,14 @@ internal sealed class SwarmGrid
                 }
                 for (int s = first; s < last; s++)
                 {
-                    Scan(s, s + 1, sideEnd, ref pairs, ref pairCount);
-                    Scan(s, belowFrom, belowTo, ref pairs, ref pairCount);
+                    if (grow)
+                    {
+                        int most = pairCount + (sideEnd - s - 1) + (belowTo - belowFrom) + 2 * Lanes;
+                        if (most > Pairs.Length) Array.Resize(ref Pairs, Math.Max(Pairs.Length * 2, most));
+                        end = Pairs.Length;
+                    }
+                    Scan(s, s + 1, sideEnd, store, end, ref pairCount);
+                    Scan(s, belowFrom, belowTo, store, end, ref pairCount);
                 }
             }
         }
@@ -222,11 +238,10 @@ internal sealed class SwarmGrid
     /// <paramref name="to"/>, a vector at a time, and lists the near ones in order. The distance is
     /// summed as a scalar sum is, x, y, then z, so the same pairs are near.
     /// </summary>
-    private void Scan(int s, int from, int to, ref SwarmPair[] target, ref int targetCount)
+    private void Scan(int s, int from, int to, bool store, int end, ref int targetCount)
     {
         int length = to - from;
         if (length <= 0) return;
-        if (targetCount + length + Lanes > target.Length) Array.Resize(ref target, Math.Max(target.Length * 2, targetCount + length + Lanes));
         ref var self = ref Spheres[s];
         var selfX = Vector128.Create(self.Center.X);
         var selfY = Vector128.Create(self.Center.Y);
@@ -241,7 +256,7 @@ internal sealed class SwarmGrid
         ref float rs = ref MemoryMarshal.GetArrayDataReference(radiusOf);
         ref float ws = ref MemoryMarshal.GetArrayDataReference(weightOf);
         ref uint bits = ref MemoryMarshal.GetArrayDataReference(layerBit);
-        ref var pairs = ref MemoryMarshal.GetArrayDataReference(target);
+        ref var pairs = ref MemoryMarshal.GetArrayDataReference(Pairs);
         int pairCount = targetCount;
         // Every lane is written and only the near ones are kept: about a third are near, in no
         // pattern a branch predictor could follow, and the mispredictions cost more than the stores.
@@ -257,64 +272,32 @@ internal sealed class SwarmGrid
             var meet = ~Vector128.Equals(selfMeets & Vector128.LoadUnsafe(ref bits, at), Vector128<uint>.Zero);
             uint near = (close & meet).ExtractMostSignificantBits();
             if (length - i < Lanes) near &= (1u << (length - i)) - 1;
-            var touch = sum * sum;
+            if (!store)
+            {
+                pairCount += BitOperations.PopCount(near);
+                continue;
+            }
             var weights = selfW + Vector128.LoadUnsafe(ref ws, at);
             var share = Vector128.ConditionalSelect(Vector128.Equals(weights, Vector128<float>.Zero), Vector128<float>.Zero, Vector128<float>.One / weights);
+            // Near the end of a band's stretch only the near lanes are written, so no band writes into the next.
+            bool roomForAll = pairCount + Lanes <= end;
             for (int lane = 0; lane < Lanes; lane++)
             {
+                int keep = (int)(near >> lane) & 1;
+                if (!roomForAll && keep == 0) continue;
                 ref var pair = ref Unsafe.Add(ref pairs, pairCount);
                 pair.A = s;
                 pair.B = (int)at + lane;
-                pair.TouchSquared = touch.GetElement(lane);
                 pair.Share = share.GetElement(lane);
-                pairCount += (int)(near >> lane) & 1;
+                pairCount += keep;
             }
         }
         targetCount = pairCount;
     }
 
-    /// <summary>
-    /// One Gauss–Seidel pass over the pairs, backwards when asked so corrections spread both ways.
-    /// A sphere's pairs come as one run, so its centre stays in a local for the whole run (the
-    /// others of a run are all different spheres, so no correction is lost).
-    /// </summary>
-    public void Separate(bool backwards)
-    {
-        var pairs = Pairs.AsSpan(0, PairCount);
-        var spheres = Spheres.AsSpan(0, count);
-        int step = backwards ? -1 : 1;
-        int i = backwards ? pairs.Length - 1 : 0;
-        int end = backwards ? -1 : pairs.Length;
-        while (i != end)
-        {
-            int a = pairs[i].A;
-            ref var first = ref spheres[a];
-            var center = first.Center;
-            var mobility = first.Mobility;
-            for (; i != end && pairs[i].A == a; i += step)
-            {
-                ref var pair = ref pairs[i];
-                ref var b = ref spheres[pair.B];
-                var d = center - b.Center;
-                float side2 = d.X * d.X + d.Z * d.Z;
-                float reach2 = pair.TouchSquared - d.Y * d.Y;
-                if (side2 >= reach2 || pair.Share == 0f) continue;
-                var push = Push(d, side2, reach2, pair.Share);
-                center += push * mobility;
-                b.Center -= push * b.Mobility;
-            }
-            first.Center = center;
-        }
-    }
+    /// <summary>Readies the gathered pairs for the separation passes.</summary>
+    public void LevelPairs() => passes.Level(Pairs, PairCount, count);
 
-    /// <summary>
-    /// The correction that pushes two overlapping spheres apart sideways only, just far enough to
-    /// touch: a pressed crowd then spreads over the ground instead of heaping up; boxes carry the heights.
-    /// </summary>
-    private static Vector3 Push(Vector3 d, float side2, float reach2, float share)
-    {
-        float side = MathF.Sqrt(side2);
-        var normal = side > 1e-6f ? new Vector3(d.X / side, 0f, d.Z / side) : Vector3.UnitX;
-        return normal * ((MathF.Sqrt(reach2) - side) * share);
-    }
+    /// <summary>One separation pass over the pairs, backwards when asked so corrections spread both ways.</summary>
+    public void Separate(bool backwards) => passes.Separate(Spheres, backwards);
 }

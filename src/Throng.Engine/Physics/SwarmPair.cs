@@ -5,9 +5,6 @@ internal struct SwarmPair
 {
     public int A, B;
 
-    /// <summary>The squared sum of the radii: the squared distance at which the two just touch.</summary>
-    public float TouchSquared;
-
     /// <summary>
     /// One over the summed weights, the part of a correction each weight takes; zero when neither
     /// sphere may move. Weights are 0 or 1, so multiplying by it is exact.

@@ -123,6 +123,14 @@ public abstract class Behaviour : SwitchableComponent
         if (awoken && (Hooks & BehaviourHooks.OnDestroy) != 0) scene.Invoke(this, BehaviourHooks.OnDestroy);
     }
 
+    /// <summary>A reused object wakes up and starts again, as a fresh clone does.</summary>
+    internal override void ResetForReuse()
+    {
+        awoken = false;
+        Started = false;
+        StartQueued = false;
+    }
+
     /// <summary>Dispatches one hook; the scene wraps it so a faulty behaviour cannot stop the frame.</summary>
     internal void Call(BehaviourHooks hook)
     {

@@ -34,4 +34,7 @@ public abstract class Component
 
     /// <summary>Called once when the component leaves the scene for good, after its last <see cref="Sync"/>.</summary>
     internal virtual void Destroyed() { }
+
+    /// <summary>Before a retired object comes back: run-time state goes back to what a fresh clone starts with (template data is copied again by the cloner).</summary>
+    internal virtual void ResetForReuse() { }
 }

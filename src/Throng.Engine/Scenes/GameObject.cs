@@ -39,6 +39,27 @@ public sealed class GameObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Counts the object's retirements (<see cref="Retire"/>): what held on to it before lets go as if it had been destroyed.</summary>
+    internal int Life { get; private set; }
+
+    // The name this object's copies get, and the name it was made from: made once per name.
+    private string? copyName, copyNameOf;
+
+    /// <summary>The name of a copy of this object: its own name and <paramref name="suffix"/>.</summary>
+    internal string CopyName(string suffix)
+    {
+        if (!ReferenceEquals(copyNameOf, Name))
+        {
+            copyNameOf = Name;
+            copyName = Name + suffix;
+        }
+        return copyName!;
+    }
+
+    // Where a queued retirement hands the object, and the physics step it left the scene after.
+    private Action<GameObject>? retireTo;
+    internal long RetiredAfterStep { get; private set; }
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and all its parents.</summary>
@@ -147,6 +168,46 @@ public sealed class GameObject
         }
         DestroyQueued = true;
         Scene.QueueDestroy(this);
+    }
+
+    /// <summary>
+    /// Takes the object and its subtree out of the scene at the end of the frame as <see cref="Destroy()"/>
+    /// would (the same place in the destruction queue, the same disable and destroy hooks, its tweens
+    /// stop), but keeps it whole and hands it to <paramref name="retired"/>, outside any scene, for
+    /// <see cref="Scene.Reuse"/> to bring back as a fresh copy of its template. Once asked, a later
+    /// <see cref="Destroy()"/> of the object changes nothing, as for a second destruction; it is still
+    /// destroyed when a parent's destruction reaches it first. A template is destroyed at once.
+    /// </summary>
+    public void Retire(Action<GameObject> retired)
+    {
+        if (IsDestroyed || DestroyQueued) return;
+        Destroy();
+        if (Scene != null) retireTo = retired;
+    }
+
+    /// <summary>Runs in the destruction queue's turn: leaves the scene like a destroyed object, then is whole again outside it.</summary>
+    internal void RetireOrDestroyNow()
+    {
+        var retired = retireTo;
+        retireTo = null;
+        long step = Scene!.Physics.StepCount;
+        MarkDestroyed();
+        Transform.DetachForDestroy();
+        if (retired == null) return;
+        Revive(step);
+        retired(this);
+    }
+
+    private void Revive(long step)
+    {
+        IsDestroyed = false;
+        DestroyQueued = false;
+        Scene = null;
+        Life++;
+        RetiredAfterStep = step;
+        for (int i = 0; i < componentList.Count; i++) componentList[i].IsDestroyed = false;
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.Revive(step);
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>

@@ -32,7 +32,7 @@ public sealed class Scene
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(engine);
         Animation = new AnimationSystem(engine);
-        Physics = new PhysicsWorld { Workers = engine.PhysicsWorkers };
+        Physics = new PhysicsWorld { Workers = engine.PhysicsWorkers, ParallelFromSpheres = engine.PhysicsParallelFromSpheres };
     }
 
     public GameEngine Engine { get; }
@@ -114,6 +114,30 @@ public sealed class Scene
         var copy = TemplateCloner.Clone(original);
         Adopt(copy, parent);
         return copy;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="retired"/>, handed out by <see cref="GameObject.Retire"/>, may come back
+    /// now: a physics step must have passed since it left, so that the pairs it was in have ended
+    /// (and their exits gone out) as a destroyed object's would.
+    /// </summary>
+    public bool CanReuse(GameObject retired) =>
+        retired.Scene == null && !retired.IsDestroyed && Physics.StepCount > retired.RetiredAfterStep;
+
+    /// <summary>
+    /// Brings a retired object, once cloned from <paramref name="template"/>, back under
+    /// <paramref name="parent"/> in place of a new clone: everything a clone copies from the template
+    /// is copied again, the rest of its state starts over, and it joins the scene as a fresh clone
+    /// joins it, last among the parent's children, waking up (Awake, OnEnable, Start) and registering
+    /// in the same order; its colliders get new ids. False, and nothing is done, when it cannot come
+    /// back yet (<see cref="CanReuse"/>) or no longer has the template's shape (a component or child
+    /// was added or removed since).
+    /// </summary>
+    public bool Reuse(GameObject retired, GameObject template, Transform? parent)
+    {
+        if (!CanReuse(retired) || !TemplateCloner.Restore(template, retired)) return false;
+        Adopt(retired, parent);
+        return true;
     }
 
     /// <summary>Clones <paramref name="original"/> at a world pose.</summary>
@@ -254,8 +278,7 @@ public sealed class Scene
         {
             var go = destroyQueue[i];
             if (go.IsDestroyed) continue;
-            go.MarkDestroyed();
-            go.Transform.DetachForDestroy();
+            go.RetireOrDestroyNow();
         }
         destroyQueue.Clear();
     }

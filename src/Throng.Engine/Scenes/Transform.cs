@@ -22,8 +22,11 @@ public sealed class Transform : Component
     private bool scaleRotationDirty = true;
     private bool worldDirty = true;
     // The world rotation is worked out when read, from the same values the matrix was: most
-    // transforms moved each step (crowd members, their figures) never have it read.
+    // transforms moved each step (crowd members, their figures) never have it read. The product
+    // of the scales up the chain is kept the same way.
     private bool worldRotationDirty = true;
+    private Vector3 lossyScale = Vector3.One;
+    private bool lossyScaleDirty = true;
     // Children whose world pose is up to date; marking this one dirty looks at its children only
     // while some are, so a parent whose children nobody reads passes them over.
     private int cleanChildren;
@@ -41,6 +44,7 @@ public sealed class Transform : Component
                 if (value != null) value.cleanChildren++;
             }
             parentTransform = value;
+            lossyScaleDirty = true;
         }
     }
 
@@ -131,7 +135,21 @@ public sealed class Transform : Component
     }
 
     /// <summary>The product of the scales up the chain (exact without rotated, non-uniform parents).</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            // Kept while the pose is up to date, as the rotation is: every moved body's collider reads it each step.
+            if (!worldDirty && !lossyScaleDirty) return lossyScale;
+            var scale = Parent == null ? localScale : Parent.LossyScale * localScale;
+            if (!worldDirty)
+            {
+                lossyScale = scale;
+                lossyScaleDirty = false;
+            }
+            return scale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -206,6 +224,7 @@ public sealed class Transform : Component
             var parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
             scaleRotationDirty = true;
+            lossyScaleDirty = true;
             Rotation = rot;
             Position = pos;
         }
@@ -307,6 +326,7 @@ public sealed class Transform : Component
         var local = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
         localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
         worldRotationDirty = true;
+        lossyScaleDirty = true;
         worldDirty = false;
         if (Parent != null) Parent.cleanChildren++;
     }

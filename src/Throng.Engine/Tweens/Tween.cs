@@ -14,6 +14,8 @@ internal sealed class Tween
     internal TweenKind Kind;
     internal Transform? Target;
     internal GameObject? Link;
+    // The lives of the target's and the link's objects when they were set: a retired object's tweens stop as a destroyed one's.
+    internal int TargetLife, LinkLife;
     internal int Axis;
     internal Vector4 From, To;
     internal Quaternion FromRotation, ToRotation;
@@ -74,7 +76,9 @@ internal sealed class Tween
         ColorSetter = null;
     }
 
-    internal bool TargetGone => (Target != null && Target.GameObject.IsDestroyed) || (Link != null && Link.IsDestroyed);
+    internal bool TargetGone =>
+        (Target != null && (Target.GameObject.IsDestroyed || Target.GameObject.Life != TargetLife))
+        || (Link != null && (Link.IsDestroyed || Link.Life != LinkLife));
 
     /// <summary>Advances by <paramref name="dt"/>; true when the tween has completed.</summary>
     internal bool Advance(float dt)

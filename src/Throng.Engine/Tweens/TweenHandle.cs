@@ -62,7 +62,11 @@ public readonly struct TweenHandle
     /// </summary>
     public TweenHandle SetLink(Scenes.GameObject? owner)
     {
-        if (Live is { } t) t.Link = owner;
+        if (Live is { } t)
+        {
+            t.Link = owner;
+            t.LinkLife = owner?.Life ?? 0;
+        }
         return this;
     }
 

@@ -345,6 +345,7 @@ public sealed class TweenRunner
         var t = pool.Count > 0 ? pool.Pop() : new Tween { Runner = this };
         t.Kind = kind;
         t.Target = target;
+        t.TargetLife = target?.GameObject.Life ?? 0;
         t.Duration = Math.Max(0f, duration);
         return t;
     }

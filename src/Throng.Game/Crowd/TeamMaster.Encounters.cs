@@ -152,8 +152,8 @@ public partial class TeamMaster
     public void OnMemRedDied(Transform blue, Transform red)
     {
         if (!RemoveRecord(red)) return;
-        records.Remove(red.GameObject);
-        red.GameObject.Destroy();
+        if (records.Remove(red.GameObject, out var record) && memPrefab != null) MemberPool.For(memPrefab).Retire(record);
+        else red.GameObject.Destroy();
         int count = GetMemberCount();
         if (count == 0)
         {
@@ -262,10 +262,7 @@ public partial class TeamMaster
     private void OnResetLevel()
     {
         members.Clear();
-        records.Clear();
-        GameObject.DelChildren();
-        if (destroyRoot != null)
-            for (int i = 0; i < destroyRoot.ChildCount; i++) destroyRoot.GetChild(i).GameObject.Destroy();
+        RetireMembers();
         SetMemberCount(PlayerPref.StartUnit, false);
         PlayerAnim(AnimatorNames.Idle);
         targetBattle = null;

@@ -59,6 +59,7 @@ public partial class TeamMaster
     // Each reuse takes the first hidden child; everything before it is already live, so the walk resumes where it stopped.
     private void Grow(int additions, bool checkExist)
     {
+        members.EnsureCapacity(members.Count + additions);
         int cursor = 0;
         for (int n = 0; n < additions; n++)
         {
@@ -78,16 +79,38 @@ public partial class TeamMaster
             {
                 member.SetActive(true);
                 member.Transform.LocalPosition = ScatterPoint(0f);
+                members.Add(RecordOf(member));
+                continue;
             }
-            else
-            {
-                if (memPrefab == null) return;
-                member = Instantiate(memPrefab, Transform);
-                member.Name += members.Count.ToString(CultureInfo.InvariantCulture);
-                member.Transform.LocalPosition = ScatterPoint(0f);
-                member.SetActive(true);
-            }
-            members.Add(RecordOf(member));
+            if (memPrefab == null) return;
+            var pool = MemberPool.For(memPrefab);
+            member = pool.Take(Scene, Transform, out var kept) ?? Instantiate(memPrefab, Transform);
+            member.Name = pool.NameFor(member, members.Count);
+            member.Transform.LocalPosition = ScatterPoint(0f);
+            member.SetActive(true);
+            if (kept != null) records[member] = kept;
+            members.Add(kept ?? RecordOf(member));
+        }
+    }
+
+    /// <summary>Hands every member among the children and the stair steps' leftovers to the template's pool, the rest is destroyed, all in child order, as a deletion of the children would.</summary>
+    private void RetireMembers()
+    {
+        var pool = memPrefab != null ? MemberPool.For(memPrefab) : null;
+        MemberPool.PruneAll();
+        RetireChildren(Transform, pool, keepUi: true);
+        if (destroyRoot != null) RetireChildren(destroyRoot, pool, keepUi: false);
+        records.Clear();
+    }
+
+    private void RetireChildren(Transform parent, MemberPool? pool, bool keepUi)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (keepUi && ObjectNames.IsUi(child.Name)) continue;
+            if (pool != null && records.TryGetValue(child, out var record)) pool.Retire(record);
+            else child.Destroy();
         }
     }
 
@@ -180,7 +203,11 @@ public partial class TeamMaster
         members.Clear();
         records.Clear();
         var template = Engine.Resources.Load<GameObject>(ResourcePaths.MemberBlue(id));
-        if (template != null) memPrefab = template;
+        if (template != null && template != memPrefab)
+        {
+            if (memPrefab != null) MemberPool.For(memPrefab).Clear();
+            memPrefab = template;
+        }
         SetMemberCount(n == 0 ? 1 : n, false);
     }
 

@@ -9,17 +9,32 @@ namespace Throng.Game.Fx;
 /// The finished copies of one effect template, hidden under "parentVFX" until the template is
 /// spawned again: a battle spawns an effect for every death, and reusing copies keeps those frames
 /// free of clones and garbage. A reused copy takes the template's current start colours, as a fresh
-/// clone would.
+/// clone would. Copies beyond those kept over a level reset are retired outside the scene and
+/// brought back, as fresh copies, once the kept ones are in use.
 /// </summary>
-internal sealed class EffectPool(ParticleSystem template)
+internal sealed class EffectPool
 {
     private readonly Stack<EffectCopy> idle = new();
+    private readonly Stack<EffectCopy> retired = new();
+    private readonly Dictionary<GameObject, EffectCopy> retiring = [];
+    private readonly Action<GameObject> onRetired;
     private readonly List<ParticleSystem> scratch = [];
     private ParticleSystem[]? templateSystems;
 
-    public ParticleSystem Template { get; } = template;
+    public EffectPool(ParticleSystem template)
+    {
+        Template = template;
+        onRetired = root =>
+        {
+            if (retiring.Remove(root, out var copy)) retired.Push(copy);
+        };
+    }
+
+    public ParticleSystem Template { get; }
 
     public int IdleCount => idle.Count;
+
+    public int RetiredCount => retired.Count;
 
     public EffectCopy Take(Scene scene, Vector3 position, Quaternion rotation, Transform parent)
     {
@@ -33,6 +48,13 @@ internal sealed class EffectPool(ParticleSystem template)
             if (copy.Root.Transform.Parent != parent) copy.Root.Transform.SetParent(parent, false);
             copy.Root.Transform.SetPositionAndRotation(position, rotation);
             copy.Root.SetActive(true);
+            return copy;
+        }
+        while (retired.Count > 0 && scene.CanReuse(retired.Peek().Root))
+        {
+            var copy = retired.Pop();
+            if (!scene.Reuse(copy.Root, Template.GameObject, parent)) continue;
+            copy.Root.Transform.SetPositionAndRotation(position, rotation);
             return copy;
         }
         var root = scene.Instantiate(Template.GameObject, position, rotation, parent);
@@ -49,7 +71,7 @@ internal sealed class EffectPool(ParticleSystem template)
     /// <summary>
     /// At a level reset: up to <paramref name="keep"/> copies, idle or still playing (those named with
     /// "UI" aside, which stay where they are), are hidden and kept under <paramref name="store"/> for
-    /// the next level's spawns; the rest are left to be deleted with the level.
+    /// the next level's spawns; the rest are retired with the level, for spawns beyond those.
     /// </summary>
     public void KeepOverReset(List<EffectCopy> playing, int keep, Transform store)
     {
@@ -60,17 +82,24 @@ internal sealed class EffectPool(ParticleSystem template)
             if (copy.Root.IsDestroyed) continue;
             if (ObjectNames.IsUi(copy.Root.Name)) kept.Push(copy);
             else if (count++ < keep) kept.Push(Stow(copy, store));
+            else Retire(copy);
         }
-        for (int i = 0; i < playing.Count && count < keep; i++)
+        for (int i = 0; i < playing.Count; i++)
         {
             var copy = playing[i];
             if (copy.Pool != this || copy.Root.IsDestroyed || ObjectNames.IsUi(copy.Root.Name)) continue;
-            kept.Push(Stow(copy, store));
-            count++;
+            if (count++ < keep) kept.Push(Stow(copy, store));
+            else Retire(copy);
         }
         idle.Clear();
         // The stack was filled top first; turned over, the next spawn takes what it would have taken before.
         while (kept.Count > 0) idle.Push(kept.Pop());
+    }
+
+    private void Retire(EffectCopy copy)
+    {
+        retiring[copy.Root] = copy;
+        copy.Root.Retire(onRetired);
     }
 
     private static EffectCopy Stow(EffectCopy copy, Transform store)

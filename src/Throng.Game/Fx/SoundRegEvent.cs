@@ -69,8 +69,15 @@ public class SoundRegEvent : Behaviour
         BonusUnitInBoss.OnValueSelected.Subscribe(BonusChosen);
         Tower.OnTowerSub1.Subscribe(TowerSub1);
         TeamMaster.OnAfterMemRedDied.Subscribe(AfterMemRedDied);
-        // A level left mid-run (the pause panel's restart) takes its footsteps and clamour with it.
-        MainControl.OnResetLevel.Subscribe(StopLoops);
+        MainControl.OnResetLevel.Subscribe(ResetLevel);
+    }
+
+    // A level left mid-run (the pause panel's restart) takes its footsteps and clamour with it, and a member
+    // hopping then goes with it mid-hop, never to report the hop's end that would let the footsteps sound again.
+    private void ResetLevel()
+    {
+        StopLoops();
+        memOnFly = false;
     }
 
     private void GameFailed()

@@ -42,6 +42,28 @@ public class BufferTrimTests
         Assert.Equal(400, size);
     }
 
+    [Theory]
+    [InlineData(1000, 0)] // back within the first wait: never cut
+    [InlineData(2900, 1)] // cut once and back within a wait of the cut: the wait doubles and outlasts the gap
+    [InlineData(3100, 20)] // back more than a wait after each cut: every cut holds, the wait starts over
+    public void A_peak_that_recurs_after_a_cut_makes_the_next_cut_wait_twice_as_long(int stepsBetweenPiles, int cuts)
+    {
+        // A buffer grown like its owners grow one (doubling past the need), a pile of 1000 every
+        // so many steps and 10 between them, twenty piles in all.
+        var trim = new BufferTrim();
+        int capacity = 64, made = 0;
+        for (int step = 0; step < 20 * stepsBetweenPiles; step++)
+        {
+            int need = step % stepsBetweenPiles == 0 ? 1000 : 10;
+            while (capacity < need) capacity *= 2;
+            if (!trim.Shrinks(capacity, need, 64, out int size)) continue;
+            capacity = size;
+            made++;
+        }
+        Assert.Equal(cuts, made);
+        Assert.InRange(trim.Wait, BufferTrim.QuietSteps, BufferTrim.LongestWait);
+    }
+
     [Fact]
     public void A_crowd_piled_up_that_thins_out_leaves_small_buffers_behind()
     {
@@ -65,26 +87,6 @@ public class BufferTrimTests
         world.Step(20);
 
         Assert.Equal((16384, 8192, 4096, 1024), Capacities(solver));
-    }
-
-    [Fact]
-    public void The_helpers_lists_give_their_memory_back_too()
-    {
-        var world = new PhysicsScene(workers: 4);
-        var members = new List<GameObject>();
-        for (int x = 0; x < 24; x++)
-            for (int y = 0; y < 4; y++)
-                for (int z = 0; z < 24; z++)
-                    members.Add(world.Member("member", new Vector3(x, y, z) * 0.3f, 0.15f).GameObject);
-        world.Step();
-        var solver = world.Scene.Physics.Solver;
-        int piled = solver.PartCapacity;
-        Assert.True(piled > 256, $"the pile's parts needed only {piled}");
-
-        for (int i = 20; i < members.Count; i++) members[i].Destroy();
-        world.Step(BufferTrim.QuietSteps + 10);
-
-        Assert.Equal(256, solver.PartCapacity);
     }
 
     private static (int Pairs, int Entries, int Messages, int Spheres) Capacities(StepSolver solver) =>

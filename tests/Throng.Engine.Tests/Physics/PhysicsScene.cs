@@ -8,9 +8,10 @@ namespace Throng.Engine.Tests.Physics;
 /// <summary>A headless engine with one scene, gravity off unless asked, and builders for the shapes the tests use.</summary>
 internal sealed class PhysicsScene
 {
+    /// <param name="workers">Threads of the physics step; with more than one they help from a swarm of 256 spheres on.</param>
     public PhysicsScene(bool gravity = false, int? workers = null)
     {
-        Engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock(), PhysicsWorkers = workers }) { RethrowExceptions = true };
+        Engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock(), PhysicsWorkers = workers, PhysicsParallelFromSpheres = workers > 1 ? 256 : null }) { RethrowExceptions = true };
         Scene = Engine.LoadScene("physics");
         if (!gravity) Scene.Physics.Gravity = Vector3.Zero;
     }

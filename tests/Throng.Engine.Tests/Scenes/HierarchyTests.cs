@@ -237,12 +237,15 @@ public class HierarchyTests
     {
         var expected = Matrix4x4.Identity;
         var rotation = Quaternion.Identity;
+        var scale = Vector3.One;
         for (var p = t; p != null; p = p.Parent)
         {
             expected *= Matrix4x4.CreateScale(p.LocalScale) * Matrix4x4.CreateFromQuaternion(p.LocalRotation) * Matrix4x4.CreateTranslation(p.LocalPosition);
             rotation = p.LocalRotation * rotation;
+            scale *= p.LocalScale;
         }
         Near(expected.Translation, t.Position);
+        Near(scale, t.LossyScale);
         Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(rotation), t.Rotation)) > 0.9999f, $"{t.Name}: rotation {t.Rotation}, expected {rotation}");
     }
 }

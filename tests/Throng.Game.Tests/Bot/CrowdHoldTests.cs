@@ -17,6 +17,9 @@ public class CrowdHoldTests : GameSceneTest
         StartRun();
         Frame();
         Assert.Equal(200, Crowd.GetMemberCount());
+        // Spread as a running crowd of 200 is, not dropped in one spot.
+        float widest = Crowd.members.Max(m => MathF.Abs(m.transform.LocalPosition.X));
+        Assert.InRange(widest, 0.8f, 1.6f);
 
         // Within a tenth it is left to the game.
         Crowd.SetMemberCount(215, true);

@@ -122,6 +122,20 @@ public sealed class SoundEventTests : FxTest
     }
 
     [Fact]
+    public void A_level_reset_mid_hop_leaves_the_next_levels_footsteps_heard()
+    {
+        MainControl.OnPlayerStartRun.Raise();
+        MemberTrigger.OnMemFlyUpStart.Raise();
+        // the hopping member goes with the level, and its hop never ends
+        MainControl.OnResetLevel.Raise();
+        Played();
+
+        MainControl.OnPlayerStartRun.Raise();
+        Run(0.5f);
+        Assert.Equal(["Run", "Run", "Run"], Played());
+    }
+
+    [Fact]
     public void After_a_stair_finish_the_next_levels_first_step_is_silent_and_the_rest_are_heard()
     {
         TeamMaster.OnTriggerFinish1.Raise();

@@ -20,6 +20,16 @@ public sealed class FrameAllocationTests : GameSceneTest
         return GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
+    /// <summary>Starts the level again from the retry button, drawn again from the same seed, and starts the run.</summary>
+    private void PlayAgain()
+    {
+        Release();
+        Engine.Random = new SeededRandom(11);
+        Screens.RetryClicked();
+        Run(1);
+        StartRun();
+    }
+
     private static int ActiveUnder(Transform t)
     {
         if (!t.GameObject.ActiveInHierarchy) return 0;
@@ -37,11 +47,7 @@ public sealed class FrameAllocationTests : GameSceneTest
         // the pools and lists (the physics grid's cells among them) that the measured second run reuses.
         for (int pass = 0; pass < 2; pass++)
         {
-            Release();
-            Engine.Random = new SeededRandom(11);
-            Screens.RetryClicked();
-            Run(1);
-            StartRun();
+            PlayAgain();
             Crowd.SetMemberCount(members, true);
             for (int i = 0; i < 20; i++) HostFrame();
             if (pass == 0) for (int i = 0; i < 90; i++) HostFrame();
@@ -62,5 +68,35 @@ public sealed class FrameAllocationTests : GameSceneTest
             measured++;
         }
         Assert.True(measured > 30, $"only {measured} frames kept the count and the level as they were");
+    }
+
+    [Fact]
+    public void A_crowd_grown_again_after_a_level_reset_and_thinned_out_allocates_nothing()
+    {
+        const int members = 300;
+        LoadGame();
+        // The step on this thread alone, so that every byte of it is counted here.
+        Game.Physics.Workers = 1;
+        // The first play clones the members; the level reset retires them, and the second play
+        // brings them back in the frame the crowd grows, then loses some, then grows back.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            PlayAgain();
+            Frames(5);
+            if (pass == 0)
+            {
+                Crowd.SetMemberCount(members, true);
+                for (int i = 0; i < 40; i++) HostFrame();
+                continue;
+            }
+            foreach (int count in new[] { members, members - 40, members })
+            {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                Crowd.SetMemberCount(count, true);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes + HostFrame();
+                Assert.True(bytes == 0, $"growing or thinning the crowd to {count} allocated {bytes} B");
+                Assert.Equal(count, Crowd.GetMemberCount());
+            }
+        }
     }
 }
