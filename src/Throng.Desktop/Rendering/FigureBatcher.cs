@@ -9,7 +9,7 @@ namespace Throng.Desktop.Rendering;
 /// Draws the live figures from their models' baked frames: each figure's animator state and time pick a frame, and all
 /// figures on the same frame go out in one instanced call, each with its own tint. A figure seen under 20 pixels tall is
 /// drawn as one square showing a picture of its full frame (<see cref="ImpostorAtlas"/>); until its model's pictures
-/// are made (a clip a frame, from the first time one of its figures is seen that small), from the lean far and distant
+/// are made (a share a frame, from the first time one of its figures is seen that small), from the lean far and distant
 /// frames as before. A model is baked the first time a figure of it is drawn. Every drawn figure also puts a soft
 /// round shadow at its feet, all of them in one more instanced call.
 /// </summary>
@@ -54,17 +54,22 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
         drawn.Clear();
         float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels, distantDepthPerScale = pixelsAtUnitDepth / DistantBelowPixels;
         float picturedDepthPerScale = pixelsAtUnitDepth / PicturedBelowPixels;
+        BakedFigure? figureMeshes = null;
         for (int i = 0; i < figures.Count; i++)
         {
             var figure = figures[i];
             var model = Find(figure.Model, library);
             if (model == null) continue;
-            if (!baked.TryGetValue(model, out var figureMeshes))
+            // crowds come in runs of one model
+            if (figureMeshes?.Model != model)
             {
-                figureMeshes = new BakedFigure(model, meshes);
-                baked.Add(model, figureMeshes);
+                if (!baked.TryGetValue(model, out figureMeshes))
+                {
+                    figureMeshes = new BakedFigure(model, meshes);
+                    baked.Add(model, figureMeshes);
+                }
+                if (!drawn.Contains(figureMeshes)) drawn.Add(figureMeshes);
             }
-            if (!drawn.Contains(figureMeshes)) drawn.Add(figureMeshes);
             var world = figure.Transform.LocalToWorld;
             float scale = new Vector3(world.M11, world.M12, world.M13).Length();
             if (!view.Intersects(Vector3.Transform(new Vector3(0f, ReachAbove, 0f), world), ViewFrustum.Scaled(world, Reach))) continue;
@@ -83,18 +88,16 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     }
 
     /// <summary>
-    /// Pictures the next clip of each model whose figures were seen small enough last frame; called outside the frame's
-    /// drawing, since it draws into the models' atlases.
+    /// Pictures the next share of the first model whose figures have been seen small enough and are not all pictured
+    /// yet, one share a frame so no frame takes long; called outside the frame's drawing, since it draws into the atlas.
     /// </summary>
     public void BakePictures()
     {
-        for (int i = unpictured.Count - 1; i >= 0; i--)
-        {
-            var figure = unpictured[i];
-            figure.Impostors ??= new ImpostorAtlas(figure.Model, figure.FullFrames);
-            baker.BakeNext(figure.Impostors, figure.Poses[0]);
-            if (figure.Impostors.NextClip < 0) unpictured.RemoveAt(i);
-        }
+        if (unpictured.Count == 0) return;
+        var figure = unpictured[0];
+        figure.Impostors ??= new ImpostorAtlas(figure.Model, figure.FullFrames);
+        baker.BakeNext(figure.Impostors, figure.Poses[0]);
+        if (figure.Impostors.NextClip < 0) unpictured.RemoveAt(0);
     }
 
     /// <summary>The shadows of the figures drawn this frame; blended over the opaque surfaces, leaving no depth so they never cut each other.</summary>

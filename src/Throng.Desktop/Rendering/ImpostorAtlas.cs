@@ -11,7 +11,7 @@ namespace Throng.Desktop.Rendering;
 /// Pictures of every frame of one figure model from every <see cref="ImpostorViews"/> view, on one texture: a row per
 /// frame, a cell per view, the colours in the left half and the surfaces' directions (in the view's own axes, for
 /// lighting) in the right. A figure drawn from it is one square facing its nearest view, and all of them go out in
-/// one call (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Baked a clip at a time (<see cref="ImpostorBaker"/>); until its clip is baked a figure is drawn whole.
+/// one call (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Baked a clip's views of one height at a time (<see cref="ImpostorBaker"/>); until its whole clip is baked a figure is drawn whole.
 /// </summary>
 internal sealed class ImpostorAtlas : IDisposable
 {
@@ -22,7 +22,8 @@ internal sealed class ImpostorAtlas : IDisposable
 
     private readonly int[] firstRow;
     private readonly Rect[] pictured;
-    private readonly bool[] baked;
+    /// <summary>By clip, how many of its heights are pictured.</summary>
+    private readonly int[] heightsBaked;
     private readonly QuadBuffer squares = new();
 
     /// <summary>A cell's size in texture units.</summary>
@@ -44,7 +45,7 @@ internal sealed class ImpostorAtlas : IDisposable
         pictured = new Rect[rows * ImpostorViews.Count];
         for (int row = 0; row < rows; row++)
             for (int view = 0; view < ImpostorViews.Count; view++) pictured[row * ImpostorViews.Count + view] = Outline(frames[row].Vertices, Centre, Axes[view]);
-        baked = new bool[model.ClipCount];
+        heightsBaked = new int[model.ClipCount];
         Target = Raylib.LoadRenderTexture(2 * ImpostorViews.Count * CellSize, rows * CellSize);
         Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
         cellOnTexture = new Vector2(CellSize / (float)Target.Texture.Width, CellSize / (float)Target.Texture.Height);
@@ -58,12 +59,24 @@ internal sealed class ImpostorAtlas : IDisposable
     /// <summary>What a cell pictures: the frame's outline seen from the view, on the view's right and up axes from <see cref="Centre"/>, in the model's units.</summary>
     public Rect Pictured(int clip, int frame, int view) => pictured[(firstRow[clip] + frame) * ImpostorViews.Count + view];
 
-    /// <summary>The first clip not yet baked, or −1.</summary>
-    public int NextClip => Array.IndexOf(baked, false);
+    /// <summary>The first clip not wholly baked, or −1.</summary>
+    public int NextClip
+    {
+        get
+        {
+            for (int clip = 0; clip < heightsBaked.Length; clip++)
+                if (heightsBaked[clip] < ImpostorViews.Heights) return clip;
+            return -1;
+        }
+    }
 
-    public bool IsBaked(int clip) => baked[clip];
+    /// <summary>How many of a clip's heights are pictured, lowest first.</summary>
+    public int HeightsBaked(int clip) => heightsBaked[clip];
 
-    public void MarkBaked(int clip) => baked[clip] = true;
+    public bool IsBaked(int clip) => heightsBaked[clip] == ImpostorViews.Heights;
+
+    /// <summary>Counts the clip's next height as pictured.</summary>
+    public void MarkHeightBaked(int clip) => heightsBaked[clip]++;
 
     /// <summary>Where a cell's picture lies on the texture, bottom left first; its surface directions lie half the width to the right.</summary>
     public (int X, int Y) CellCorner(int clip, int frame, int view) => (view * CellSize, (firstRow[clip] + frame) * CellSize);

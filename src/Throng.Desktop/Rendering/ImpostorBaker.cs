@@ -60,18 +60,22 @@ internal sealed class ImpostorBaker : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(shader);
 
-    /// <summary>Pictures every frame of the atlas's next clip not yet baked, whose meshes are <paramref name="frames"/>, and marks it baked.</summary>
+    /// <summary>
+    /// Pictures every frame of the atlas's next clip not yet baked (whose meshes are <paramref name="frames"/>) from
+    /// the views of its next height, and marks them baked: a run cycle's height is about 200 draws, a few milliseconds.
+    /// </summary>
     public void BakeNext(ImpostorAtlas atlas, Raylib_cs.Mesh[][] frames)
     {
         int clip = atlas.NextClip;
         if (clip < 0) return;
+        int height = atlas.HeightsBaked(clip);
         Raylib.BeginTextureMode(atlas.Target);
         // the first clears the whole texture: texels no frame covers stay clear, which drops them when drawn
-        if (clip == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        if (clip == 0 && height == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         int halfWidth = atlas.Target.Texture.Width / 2;
-        for (int view = 0; view < ImpostorViews.Count; view++)
+        for (int view = height * ImpostorViews.Turns; view < (height + 1) * ImpostorViews.Turns; view++)
         {
             var axes = ImpostorViews.Axes(view);
             // far enough back that the whole room lies in front, whatever the view
@@ -95,7 +99,7 @@ internal sealed class ImpostorBaker : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
-        atlas.MarkBaked(clip);
+        atlas.MarkHeightBaked(clip);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

@@ -29,10 +29,12 @@ internal sealed unsafe class QuadBuffer : IDisposable
         if (Count == MaxSquares) return;
         if (Count == capacity) Grow();
         int v = Count * 4;
-        Corner(v, corner, uv, normal, tangent, color);
-        Corner(v + 1, corner + along, uv + new Vector2(uvSize.X, 0f), normal, tangent, color);
-        Corner(v + 2, corner + along + up, uv + uvSize, normal, tangent, color);
-        Corner(v + 3, corner + up, uv + new Vector2(0f, uvSize.Y), normal, tangent, color);
+        var c = color.ToRaylib();
+        uint rgba = c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+        Corner(v, corner, uv, normal, tangent, rgba);
+        Corner(v + 1, corner + along, uv + new Vector2(uvSize.X, 0f), normal, tangent, rgba);
+        Corner(v + 2, corner + along + up, uv + uvSize, normal, tangent, rgba);
+        Corner(v + 3, corner + up, uv + new Vector2(0f, uvSize.Y), normal, tangent, rgba);
         Count++;
     }
 
@@ -60,25 +62,13 @@ internal sealed unsafe class QuadBuffer : IDisposable
         capacity = 0;
     }
 
-    private void Corner(int v, Vector3 position, Vector2 uv, Vector3 normal, Vector4 tangent, Throng.Engine.Mathematics.Color color)
+    private void Corner(int v, Vector3 position, Vector2 uv, Vector3 normal, Vector4 tangent, uint rgba)
     {
-        mesh.Vertices[v * 3] = position.X;
-        mesh.Vertices[v * 3 + 1] = position.Y;
-        mesh.Vertices[v * 3 + 2] = position.Z;
-        mesh.TexCoords[v * 2] = uv.X;
-        mesh.TexCoords[v * 2 + 1] = uv.Y;
-        mesh.Normals[v * 3] = normal.X;
-        mesh.Normals[v * 3 + 1] = normal.Y;
-        mesh.Normals[v * 3 + 2] = normal.Z;
-        mesh.Tangents[v * 4] = tangent.X;
-        mesh.Tangents[v * 4 + 1] = tangent.Y;
-        mesh.Tangents[v * 4 + 2] = tangent.Z;
-        mesh.Tangents[v * 4 + 3] = tangent.W;
-        var c = color.ToRaylib();
-        mesh.Colors[v * 4] = c.R;
-        mesh.Colors[v * 4 + 1] = c.G;
-        mesh.Colors[v * 4 + 2] = c.B;
-        mesh.Colors[v * 4 + 3] = c.A;
+        *(Vector3*)(mesh.Vertices + v * 3) = position;
+        *(Vector2*)(mesh.TexCoords + v * 2) = uv;
+        *(Vector3*)(mesh.Normals + v * 3) = normal;
+        *(Vector4*)(mesh.Tangents + v * 4) = tangent;
+        *(uint*)(mesh.Colors + v * 4) = rgba;
     }
 
     /// <summary>Makes room for twice as many squares (at least 1024), keeping those already added.</summary>
