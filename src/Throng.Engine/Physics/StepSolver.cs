@@ -16,9 +16,10 @@ namespace Throng.Engine.Physics;
 /// some seconds after a crowd that needed them thinned out (<see cref="BufferTrim"/>).
 /// A large swarm's work that is independent per sphere, per band of cells or per owner (the
 /// sweep's sub-steps, gathering the pairs, measuring the touching ones, comparing each owner's
-/// contacts) is shared out to the world's helper threads in parts that fill lists of their own,
-/// read back in part order, so every result is the same as on one thread. Helpers read only the
-/// step's arrays (colliders' shapes are copied for them); all that touches objects stays here.
+/// contacts) is shared out to the world's helper threads in parts that each write their own
+/// stretch of shared arrays, read back in part order, so every result is the same as on one
+/// thread. Helpers read only the step's arrays (colliders' shapes are copied for them); all that
+/// touches objects stays here.
 /// </summary>
 internal sealed class StepSolver
 {
