@@ -11,6 +11,8 @@ namespace Throng.Bench;
 /// two gate triggers, an activation trigger, a low step and a turned post), about one collider per
 /// four members; one frame of 0.02 s is one physics step. The large crowds step as the world does by
 /// default, then again with four threads helping from 256 spheres on (<c>workers=4</c>), for comparison.
+/// A throwaway crowd is stepped first, so the cases time the code as the runtime settles it over the
+/// first seconds of play, not the first, partly unoptimised, compilations.
 /// </summary>
 internal static class PhysicsSuite
 {
@@ -20,8 +22,12 @@ internal static class PhysicsSuite
     private const int CollidersPerModule = 7;
     private const float ModuleLength = 12f;
 
+    /// <summary>Steps of the throwaway crowd: about two seconds, after which the step's methods run fully optimised.</summary>
+    private const int JitWarmupSteps = 1500;
+
     public static void Run()
     {
+        WarmUp();
         Case(1000, 250);
         Case(2000, 500);
         Case(1000, 250, workers: 4);
@@ -31,10 +37,23 @@ internal static class PhysicsSuite
         Case(100, 25000);
     }
 
-    private static void Case(int members, int colliders, int? workers = null)
+    private static void WarmUp()
+    {
+        var engine = Load(1000, 250, workers: null);
+        for (int i = 0; i < JitWarmupSteps; i++) engine.Tick(GameTime.FixedDeltaTime);
+        engine.Shutdown();
+    }
+
+    private static GameEngine Load(int members, int colliders, int? workers)
     {
         var engine = new GameEngine(new EngineOptions { Seed = 7, Clock = new ManualClock(), PhysicsWorkers = workers, PhysicsParallelFromSpheres = workers > 1 ? 256 : null });
         engine.LoadScene("physics", scene => Build(scene, members, colliders));
+        return engine;
+    }
+
+    private static void Case(int members, int colliders, int? workers = null)
+    {
+        var engine = Load(members, colliders, workers);
         var figure = Harness.Measure(() => engine.Tick(GameTime.FixedDeltaTime));
         var threads = workers is { } w ? $" workers={w}" : "";
         Harness.Report($"physics members={members} colliders={colliders}{threads}", figure, "step", allThreads: true);
