@@ -52,11 +52,19 @@ internal sealed class SwarmPasses
         ref int last = ref MemoryMarshal.GetArrayDataReference(lastLevel);
         ref int levels = ref MemoryMarshal.GetArrayDataReference(levelOf);
         ref var pair0 = ref MemoryMarshal.GetArrayDataReference(pairs);
+        ref int sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
         int top = -1;
-        // A sphere's pairs come as one run with different partners, so its last level stays in a local over the run.
+        // A sphere's pairs come as one run with different partners, so its last level stays in a
+        // local over the run, and the run climbs at most one level per partner above the highest
+        // level so far: room for that is made once per run, not checked per pair.
         int i = 0;
         while (i < pairCount)
         {
+            if (top + sphereCount >= levelSize.Length)
+            {
+                Array.Resize(ref levelSize, Math.Max(levelSize.Length * 2, top + sphereCount + 1));
+                sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
+            }
             int a = Unsafe.Add(ref pair0, i).A;
             int ofA = Unsafe.Add(ref last, a);
             for (; i < pairCount && Unsafe.Add(ref pair0, i).A == a; i++)
@@ -68,18 +76,16 @@ internal sealed class SwarmPasses
                     continue;
                 }
                 ref int ofB = ref Unsafe.Add(ref last, pair.B);
-                int level = Math.Max(ofA, ofB) + 1;
+                // The larger of the two last levels, without a branch: which one is larger follows no pattern.
+                int apart = ofA - ofB;
+                int level = ofA - (apart & (apart >> 31)) + 1;
                 Unsafe.Add(ref levels, i) = level;
                 ofA = level;
                 ofB = level;
-                if (level > top)
-                {
-                    top = level;
-                    if (level == levelSize.Length) Array.Resize(ref levelSize, level * 2);
-                }
-                levelSize[level]++;
+                Unsafe.Add(ref sizes, level)++;
             }
             Unsafe.Add(ref last, a) = ofA;
+            top = Math.Max(top, ofA);
         }
         levelCount = top + 1;
         if (levelStart.Length < levelCount + 1) levelStart = new int[levelSize.Length + 1];
@@ -98,10 +104,11 @@ internal sealed class SwarmPasses
         // The sizes become each level's fill while the pairs are placed, and are sizes again after.
         for (int level = 0; level < levelCount; level++) levelSize[level] = levelStart[level];
         ref var placed = ref MemoryMarshal.GetArrayDataReference(leveled);
+        sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
         for (int k = 0; k < pairCount; k++)
         {
             int level = Unsafe.Add(ref levels, k);
-            if (level >= 0) Unsafe.Add(ref placed, levelSize[level]++) = Unsafe.Add(ref pair0, k);
+            if (level >= 0) Unsafe.Add(ref placed, Unsafe.Add(ref sizes, level)++) = Unsafe.Add(ref pair0, k);
         }
         for (int level = 0; level < levelCount; level++)
         {
@@ -128,7 +135,8 @@ internal sealed class SwarmPasses
         if (pairTrim.Shrinks(levelOf.Length, pairNeed, PairFloor, out int size)) levelOf = new int[size];
         if (leveledTrim.Shrinks(leveled.Length, levelStart[levelCount], PairFloor, out size)) leveled = new SwarmPair[size];
         if (widestTrim.Shrinks(pushX.Length, widest, LevelFloor, out size)) SizeLevelWork(size);
-        if (levelTrim.Shrinks(levelSize.Length, levelCount, LevelFloor, out size))
+        // The levelling asks for room above its highest level for a run of partners (a sphere each).
+        if (levelTrim.Shrinks(levelSize.Length, levelCount + sphereNeed, LevelFloor, out size))
         {
             levelSize = new int[size];
             levelStart = new int[size + 1];
