@@ -66,7 +66,10 @@ internal sealed class SwarmPasses
                 sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
             }
             int a = Unsafe.Add(ref pair0, i).A;
-            int ofA = Unsafe.Add(ref last, a);
+            // The run's level is kept in a vector register: the larger of two last levels is then
+            // one instruction without a branch (which one is larger follows no pattern), and the
+            // chain from pair to pair is that and the step up.
+            var ofA = Vector128.CreateScalarUnsafe(Unsafe.Add(ref last, a));
             for (; i < pairCount && Unsafe.Add(ref pair0, i).A == a; i++)
             {
                 ref var pair = ref Unsafe.Add(ref pair0, i);
@@ -76,16 +79,15 @@ internal sealed class SwarmPasses
                     continue;
                 }
                 ref int ofB = ref Unsafe.Add(ref last, pair.B);
-                // The larger of the two last levels, without a branch: which one is larger follows no pattern.
-                int apart = ofA - ofB;
-                int level = ofA - (apart & (apart >> 31)) + 1;
+                ofA = Vector128.Max(ofA, Vector128.CreateScalarUnsafe(ofB)) + Vector128<int>.One;
+                int level = ofA.ToScalar();
                 Unsafe.Add(ref levels, i) = level;
-                ofA = level;
                 ofB = level;
                 Unsafe.Add(ref sizes, level)++;
             }
-            Unsafe.Add(ref last, a) = ofA;
-            top = Math.Max(top, ofA);
+            int runTop = ofA.ToScalar();
+            Unsafe.Add(ref last, a) = runTop;
+            top = Math.Max(top, runTop);
         }
         levelCount = top + 1;
         if (levelStart.Length < levelCount + 1) levelStart = new int[levelSize.Length + 1];
@@ -169,11 +171,16 @@ internal sealed class SwarmPasses
         touchedCount = PushBlock(ref first, ref leveled[last], last - from, touchedCount, RealLanes[levelSize[level] & (Lanes - 1)]);
         // No sphere is in two pairs of a level, so the corrections are taken in any order. The
         // share is one or a half, so taking it last gives the same push to the bit.
+        ref int slots = ref MemoryMarshal.GetArrayDataReference(touched);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(pushX);
+        ref float zs = ref MemoryMarshal.GetArrayDataReference(pushZ);
+        ref var levelPairs = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(leveled), from);
         for (int t = 0; t < touchedCount; t++)
         {
-            int slot = touched[t];
-            ref var pair = ref leveled[from + PairOfSlot(slot)];
-            Take(ref spheres[pair.A], ref spheres[pair.B], pushX[slot] * pair.Share, pushZ[slot] * pair.Share);
+            int slot = Unsafe.Add(ref slots, t);
+            ref var pair = ref Unsafe.Add(ref levelPairs, PairOfSlot(slot));
+            float share = pair.Share;
+            Take(ref Unsafe.Add(ref first, pair.A), ref Unsafe.Add(ref first, pair.B), Unsafe.Add(ref xs, slot) * share, Unsafe.Add(ref zs, slot) * share);
         }
     }
 
