@@ -325,19 +325,7 @@ internal sealed class SwarmGrid
     }
 
     /// <summary>For each set of near lanes (a bit each), their numbers in order, then zeros: 16 rows of four.</summary>
-    private static readonly int[] PackedLanes = PackLanes();
-
-    private static int[] PackLanes()
-    {
-        var table = new int[16 * Lanes];
-        for (int bits = 0; bits < 16; bits++)
-        {
-            int k = 0;
-            for (int lane = 0; lane < Lanes; lane++)
-                if ((bits >> lane & 1) != 0) table[bits * Lanes + k++] = lane;
-        }
-        return table;
-    }
+    private static readonly int[] PackedLanes = LanePacking.Table(Lanes);
 
     /// <summary>Readies the gathered pairs for the separation passes.</summary>
     public void LevelPairs() => passes.Level(Pairs, PairCount, count);

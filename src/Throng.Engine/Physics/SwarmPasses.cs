@@ -300,19 +300,7 @@ internal sealed class SwarmPasses
     private static readonly Vector256<int> LaneNumbers = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
 
     /// <summary>For each set of lanes (a bit each), their numbers in order, then zeros: 256 rows of eight.</summary>
-    private static readonly int[] PackedLanes = PackLanes();
-
-    private static int[] PackLanes()
-    {
-        var table = new int[256 * Lanes];
-        for (int bits = 0; bits < 256; bits++)
-        {
-            int k = 0;
-            for (int lane = 0; lane < Lanes; lane++)
-                if ((bits >> lane & 1) != 0) table[bits * Lanes + k++] = lane;
-        }
-        return table;
-    }
+    private static readonly int[] PackedLanes = LanePacking.Table(Lanes);
 
     private static readonly Vector256<float> NegativeRadius = Vector256.Create(0f, 0f, 0f, -0f, 0f, 0f, 0f, -0f);
 
