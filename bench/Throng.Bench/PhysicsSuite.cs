@@ -11,8 +11,6 @@ namespace Throng.Bench;
 /// two gate triggers, an activation trigger, a low step and a turned post), about one collider per
 /// four members; one frame of 0.02 s is one physics step. The large crowds step as the world does by
 /// default, then again with four threads helping from 256 spheres on (<c>workers=4</c>), for comparison.
-/// A throwaway crowd is stepped first, so the cases time the code as the runtime settles it over the
-/// first seconds of play, not the first, partly unoptimised, compilations.
 /// </summary>
 internal static class PhysicsSuite
 {
@@ -22,12 +20,12 @@ internal static class PhysicsSuite
     private const int CollidersPerModule = 7;
     private const float ModuleLength = 12f;
 
-    /// <summary>Steps of the throwaway crowd: about two seconds, after which the step's methods run fully optimised.</summary>
-    private const int JitWarmupSteps = 1500;
+    /// <summary>Steps of the unreported run that settles the compiled code before the first case.</summary>
+    private const int SettlingSteps = 1500;
 
     public static void Run()
     {
-        WarmUp();
+        Settle();
         Case(1000, 250);
         Case(2000, 500);
         Case(1000, 250, workers: 4);
@@ -37,14 +35,20 @@ internal static class PhysicsSuite
         Case(100, 25000);
     }
 
-    private static void WarmUp()
+    /// <summary>
+    /// A run of the 1000-member scene, not reported: the first case of a process otherwise measures
+    /// its steps while the runtime is still swapping in the final compiled code of the hot methods
+    /// (a third slower), which the game, stepping for minutes, pays only in its first seconds.
+    /// Each case still measures the same steps of its own fresh scene.
+    /// </summary>
+    private static void Settle()
     {
-        var engine = Load(1000, 250, workers: null);
-        for (int i = 0; i < JitWarmupSteps; i++) engine.Tick(GameTime.FixedDeltaTime);
+        var engine = Start(1000, 250, null);
+        for (int i = 0; i < SettlingSteps; i++) engine.Tick(GameTime.FixedDeltaTime);
         engine.Shutdown();
     }
 
-    private static GameEngine Load(int members, int colliders, int? workers)
+    private static GameEngine Start(int members, int colliders, int? workers)
     {
         var engine = new GameEngine(new EngineOptions { Seed = 7, Clock = new ManualClock(), PhysicsWorkers = workers, PhysicsParallelFromSpheres = workers > 1 ? 256 : null });
         engine.LoadScene("physics", scene => Build(scene, members, colliders));
@@ -53,7 +57,7 @@ internal static class PhysicsSuite
 
     private static void Case(int members, int colliders, int? workers = null)
     {
-        var engine = Load(members, colliders, workers);
+        var engine = Start(members, colliders, workers);
         var figure = Harness.Measure(() => engine.Tick(GameTime.FixedDeltaTime));
         var threads = workers is { } w ? $" workers={w}" : "";
         Harness.Report($"physics members={members} colliders={colliders}{threads}", figure, "step", allThreads: true);
