@@ -20,8 +20,12 @@ internal static class PhysicsSuite
     private const int CollidersPerModule = 7;
     private const float ModuleLength = 12f;
 
+    /// <summary>Steps of the unreported run that settles the compiled code before the first case.</summary>
+    private const int SettlingSteps = 1500;
+
     public static void Run()
     {
+        Settle();
         Case(1000, 250);
         Case(2000, 500);
         Case(1000, 250, workers: 4);
@@ -31,10 +35,29 @@ internal static class PhysicsSuite
         Case(100, 25000);
     }
 
-    private static void Case(int members, int colliders, int? workers = null)
+    /// <summary>
+    /// A run of the 1000-member scene, not reported: the first case of a process otherwise measures
+    /// its steps while the runtime is still swapping in the final compiled code of the hot methods
+    /// (a third slower), which the game, stepping for minutes, pays only in its first seconds.
+    /// Each case still measures the same steps of its own fresh scene.
+    /// </summary>
+    private static void Settle()
+    {
+        var engine = Start(1000, 250, null);
+        for (int i = 0; i < SettlingSteps; i++) engine.Tick(GameTime.FixedDeltaTime);
+        engine.Shutdown();
+    }
+
+    private static GameEngine Start(int members, int colliders, int? workers)
     {
         var engine = new GameEngine(new EngineOptions { Seed = 7, Clock = new ManualClock(), PhysicsWorkers = workers, PhysicsParallelFromSpheres = workers > 1 ? 256 : null });
         engine.LoadScene("physics", scene => Build(scene, members, colliders));
+        return engine;
+    }
+
+    private static void Case(int members, int colliders, int? workers = null)
+    {
+        var engine = Start(members, colliders, workers);
         var figure = Harness.Measure(() => engine.Tick(GameTime.FixedDeltaTime));
         var threads = workers is { } w ? $" workers={w}" : "";
         Harness.Report($"physics members={members} colliders={colliders}{threads}", figure, "step", allThreads: true);

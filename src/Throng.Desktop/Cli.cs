@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Throng.Desktop.Commands;
+using Throng.Desktop.Settings;
 using Throng.Desktop.Window;
 
 namespace Throng.Desktop;
@@ -25,16 +26,15 @@ internal static class Cli
         {
             if (options.Check(result) is { } problem) return Usage.Fail(result, problem, config);
             if (options.Play(result, out var badCommand) is not { } play) return Usage.Fail(result, badCommand, config);
-            if (result.GetValue(options.Headless))
-                return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir),
-                    result.GetValue(options.Scene)!, result.GetValue(options.Members), play, config.Output, commandLine);
-            return WindowRun.Run(new WindowOptions(
-                result.GetValue(options.Width), result.GetValue(options.Height), result.GetValue(options.Fullscreen),
-                result.GetValue(options.Hidden), result.GetValue(options.Frames), result.GetValue(options.Seed),
-                result.GetValue(options.DataDir), result.GetValue(options.Screenshot), result.GetValue(options.Stats),
-                result.GetValue(options.FixedStep), result.GetValue(options.Scene)!, result.GetValue(options.Members), play,
-                result.GetValue(options.Mute), commandLine, result.GetValue(options.EdgeSmoothing)),
-                config.Output, config.Error);
+            try
+            {
+                return RunGame(result, options, play, commandLine, config);
+            }
+            catch (DataFolderInUseException e)
+            {
+                config.Error.WriteLine(e.Message);
+                return 1;
+            }
         });
 
         var parsed = root.Parse(args);
@@ -44,5 +44,19 @@ internal static class Cli
             return Usage.Fail(parsed, null, config);
         }
         return parsed.Invoke(config);
+    }
+
+    private static int RunGame(ParseResult result, RunOptions options, PlayOptions play, string commandLine, InvocationConfiguration config)
+    {
+        if (result.GetValue(options.Headless))
+            return HeadlessRun.Run(result.GetValue(options.Frames), result.GetValue(options.Seed), result.GetValue(options.DataDir),
+                result.GetValue(options.Scene)!, result.GetValue(options.Members), play, config.Output, commandLine);
+        return WindowRun.Run(new WindowOptions(
+            result.GetValue(options.Width), result.GetValue(options.Height), result.GetValue(options.Fullscreen),
+            result.GetValue(options.Hidden), result.GetValue(options.Frames), result.GetValue(options.Seed),
+            result.GetValue(options.DataDir), result.GetValue(options.Screenshot), result.GetValue(options.Stats),
+            result.GetValue(options.FixedStep), result.GetValue(options.Scene)!, result.GetValue(options.Members), play,
+            result.GetValue(options.Mute), commandLine, result.GetValue(options.EdgeSmoothing)),
+            config.Output, config.Error);
     }
 }

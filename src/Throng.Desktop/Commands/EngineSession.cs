@@ -9,13 +9,15 @@ namespace Throng.Desktop.Commands;
 /// <summary>
 /// An engine wired to the player's data folder: progress file, log file and standard error. The
 /// log starts with a header line (version, options, data folder); debug lines reach the file only
-/// with the developer keys on. Disposing saves and closes.
+/// with the developer keys on. The session holds the folder against a second copy of the game
+/// (<see cref="DataFolderInUseException"/>). Disposing saves, closes and lets the folder go.
 /// </summary>
 internal sealed class EngineSession : IDisposable
 {
     public const string LogFileName = "throng.log";
     public const string ProgressFileName = "progress.json";
 
+    private readonly DataFolderLock folderLock;
     private readonly FileLogSink? logFile;
 
     /// <param name="debugLog">With the developer keys the log file takes the debug lines too.</param>
@@ -23,6 +25,7 @@ internal sealed class EngineSession : IDisposable
     public EngineSession(IClock clock, ulong? seed, string? dataDir, string commandLine, bool debugLog = false, int? physicsWorkers = null)
     {
         DataFolder = DataDirectory.Resolve(dataDir);
+        folderLock = DataFolderLock.TryTake(DataFolder) ?? throw new DataFolderInUseException(DataFolder);
         Log = new Log();
         Log.AddSink(new StandardErrorLogSink(LogLevel.Warning));
         logFile = TryOpenLogFile(DataFolder, Log, debugLog ? LogLevel.Debug : LogLevel.Info);
@@ -49,6 +52,7 @@ internal sealed class EngineSession : IDisposable
     {
         Engine.Shutdown();
         logFile?.Dispose();
+        folderLock.Dispose();
     }
 
     private static FileLogSink? TryOpenLogFile(string directory, Log log, LogLevel minimum)

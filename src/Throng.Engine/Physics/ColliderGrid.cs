@@ -93,6 +93,9 @@ internal sealed class ColliderGrid
         }
     }
 
+    /// <summary>The colliders listed in the cell of key <paramref name="key"/>, in insertion order, or null.</summary>
+    public List<Collider>? At(long key) => Lookup(key);
+
     /// <summary>Neighbouring bodies ask for the same cells, so the last answer is kept until the grid changes.</summary>
     private List<Collider>? Lookup(long key)
     {
@@ -103,7 +106,7 @@ internal sealed class ColliderGrid
         return lastList;
     }
 
-    private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v, -1e8f, 1e8f) / CellSize);
+    public static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v, -1e8f, 1e8f) / CellSize);
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    public static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }

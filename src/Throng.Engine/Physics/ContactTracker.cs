@@ -35,6 +35,16 @@ internal sealed class ContactTracker
     // Owners' runs of the step before (and where their ends go), what each keeps, and the messages
     // of the step with how many each band wrote, for comparing bands side by side.
     private int[] previousStart = new int[64], previousCount = new int[64], previousAt = new int[64], keptCount = new int[64];
+
+    // Each owner's place in the last step's list, or -1, noted when listed (its object is at hand
+    // then), and the last step's runs by those places: kept here, not on the colliders, so the end
+    // of a step reads and writes arrays only.
+    private int[] lastSlot = new int[64], lastStart = new int[64], lastCount = new int[64];
+    private int relisted;
+    private int lastStep;
+
+    /// <summary>Steps of every tracker are numbered from one sequence, so a collider met by another world is not taken for one of this tracker's owners.</summary>
+    private static int stepSequence;
     private long[] entered = new long[256], ended = new long[256];
     private int[] bandEntered = new int[1], bandEnded = new int[1];
     private int compareParts = 1;
@@ -51,8 +61,10 @@ internal sealed class ContactTracker
 
     public void BeginStep()
     {
-        step++;
+        lastStep = step;
+        step = Interlocked.Increment(ref stepSequence);
         addedCount = 0;
+        relisted = 0;
     }
 
     public void Add(Collider a, Collider b, PairKind kind, Vector3 point, Vector3 normal)
@@ -63,11 +75,10 @@ internal sealed class ContactTracker
             normal = -normal;
         }
         List(a);
-        if (addedCount == added.Length)
-        {
-            Array.Resize(ref added, addedCount * 2);
-            Array.Resize(ref addedOwner, addedCount * 2);
-        }
+        // The entry arrays take turns at this (a step whose pairs came grouped hands its array on,
+        // see GroupByOwner), so one that is short catches up with the others at once.
+        if (addedCount == added.Length) Array.Resize(ref added, Math.Max(addedCount * 2, Math.Max(now.Length, before.Length)));
+        if (addedCount == addedOwner.Length) Array.Resize(ref addedOwner, addedCount * 2);
         added[addedCount] = new ContactEntry(b, (long)b.Id << 1 | (kind == PairKind.Collision ? 1L : 0L), kind, point, normal);
         addedOwner[addedCount] = a.ContactOwnerSlot;
         addedCount++;
@@ -88,8 +99,16 @@ internal sealed class ContactTracker
     private void List(Collider owner)
     {
         if (owner.ContactStep == step) return;
+        int slot = owners.Count;
+        if (slot == lastSlot.Length) Array.Resize(ref lastSlot, slot * 2);
+        if (owner.ContactStep == lastStep)
+        {
+            lastSlot[slot] = owner.ContactOwnerSlot;
+            relisted++;
+        }
+        else lastSlot[slot] = -1;
         owner.ContactStep = step;
-        owner.ContactOwnerSlot = owners.Count;
+        owner.ContactOwnerSlot = slot;
         owners.Add(owner);
     }
 
@@ -111,14 +130,15 @@ internal sealed class ContactTracker
             previousStart = new int[size];
             previousCount = new int[size];
             previousAt = new int[size];
-            keptCount = new int[size];
         }
+        if (keptCount.Length < ownerCount) keptCount = new int[Math.Max(ownerCount, keptCount.Length * 2)];
         if (entered.Length < addedCount) entered = new long[Math.Max(addedCount, entered.Length * 2)];
         int previousTotal = 0;
         for (int o = 0; o < ownerCount; o++)
         {
-            previousStart[o] = owners[o].PreviousContactStart;
-            previousCount[o] = owners[o].PreviousContactCount;
+            int last = lastSlot[o];
+            previousStart[o] = last < 0 ? 0 : lastStart[last];
+            previousCount[o] = last < 0 ? 0 : lastCount[last];
             previousAt[o] = previousTotal;
             previousTotal += previousCount[o];
         }
@@ -132,11 +152,6 @@ internal sealed class ContactTracker
         compareParts = parts;
         if (parts == 1) CompareOwners(0);
         else helpers!.Run(compareOwners, parts);
-        for (int o = 0; o < ownerCount; o++)
-        {
-            owners[o].PreviousContactStart = ownerStart[o];
-            owners[o].PreviousContactCount = keptCount[o];
-        }
         for (int p = 0; p < parts; p++)
         {
             (int first, _) = Band(p);
@@ -152,19 +167,20 @@ internal sealed class ContactTracker
             }
         }
         // Owners of the last step that own nothing now: every pair they had has ended.
-        for (int i = 0; i < previousOwners.Count; i++)
+        for (int i = 0; relisted < previousOwners.Count && i < previousOwners.Count; i++)
         {
             var owner = previousOwners[i];
             if (owner.ContactStep == step) continue;
-            int end = owner.PreviousContactStart + owner.PreviousContactCount;
-            for (int j = owner.PreviousContactStart; j < end; j++)
+            int end = lastStart[i] + lastCount[i];
+            for (int j = lastStart[i]; j < end; j++)
                 if (before[j].Kind == PairKind.Trigger) exits.Add(new ContactPair(owner, before[j].Other, before[j].Kind, default, default));
-            owner.PreviousContactStart = 0;
-            owner.PreviousContactCount = 0;
         }
         (previousOwners, owners) = (owners, previousOwners);
         owners.Clear();
         (before, now) = (now, before);
+        // This step's runs are the next one's last runs.
+        (lastStart, ownerStart) = (ownerStart, lastStart);
+        (lastCount, keptCount) = (keptCount, lastCount);
         messageCount = Math.Max(enters.Count, exits.Count);
         if (messageCount == 0) return;
         try
@@ -212,6 +228,9 @@ internal sealed class ContactTracker
             previousCount = new int[size];
             previousAt = new int[size];
             keptCount = new int[size];
+            lastSlot = new int[size];
+            Array.Resize(ref lastStart, size);
+            Array.Resize(ref lastCount, size);
             owners.Capacity = size;
             previousOwners.Capacity = size;
         }
@@ -222,15 +241,29 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>Counting sort of the step's pairs into one run per owner, in the order they were added.</summary>
+    /// <summary>
+    /// Counting sort of the step's pairs into one run per owner, in the order they were added. Most
+    /// steps add them grouped already (each sphere's pairs with the level, one sphere after the
+    /// other); then the added array itself becomes the step's runs instead of a copy.
+    /// </summary>
     private void GroupByOwner()
     {
         int ownerCount = owners.Count;
         if (ownerStart.Length < ownerCount + 1) ownerStart = new int[Math.Max(ownerCount + 1, ownerStart.Length * 2)];
-        if (now.Length < addedCount) now = new ContactEntry[Math.Max(addedCount, now.Length * 2)];
         Array.Clear(ownerStart, 0, ownerCount + 1);
-        for (int i = 0; i < addedCount; i++) ownerStart[addedOwner[i] + 1]++;
+        int descents = 0;
+        for (int i = 0; i < addedCount; i++)
+        {
+            ownerStart[addedOwner[i] + 1]++;
+            descents += i > 0 && addedOwner[i] < addedOwner[i - 1] ? 1 : 0;
+        }
         for (int o = 0; o < ownerCount; o++) ownerStart[o + 1] += ownerStart[o];
+        if (descents == 0)
+        {
+            (now, added) = (added, now);
+            return;
+        }
+        if (now.Length < addedCount) now = new ContactEntry[added.Length];
         for (int i = 0; i < addedCount; i++) now[ownerStart[addedOwner[i]]++] = added[i];
         for (int o = ownerCount; o > 0; o--) ownerStart[o] = ownerStart[o - 1];
         ownerStart[0] = 0;

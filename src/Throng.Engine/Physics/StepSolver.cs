@@ -53,12 +53,12 @@ internal sealed class StepSolver
 
     internal SwarmGrid Cells => cells;
 
-    private readonly List<Collider> candidates = [];
-    private readonly List<PairKind> candidateKinds = [];
+    /// <summary>The shapes near the swarm and each sphere's candidates among them.</summary>
+    private readonly NearbyShapes near = new();
 
-    /// <summary>Each candidate's shape and each blocker's (the candidates a sphere collides with), as places in <see cref="shapes"/>.</summary>
-    private readonly List<int> candidateShape = [];
-    private readonly List<int> blockers = [];
+    /// <summary>Each sphere's blockers (the candidates it collides with), as places in the nearby shapes.</summary>
+    private int[] blockers = [];
+    private int blockerTotal;
     private readonly List<Collider> bodyColliders = [];
     private readonly List<Collider> nearby = [];
     private readonly List<Collider> movedStatics = [];
@@ -85,10 +85,6 @@ internal sealed class StepSolver
     private int[] touchingPairs = [];
     private int swarmCount;
 
-    /// <summary>One copy of the shape of each collider near the swarm, so helpers read no collider.</summary>
-    private SolidShape[] shapes = new SolidShape[64];
-    private Collider[] shapeColliders = new Collider[64];
-    private int shapeCount;
 
     // This step's helpers (none for a small swarm), the parts a phase is split into, and the phases' parts.
     private WorkerPool? helpers;
@@ -132,25 +128,15 @@ internal sealed class StepSolver
     {
         if (bodyTrim.Shrinks(start.Length, world.Bodies.Count, BodyFloor, out int size)) SizeBodies(size);
         if (swarmTrim.Shrinks(swarm.Length, swarmCount, BodyFloor, out size)) SizeSwarm(size);
-        if (candidateTrim.Shrinks(candidates.Capacity, candidates.Count, CandidateFloor, out size))
+        if (candidateTrim.Shrinks(near.Candidates.Length, near.CandidateCount, CandidateFloor, out size))
         {
-            candidates.Clear();
-            candidateKinds.Clear();
-            candidateShape.Clear();
-            blockers.Clear();
-            candidates.Capacity = size;
-            candidateKinds.Capacity = size;
-            candidateShape.Capacity = size;
-            blockers.Capacity = size;
+            near.SizeCandidates(size);
+            blockers = new int[size];
             candidateHits = new ContactHit[size];
         }
         if (touchingTrim.Shrinks(touchingPairs.Length, cells.PairCount, TouchingFloor, out size)) touchingPairs = new int[size];
-        if (shapeTrim.Shrinks(shapes.Length, shapeCount, ShapeFloor, out size))
-        {
-            shapes = new SolidShape[size];
-            shapeColliders = new Collider[size];
-        }
-        else Array.Clear(shapeColliders, 0, shapeCount);
+        if (shapeTrim.Shrinks(near.Shapes.Length, near.Count, ShapeFloor, out size)) near.SizeShapes(size);
+        near.Trim();
         cells.Trim();
         Tracker.Trim();
     }
@@ -286,51 +272,29 @@ internal sealed class StepSolver
     /// </summary>
     private void SweepSwarm()
     {
-        candidates.Clear();
-        candidateKinds.Clear();
-        candidateShape.Clear();
-        blockers.Clear();
-        shapeCount = 0;
+        near.BeginStep();
+        blockerTotal = 0;
+        var matrix = world.Matrix;
         for (int k = 0; k < swarmCount; k++)
         {
             int b = swarmBody[k];
             var from = start[b] + offset[k];
             var to = position[b] + offset[k];
             var reach = new Vector3(2f * radius[k] + ContactTolerance);
-            candidateStart[k] = candidates.Count;
-            Grid.Query(Vector3.Min(from, to) - reach, Vector3.Max(from, to) + reach, candidates);
-            candidateCount[k] = candidates.Count - candidateStart[k];
-            blockerStart[k] = blockers.Count;
+            int first = near.CandidateCount;
             // What each candidate is to the sphere does not change within the step, so the pair finding reuses it.
-            for (int i = candidateStart[k]; i < candidates.Count; i++)
-            {
-                var other = candidates[i];
-                var kind = Classify(swarm[k], other);
-                int shape = ShapeOf(other);
-                candidateKinds.Add(kind);
-                candidateShape.Add(shape);
-                if (kind == PairKind.Collision) blockers.Add(shape);
-            }
-            blockerCount[k] = blockers.Count - blockerStart[k];
+            near.Query(Grid, Vector3.Min(from, to) - reach, Vector3.Max(from, to) + reach, b, matrix.Row(swarmLayer[k]));
+            candidateStart[k] = first;
+            candidateCount[k] = near.CandidateCount - first;
+            if (blockers.Length < blockerTotal + candidateCount[k]) Array.Resize(ref blockers, Math.Max(near.Candidates.Length, blockerTotal + candidateCount[k]));
+            blockerStart[k] = blockerTotal;
+            var kinds = near.Kinds;
+            var shapeOf = near.Candidates;
+            for (int i = first; i < near.CandidateCount; i++)
+                if (kinds[i] == PairKind.Collision) blockers[blockerTotal++] = shapeOf[i];
+            blockerCount[k] = blockerTotal - blockerStart[k];
         }
         Run(moveSpheres, parts);
-    }
-
-    /// <summary>The place of the collider's shape in this step's copies, copying it when first met.</summary>
-    private int ShapeOf(Collider collider)
-    {
-        int slot = collider.ShapeSlot;
-        if (slot < shapeCount && shapeColliders[slot] == collider) return slot;
-        if (shapeCount == shapes.Length)
-        {
-            Array.Resize(ref shapes, shapeCount * 2);
-            Array.Resize(ref shapeColliders, shapeCount * 2);
-        }
-        slot = shapeCount++;
-        shapes[slot] = SolidShape.Of(collider);
-        shapeColliders[slot] = collider;
-        collider.ShapeSlot = slot;
-        return slot;
     }
 
     private void MoveSpheres(int part)
@@ -360,7 +324,7 @@ internal sealed class StepSolver
             c += stride;
             for (int i = blockerStart[k]; i < end; i++)
             {
-                if (!PushOut(ref c, r, shapes[blockers[i]], swarmFree[k], out var normal)) continue;
+                if (!PushOut(ref c, r, near.Shapes[blockers[i]], swarmFree[k], out var normal)) continue;
                 float into = Vector3.Dot(stride, normal);
                 if (into < 0f) stride -= normal * into * swarmFree[k];
             }
@@ -409,7 +373,7 @@ internal sealed class StepSolver
             {
                 int k = sorted[s];
                 int end = blockerStart[k] + blockerCount[k];
-                for (int i = blockerStart[k]; i < end; i++) PushOut(ref cells.Spheres[s].Center, radius[k], shapes[blockers[i]], swarmFree[k], out _);
+                for (int i = blockerStart[k]; i < end; i++) PushOut(ref cells.Spheres[s].Center, radius[k], near.Shapes[blockers[i]], swarmFree[k], out _);
             }
         }
         for (int s = 0; s < swarmCount; s++)
@@ -485,7 +449,7 @@ internal sealed class StepSolver
             Grid.Place(c);
             // Its copy, if the swarm met it, is measured against again when the pairs are found.
             int slot = c.ShapeSlot;
-            if (slot < shapeCount && shapeColliders[slot] == c) shapes[slot] = SolidShape.Of(c);
+            if (slot < near.Count && near.Colliders[slot] == c) near.Shapes[slot] = SolidShape.Of(c);
         }
     }
 
@@ -513,7 +477,7 @@ internal sealed class StepSolver
         Tracker.BeginStep();
         int pairCount = cells.PairCount;
         if (touchingPairs.Length < pairCount) touchingPairs = new int[Math.Max(pairCount, touchingPairs.Length * 2)];
-        if (candidateHits.Length < candidates.Count) candidateHits = new ContactHit[Math.Max(candidates.Count, candidates.Capacity)];
+        if (candidateHits.Length < near.CandidateCount) candidateHits = new ContactHit[Math.Max(near.CandidateCount, near.Candidates.Length)];
         if (hitCount.Length < 2 * parts) hitCount = new int[2 * parts];
         Run(measureContacts, 2 * parts);
         for (int p = 0; p < parts; p++)
@@ -523,9 +487,9 @@ internal sealed class StepSolver
             {
                 ref var hit = ref candidateHits[h];
                 var self = swarm[hit.First];
-                var other = candidates[hit.Second];
+                var other = near.Colliders[near.Candidates[hit.Second]];
                 if (Quiet(self, other)) Tracker.AddQuiet(self, other);
-                else Tracker.Add(self, other, candidateKinds[hit.Second], hit.Point, hit.Normal);
+                else Tracker.Add(self, other, near.Kinds[hit.Second], hit.Point, hit.Normal);
             }
         }
         var order = cells.Order;
@@ -575,22 +539,25 @@ internal sealed class StepSolver
     }
 
     /// <summary>Where the candidates of sphere <paramref name="k"/> start (all of them for the end of the swarm).</summary>
-    private int CandidatesOf(int k) => k < swarmCount ? candidateStart[k] : candidates.Count;
+    private int CandidatesOf(int k) => k < swarmCount ? candidateStart[k] : near.CandidateCount;
 
     private int MeasureCandidates(int part)
     {
         (int first, int last) = Share(part, swarmCount);
         int from = CandidatesOf(first), at = from;
+        var kinds = near.Kinds;
+        var shapeOf = near.Candidates;
+        var shapes = near.Shapes;
         for (int k = first; k < last; k++)
         {
             var c = center[k];
             int end = candidateStart[k] + candidateCount[k];
             for (int i = candidateStart[k]; i < end; i++)
             {
-                var kind = candidateKinds[i];
+                var kind = kinds[i];
                 if (kind == PairKind.None) continue;
                 float tolerance = kind == PairKind.Collision ? ContactTolerance : 0f;
-                if (shapes[candidateShape[i]].Touch(c, radius[k], tolerance, out var normal, out _, out var point))
+                if (shapes[shapeOf[i]].Touch(c, radius[k], tolerance, out var normal, out _, out var point))
                     candidateHits[at++] = new ContactHit(k, i, point, normal);
             }
         }

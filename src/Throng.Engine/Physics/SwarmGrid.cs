@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Throng.Engine.Physics;
 
@@ -281,6 +282,12 @@ internal sealed class SwarmGrid
             var share = Vector128.ConditionalSelect(Vector128.Equals(weights, Vector128<float>.Zero), Vector128<float>.Zero, Vector128<float>.One / weights);
             // Near the end of a band's stretch only the near lanes are written, so no band writes into the next.
             bool roomForAll = pairCount + Lanes <= end;
+            if (roomForAll && Avx.IsSupported)
+            {
+                StorePairs(ref Unsafe.Add(ref pairs, pairCount), s, (int)at, share, near);
+                pairCount += BitOperations.PopCount(near);
+                continue;
+            }
             for (int lane = 0; lane < Lanes; lane++)
             {
                 int keep = (int)(near >> lane) & 1;
@@ -294,6 +301,31 @@ internal sealed class SwarmGrid
         }
         targetCount = pairCount;
     }
+
+    /// <summary>
+    /// Writes the near lanes of a vector of candidates as pairs of <paramref name="self"/>, packed
+    /// in lane order from <paramref name="target"/>: the partners' places and shares are packed
+    /// with one shuffle each and laid out as four 12-byte pairs in three stores, whatever the
+    /// number of near lanes (the slots past them are written over by the next ones).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void StorePairs(ref SwarmPair target, int self, int from, Vector128<float> share, uint near)
+    {
+        var order = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(PackedLanes), (nuint)(near * Lanes));
+        var partner = (Vector128.Create(from) + order).AsSingle();
+        var shares = Avx.PermuteVar(share, order);
+        var a = Vector128.Create(self).AsSingle();
+        var low = Sse.UnpackLow(partner, shares);
+        var high = Sse.UnpackHigh(partner, shares);
+        ref byte at = ref Unsafe.As<SwarmPair, byte>(ref target);
+        // A B0 S0 A | B1 S1 A B2 | S2 A B3 S3
+        Unsafe.WriteUnaligned(ref at, Sse41.Blend(Avx.Permute(low, 0x10), a, 0b1001));
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 16), Sse41.Blend(Sse.Shuffle(low, high, 0x0E), a, 0b0100));
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 32), Sse41.Blend(Avx.Permute(high, 0xE1), a, 0b0010));
+    }
+
+    /// <summary>For each set of near lanes (a bit each), their numbers in order, then zeros: 16 rows of four.</summary>
+    private static readonly int[] PackedLanes = LanePacking.Table(Lanes);
 
     /// <summary>Readies the gathered pairs for the separation passes.</summary>
     public void LevelPairs() => passes.Level(Pairs, PairCount, count);

@@ -52,13 +52,24 @@ internal sealed class SwarmPasses
         ref int last = ref MemoryMarshal.GetArrayDataReference(lastLevel);
         ref int levels = ref MemoryMarshal.GetArrayDataReference(levelOf);
         ref var pair0 = ref MemoryMarshal.GetArrayDataReference(pairs);
+        ref int sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
         int top = -1;
-        // A sphere's pairs come as one run with different partners, so its last level stays in a local over the run.
+        // A sphere's pairs come as one run with different partners, so its last level stays in a
+        // local over the run, and the run climbs at most one level per partner above the highest
+        // level so far: room for that is made once per run, not checked per pair.
         int i = 0;
         while (i < pairCount)
         {
+            if (top + sphereCount >= levelSize.Length)
+            {
+                Array.Resize(ref levelSize, Math.Max(levelSize.Length * 2, top + sphereCount + 1));
+                sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
+            }
             int a = Unsafe.Add(ref pair0, i).A;
-            int ofA = Unsafe.Add(ref last, a);
+            // The run's level is kept in a vector register: the larger of two last levels is then
+            // one instruction without a branch (which one is larger follows no pattern), and the
+            // chain from pair to pair is that and the step up.
+            var ofA = Vector128.CreateScalarUnsafe(Unsafe.Add(ref last, a));
             for (; i < pairCount && Unsafe.Add(ref pair0, i).A == a; i++)
             {
                 ref var pair = ref Unsafe.Add(ref pair0, i);
@@ -68,18 +79,15 @@ internal sealed class SwarmPasses
                     continue;
                 }
                 ref int ofB = ref Unsafe.Add(ref last, pair.B);
-                int level = Math.Max(ofA, ofB) + 1;
+                ofA = Vector128.Max(ofA, Vector128.CreateScalarUnsafe(ofB)) + Vector128<int>.One;
+                int level = ofA.ToScalar();
                 Unsafe.Add(ref levels, i) = level;
-                ofA = level;
                 ofB = level;
-                if (level > top)
-                {
-                    top = level;
-                    if (level == levelSize.Length) Array.Resize(ref levelSize, level * 2);
-                }
-                levelSize[level]++;
+                Unsafe.Add(ref sizes, level)++;
             }
-            Unsafe.Add(ref last, a) = ofA;
+            int runTop = ofA.ToScalar();
+            Unsafe.Add(ref last, a) = runTop;
+            top = Math.Max(top, runTop);
         }
         levelCount = top + 1;
         if (levelStart.Length < levelCount + 1) levelStart = new int[levelSize.Length + 1];
@@ -98,10 +106,11 @@ internal sealed class SwarmPasses
         // The sizes become each level's fill while the pairs are placed, and are sizes again after.
         for (int level = 0; level < levelCount; level++) levelSize[level] = levelStart[level];
         ref var placed = ref MemoryMarshal.GetArrayDataReference(leveled);
+        sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
         for (int k = 0; k < pairCount; k++)
         {
             int level = Unsafe.Add(ref levels, k);
-            if (level >= 0) Unsafe.Add(ref placed, levelSize[level]++) = Unsafe.Add(ref pair0, k);
+            if (level >= 0) Unsafe.Add(ref placed, Unsafe.Add(ref sizes, level)++) = Unsafe.Add(ref pair0, k);
         }
         for (int level = 0; level < levelCount; level++)
         {
@@ -128,7 +137,8 @@ internal sealed class SwarmPasses
         if (pairTrim.Shrinks(levelOf.Length, pairNeed, PairFloor, out int size)) levelOf = new int[size];
         if (leveledTrim.Shrinks(leveled.Length, levelStart[levelCount], PairFloor, out size)) leveled = new SwarmPair[size];
         if (widestTrim.Shrinks(pushX.Length, widest, LevelFloor, out size)) SizeLevelWork(size);
-        if (levelTrim.Shrinks(levelSize.Length, levelCount, LevelFloor, out size))
+        // The levelling asks for room above its highest level for a run of partners (a sphere each).
+        if (levelTrim.Shrinks(levelSize.Length, levelCount + sphereNeed, LevelFloor, out size))
         {
             levelSize = new int[size];
             levelStart = new int[size + 1];
@@ -161,11 +171,16 @@ internal sealed class SwarmPasses
         touchedCount = PushBlock(ref first, ref leveled[last], last - from, touchedCount, RealLanes[levelSize[level] & (Lanes - 1)]);
         // No sphere is in two pairs of a level, so the corrections are taken in any order. The
         // share is one or a half, so taking it last gives the same push to the bit.
+        ref int slots = ref MemoryMarshal.GetArrayDataReference(touched);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(pushX);
+        ref float zs = ref MemoryMarshal.GetArrayDataReference(pushZ);
+        ref var levelPairs = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(leveled), from);
         for (int t = 0; t < touchedCount; t++)
         {
-            int slot = touched[t];
-            ref var pair = ref leveled[from + PairOfSlot(slot)];
-            Take(ref spheres[pair.A], ref spheres[pair.B], pushX[slot] * pair.Share, pushZ[slot] * pair.Share);
+            int slot = Unsafe.Add(ref slots, t);
+            ref var pair = ref Unsafe.Add(ref levelPairs, PairOfSlot(slot));
+            float share = pair.Share;
+            Take(ref Unsafe.Add(ref first, pair.A), ref Unsafe.Add(ref first, pair.B), Unsafe.Add(ref xs, slot) * share, Unsafe.Add(ref zs, slot) * share);
         }
     }
 
@@ -285,19 +300,7 @@ internal sealed class SwarmPasses
     private static readonly Vector256<int> LaneNumbers = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
 
     /// <summary>For each set of lanes (a bit each), their numbers in order, then zeros: 256 rows of eight.</summary>
-    private static readonly int[] PackedLanes = PackLanes();
-
-    private static int[] PackLanes()
-    {
-        var table = new int[256 * Lanes];
-        for (int bits = 0; bits < 256; bits++)
-        {
-            int k = 0;
-            for (int lane = 0; lane < Lanes; lane++)
-                if ((bits >> lane & 1) != 0) table[bits * Lanes + k++] = lane;
-        }
-        return table;
-    }
+    private static readonly int[] PackedLanes = LanePacking.Table(Lanes);
 
     private static readonly Vector256<float> NegativeRadius = Vector256.Create(0f, 0f, 0f, -0f, 0f, 0f, 0f, -0f);
 

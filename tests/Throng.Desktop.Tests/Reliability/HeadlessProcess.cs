@@ -40,8 +40,7 @@ internal sealed class HeadlessProcess : IDisposable
     public static (int? Code, List<string> Output, List<string> Error) Run(TimeSpan limit, bool unprivileged, IEnumerable<string> args)
     {
         using var run = new HeadlessProcess(args, unprivileged);
-        int? code = run.WaitForExit(limit) ? run.process.ExitCode : null;
-        if (code == null) run.Kill();
+        int? code = run.Finish(limit);
         return (code, run.Output, run.Error);
     }
 
@@ -78,6 +77,14 @@ internal sealed class HeadlessProcess : IDisposable
     {
         if (!process.HasExited) process.Kill();
         process.WaitForExit();
+    }
+
+    /// <summary>Waits for the run's end; its exit code, or null when it outlived the limit and was killed.</summary>
+    public int? Finish(TimeSpan limit)
+    {
+        if (WaitForExit(limit)) return process.ExitCode;
+        Kill();
+        return null;
     }
 
     private bool WaitForExit(TimeSpan limit)

@@ -58,6 +58,23 @@ public class MessageRulesTests
         Assert.NotNull(a);
     }
 
+    /// <summary>A member "a" also carries a trigger box, a sensor, on its own object: the two never meet, and the sensor still hears the wall "b".</summary>
+    [Fact]
+    public void A_body_never_meets_its_own_colliders()
+    {
+        var world = new PhysicsScene();
+        var log = new List<string>();
+        var a = Build(world.Sphere("a", Vector3.Zero), false, BodyKind.Moving, log);
+        var sensor = a.AddComponent<BoxCollider>();
+        sensor.Size = new Vector3(3f, 1f, 1f);
+        sensor.IsTrigger = true;
+        Build(world.Box("b", new Vector3(1.8f, 0f, 0f), Vector3.One), false, BodyKind.Static, log);
+
+        world.Step(2);
+
+        Assert.Equal(["a trigger-enter b", "b trigger-enter a"], log);
+    }
+
     [Fact]
     public void Ignored_layers_never_meet()
     {

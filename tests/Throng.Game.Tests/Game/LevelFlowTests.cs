@@ -57,16 +57,22 @@ public sealed class LevelFlowTests : GameSceneTest
         Assert.Equal(RootMap.Find(ObjectNames.StartPoint)!.Position, Crowd.Transform.Position);
     }
 
-    [Fact]
-    public void A_lone_member_that_runs_straight_down_the_middle_takes_one_gate_of_each_pair()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-400f)]
+    [InlineData(400f)]
+    public void A_lone_member_takes_one_gate_of_each_pair_down_the_middle_and_along_either_edge(float drag)
     {
         LoadGame();
         var passedOnFrames = new List<long>();
         TeamMaster.OnTriggerBonusMem.Subscribe(() => passedOnFrames.Add(Engine.Time.FrameCount));
         StartRun();
-        Run(3);
-        Assert.Equal(0f, Crowd.Transform.Position.X);
-        Assert.True(Crowd.GetMemberCount() > 1, "the crowd ran between the panels of both pairs");
+        // a drag this long holds the lone member at the road's edge, beyond the panels' outer ends
+        Pointer.MoveTo(TrackPoint + new Vector2(drag, 0f));
+        Run(1.5);
+        Assert.Equal(MathF.Sign(drag) * 4.5f, Control.playerTransform!.Position.X, 0.01f);
+        Run(1.5);
+        Assert.True(Crowd.GetMemberCount() > 1, "the crowd ran past the gate pairs without taking one");
         // meeting both ports of a pair in one step passes the pair once
         Assert.Equal(passedOnFrames.Distinct().Count(), passedOnFrames.Count);
     }

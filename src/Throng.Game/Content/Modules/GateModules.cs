@@ -25,9 +25,10 @@ public static class GateModules
 
     private static readonly Vector3 PanelSize = new(4.3f, 3f, 0.2f);
 
-    // The two ports reach across the post and overlap there: a lone member's crowd has a trigger box of no
-    // width, and one running straight down the middle slipped between ports that stopped at the panels.
-    private const float PortOuterX = PanelX + 2.15f;
+    // A lone member's crowd has a trigger box of no width, so the ports cover every x its centre can take:
+    // they overlap across the post, where one running straight down the middle slipped between them, and
+    // reach past the road's edge, where one steered all the way to a side ran by outside the panels.
+    private const float PortOuterX = TrackPieces.Width / 2f + 0.1f;
     private const float PortInnerX = -0.05f;
     private static readonly Vector3 PortSize = new(PortOuterX - PortInnerX, 3f, 0.6f);
     private const float PortCentreX = (PortOuterX + PortInnerX) / 2f;
