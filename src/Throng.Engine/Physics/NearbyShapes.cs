@@ -29,6 +29,11 @@ internal sealed class NearbyShapes
     private readonly Dictionary<long, int> cellAt = [];
     private int[] cellFirst = new int[16], cellLength = new int[16];
     private int cellCount;
+    // The cells met last, by a hash of their place: neighbouring spheres ask for the same few cells
+    // (the swarm is not in cell order here), and this spares most of them the dictionary.
+    private readonly long[] recentKey = new long[RecentCells];
+    private readonly int[] recentCell = new int[RecentCells];
+    private const int RecentCells = 64;
     private int[] cellShapes = new int[CellShapeFloor];
     private int cellShapeCount;
     private BufferTrim cellTrim;
@@ -41,6 +46,8 @@ internal sealed class NearbyShapes
         Count = 0;
         CandidateCount = 0;
         cellAt.Clear();
+        // No cell's key is this: cells are clamped far inside the range of an int.
+        Array.Fill(recentKey, long.MinValue);
         cellCount = 0;
         cellShapeCount = 0;
     }
@@ -105,6 +112,9 @@ internal sealed class NearbyShapes
         }
     }
 
+    /// <summary>The layer of the collider whose shape is at <paramref name="shape"/>.</summary>
+    public int LayerOf(int shape) => layer[shape];
+
     /// <summary>The place of the collider's shape in this step's copies, copying it when first met.</summary>
     public int Of(Collider collider)
     {
@@ -129,6 +139,16 @@ internal sealed class NearbyShapes
     private int CellOf(ColliderGrid grid, int x, int z)
     {
         long key = ColliderGrid.Key(x, z);
+        int recent = (x * 7 + z) & (RecentCells - 1);
+        if (recentKey[recent] == key) return recentCell[recent];
+        int cell = CellAt(grid, key);
+        recentKey[recent] = key;
+        recentCell[recent] = cell;
+        return cell;
+    }
+
+    private int CellAt(ColliderGrid grid, long key)
+    {
         if (cellAt.TryGetValue(key, out int cell)) return cell;
         if (cellCount == cellFirst.Length)
         {

@@ -487,8 +487,9 @@ internal sealed class StepSolver
             {
                 ref var hit = ref candidateHits[h];
                 var self = swarm[hit.First];
-                var other = near.Colliders[near.Candidates[hit.Second]];
-                if (Quiet(self, other)) Tracker.AddQuiet(self, other);
+                int shape = near.Candidates[hit.Second];
+                var other = near.Colliders[shape];
+                if (world.Matrix.Quiet(swarmLayer[hit.First], near.LayerOf(shape))) Tracker.AddQuiet(self, other);
                 else Tracker.Add(self, other, near.Kinds[hit.Second], hit.Point, hit.Normal);
             }
         }
