@@ -15,7 +15,7 @@ internal sealed class NearbyShapes
     public Collider[] Colliders = new Collider[64];
     public int Count;
 
-    /// <summary>The candidates of this step's queries: the place of each one's shape, and what it is to the sphere that asked.</summary>
+    /// <summary>The candidates of this step's queries: the place of each one's shape, and what it is to the sphere that asked (never nothing).</summary>
     public int[] Candidates = [];
     public PairKind[] Kinds = [];
     public int CandidateCount;
@@ -80,9 +80,9 @@ internal sealed class NearbyShapes
 
     /// <summary>
     /// Lists, after the candidates so far, every collider of the grid whose box meets the given
-    /// one, with what it is to a swarm sphere of body slot <paramref name="sphereBody"/> whose
-    /// layer meets the layers of <paramref name="meets"/>: nothing for its own body or a layer it
-    /// ignores, else a trigger or a solid it collides with.
+    /// one and that a swarm sphere of body slot <paramref name="sphereBody"/>, whose layer meets
+    /// the layers of <paramref name="meets"/>, can meet, with what it is to that sphere: a trigger
+    /// or a solid it collides with.
     /// </summary>
     public void Query(ColliderGrid grid, Vector3 min, Vector3 max, int sphereBody, uint meets)
     {
@@ -102,10 +102,11 @@ internal sealed class NearbyShapes
                     ref var lo = ref boxMin[s];
                     ref var hi = ref boxMax[s];
                     if (hi.X < min.X || lo.X > max.X || hi.Y < min.Y || lo.Y > max.Y || hi.Z < min.Z || lo.Z > max.Z) continue;
+                    // What the sphere's body carries itself, or a layer it ignores, it never meets.
+                    if (body[s] == sphereBody || (meets & (1u << layer[s])) == 0) continue;
                     if (CandidateCount == Candidates.Length) GrowCandidates();
                     Candidates[CandidateCount] = s;
-                    Kinds[CandidateCount] = body[s] == sphereBody || (meets & (1u << layer[s])) == 0 ? PairKind.None
-                        : trigger[s] ? PairKind.Trigger : PairKind.Collision;
+                    Kinds[CandidateCount] = trigger[s] ? PairKind.Trigger : PairKind.Collision;
                     CandidateCount++;
                 }
             }

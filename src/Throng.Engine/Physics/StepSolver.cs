@@ -575,9 +575,7 @@ internal sealed class StepSolver
             int end = candidateStart[k] + candidateCount[k];
             for (int i = candidateStart[k]; i < end; i++)
             {
-                var kind = kinds[i];
-                if (kind == PairKind.None) continue;
-                float tolerance = kind == PairKind.Collision ? ContactTolerance : 0f;
+                float tolerance = kinds[i] == PairKind.Collision ? ContactTolerance : 0f;
                 if (shapes[shapeOf[i]].Touch(c, radius[k], tolerance, out var normal, out _, out var point))
                     candidateHits[at++] = new ContactHit(k, i, point, normal);
             }
