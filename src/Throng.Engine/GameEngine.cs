@@ -183,6 +183,6 @@ public sealed class GameEngine
     public void Shutdown()
     {
         Scene.Unload();
-        Settings.Flush();
+        Settings.Flush(last: true);
     }
 }

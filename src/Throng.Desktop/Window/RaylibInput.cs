@@ -8,7 +8,7 @@ namespace Throng.Desktop.Window;
 /// Reads the window's mouse, touches, keys, the first gamepad and the focus into the engine's frame
 /// input, in the portrait picture's pixels. A key tapped faster than a frame is still a press: the
 /// window's queue of pressed keys is read as well as the keys' states. Alt+Enter and F11 belong to
-/// the window (full screen), so that Enter does not reach the game; a hidden window reports no
+/// the window (full screen, <see cref="FullscreenKeys"/>), so that Enter does not reach the game; a hidden window reports no
 /// focus changes. A click whose press and release fall within one frame is still a click
 /// (<see cref="ClickRecovery"/>).
 /// </summary>
@@ -24,7 +24,9 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private readonly RawButtonEvents rawButtons = new();
     private bool fullscreenAsked;
 
-    private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+    private static bool AltDown => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    private static bool AltReleased => Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt);
 
     public void Fill(InputFrame frame, long frameNumber)
     {
@@ -46,7 +48,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             if (Raylib.IsKeyPressed(raylib) || queued.Contains(raylib)) frame.KeysPressed.Add(key);
             if (Raylib.IsKeyReleased(raylib)) frame.KeysReleased.Add(key);
         }
-        if (frame.KeysPressed.Contains(Key.F11) || (AltHeld && frame.KeysPressed.Remove(Key.Enter))) fullscreenAsked = true;
+        if (FullscreenKeys.Take(frame.KeysPressed, AltDown, AltReleased, queued.Contains(KeyboardKey.LeftAlt) || queued.Contains(KeyboardKey.RightAlt)))
+            fullscreenAsked = true;
         if (ReportFocus) frame.WindowFocused = Raylib.IsWindowFocused();
         if (Raylib.IsGamepadAvailable(0)) FillGamepad(frame);
     }

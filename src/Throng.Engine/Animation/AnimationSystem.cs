@@ -22,6 +22,8 @@ public sealed class AnimationSystem
     private bool running;
     private Animator[] resting = new Animator[64];
     private int restingCount;
+    // Animators prepared outside the scene that have room kept for them.
+    private int reserved;
     private readonly float[] frameTimes = new float[KeptFrames];
     private int frames;
     private int lastCatchUp;
@@ -35,8 +37,24 @@ public sealed class AnimationSystem
     /// <summary>Animators that are live (enabled, on active objects).</summary>
     public int Count => count - holes + restingCount;
 
+    /// <summary>Makes room now for one more animator, prepared outside the scene, to join later without growing an array.</summary>
+    internal void Reserve(Animator animator)
+    {
+        if (animator.Reserved) return;
+        animator.Reserved = true;
+        reserved++;
+        int most = count + restingCount + reserved;
+        while (items.Length < most) Array.Resize(ref items, items.Length * 2);
+        while (resting.Length < most) Array.Resize(ref resting, resting.Length * 2);
+    }
+
     internal void Add(Animator animator)
     {
+        if (animator.Reserved)
+        {
+            animator.Reserved = false;
+            reserved--;
+        }
         if (animator.SystemSlot >= 0 || animator.RestingSlot >= 0) return;
         if (count == items.Length) Array.Resize(ref items, count * 2);
         animator.SystemSlot = count;

@@ -30,6 +30,9 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     // While resting (see AnimationSystem) the animator's place among the resting ones, and how
     // many of the system's frames its time already counts.
     internal int RestingSlot = -1;
+
+    /// <summary>Prepared outside the scene with room kept for it in the scene's animation system.</summary>
+    internal bool Reserved;
     internal int RestingFrom;
 
     /// <summary>Setting it starts over in the new controller's default state, with no triggers set.</summary>
@@ -184,6 +187,8 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     private int CurrentIndex => state >= 0 ? state : controller?.DefaultStateIndex ?? -1;
 
     private ControllerState? CurrentState => CurrentIndex is var i and >= 0 ? controller!.GetState(i) : null;
+
+    internal override void ReserveFor(Scene scene) => scene.Animation.Reserve(this);
 
     private protected override void Activate()
     {

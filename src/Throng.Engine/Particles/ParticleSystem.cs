@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
+using Throng.Engine.Scenes;
 
 namespace Throng.Engine.Particles;
 
@@ -266,6 +267,14 @@ public sealed class ParticleSystem : RegisteredComponent
         count = 0;
         cycleTime = 0f;
         seeded = false;
+    }
+
+    internal override void ReserveFor(Scene scene)
+    {
+        // A new array: the store's arrays are for the retired copies that come back before it.
+        buffers ??= scene.Presentation.ParticleBuffers;
+        particles ??= new Particle[Math.Max(MaxParticles, 0)];
+        scene.Presentation.ParticleSystems.Reserve(this);
     }
 
     internal override void Destroyed()

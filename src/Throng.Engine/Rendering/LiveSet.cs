@@ -7,13 +7,29 @@ namespace Throng.Engine.Rendering;
 public sealed class LiveSet<T> where T : RegisteredComponent
 {
     private readonly List<T> items = [];
+    // Members prepared outside the scene that have room kept for them.
+    private int reserved;
 
     public int Count => items.Count;
 
     public T this[int index] => items[index];
 
+    /// <summary>Keeps room for <paramref name="item"/>, prepared outside the scene, to join later without growing the list.</summary>
+    internal void Reserve(T item)
+    {
+        if (item.Reserved) return;
+        item.Reserved = true;
+        reserved++;
+        items.EnsureCapacity(items.Count + reserved);
+    }
+
     internal void Add(T item)
     {
+        if (item.Reserved)
+        {
+            item.Reserved = false;
+            reserved--;
+        }
         if (item.LiveSlot >= 0) return;
         item.LiveSlot = items.Count;
         items.Add(item);

@@ -10,6 +10,9 @@ namespace Throng.Engine.Rendering;
 public abstract class RegisteredComponent : SwitchableComponent
 {
     internal int LiveSlot = -1;
+
+    /// <summary>Prepared outside the scene with room kept for it in its set.</summary>
+    internal bool Reserved;
     private ScenePresentation? registeredIn;
 
     private protected abstract void Join(ScenePresentation presentation);

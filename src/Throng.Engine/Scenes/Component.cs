@@ -37,4 +37,7 @@ public abstract class Component
 
     /// <summary>Before a retired object comes back: run-time state goes back to what a fresh clone starts with (template data is copied again by the cloner).</summary>
     internal virtual void ResetForReuse() { }
+
+    /// <summary>On a copy made ahead of need (<see cref="Scene.Prepare"/>): takes now the storage it would take from <paramref name="scene"/> on joining it.</summary>
+    internal virtual void ReserveFor(Scene scene) { }
 }

@@ -60,6 +60,20 @@ public sealed class GameObject
     private Action<GameObject>? retireTo;
     internal long RetiredAfterStep { get; private set; }
 
+    /// <summary>A copy made outside the scene for later reuse: it was never in a pair, so it may come in before any step.</summary>
+    internal void MarkPrepared(Scene scene)
+    {
+        RetiredAfterStep = -1;
+        ReserveFor(scene);
+    }
+
+    private void ReserveFor(Scene scene)
+    {
+        for (int i = 0; i < componentList.Count; i++) componentList[i].ReserveFor(scene);
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.ReserveFor(scene);
+    }
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and all its parents.</summary>

@@ -140,6 +140,19 @@ public sealed class Scene
         return true;
     }
 
+    /// <summary>
+    /// A copy of <paramref name="template"/> made now, outside any scene, for <see cref="Reuse"/> to
+    /// bring in later in place of a clone, exactly as a fresh clone would join: the cloning and its
+    /// garbage happen when the caller chooses (ahead of a fight, a few a frame) rather than in the
+    /// frame that needs the copy. Its particle systems take their arrays from this scene now.
+    /// </summary>
+    public GameObject Prepare(GameObject template)
+    {
+        var copy = TemplateCloner.Clone(template);
+        copy.MarkPrepared(this);
+        return copy;
+    }
+
     /// <summary>Clones <paramref name="original"/> at a world pose.</summary>
     public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {

@@ -50,6 +50,9 @@ public sealed class Transform : Component
 
     public int ChildCount => children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that objects joining later grow no list.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>Goes up whenever a child is added, removed or moved among its siblings, so a reader of the children can tell cheaply that they are as they were.</summary>
     public int ChildListVersion { get; private set; }
 

@@ -9,7 +9,8 @@ namespace Throng.Engine.Storage;
 /// Backed by one JSON file when opened with a path; changes are written by <see cref="Flush"/>
 /// (the engine calls it at the end of every frame that changed something, and at exit), each
 /// write replacing the file atomically. An unreadable file is renamed aside, never deleted, and
-/// the store starts empty; a store that cannot write warns once and goes on in memory.
+/// the store starts empty; a store that cannot write warns once, goes on in memory and tries again
+/// with each later change.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -20,6 +21,7 @@ public sealed class SettingsStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly Log log;
     private bool writable;
+    private bool lastWriteFailed;
 
     /// <summary>An in-memory store that never touches the disk.</summary>
     public SettingsStore(Log log)
@@ -89,20 +91,27 @@ public sealed class SettingsStore
         if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key)) IsDirty = true;
     }
 
-    /// <summary>Writes the changes, if any, to the file (nothing for an in-memory store).</summary>
-    public void Flush()
+    /// <summary>
+    /// Writes the changes, if any, to the file (nothing for an in-memory store). A write that failed is
+    /// tried again with the next change, and at the <paramref name="last"/> flush of the run even without one.
+    /// </summary>
+    public void Flush(bool last = false)
     {
-        if (!IsDirty) return;
+        if (!IsDirty && !(last && lastWriteFailed)) return;
         IsDirty = false;
         if (!writable || FilePath == null) return;
         try
         {
             AtomicFile.Write(FilePath, Serialize());
+            if (lastWriteFailed) log.Info($"Progress saved to {FilePath} again.");
+            lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            writable = false;
-            log.Warning($"Progress cannot be saved to {FilePath} ({e.Message}); it is kept in memory for this run.");
+            // A full disk, or a file that another program holds for a moment, can clear up while the game runs:
+            // giving up at the first failure lost every later level of the run. One warning stands for the stretch.
+            if (!lastWriteFailed) log.Warning($"Progress cannot be saved to {FilePath} ({e.Message}); it is kept in memory and saved with the next change that can be.");
+            lastWriteFailed = true;
         }
     }
 

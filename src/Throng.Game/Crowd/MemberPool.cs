@@ -17,7 +17,9 @@ internal sealed class MemberPool
     private static readonly EngineLocal<Dictionary<GameObject, MemberPool>> Pools = new(() => []);
 
     private readonly Stack<GameObject> idle = new();
-    // The records of the members retiring or idle, by object.
+    // Copies made ahead of a crowd's growth, outside the scene, taken once no retired member may come back.
+    private readonly Stack<GameObject> prepared = new();
+    // The records of the members retiring, idle or prepared, by object.
     private readonly Dictionary<GameObject, Mem> kept = [];
     private readonly Action<GameObject> retired;
     private readonly List<string> names = [];
@@ -32,6 +34,9 @@ internal sealed class MemberPool
     public GameObject Template { get; }
 
     public int IdleCount => idle.Count;
+
+    /// <summary>Members a crowd's growth may take without cloning: the retired ones and those prepared ahead.</summary>
+    public int Available => idle.Count + prepared.Count;
 
     public static MemberPool For(GameObject template)
     {
@@ -72,7 +77,35 @@ internal sealed class MemberPool
             // It lost its shape in play (a part taken away): it is let go.
             member.Destroy();
         }
+        if (prepared.Count > 0)
+        {
+            var member = prepared.Pop();
+            if (kept.Remove(member, out var found) && scene.Reuse(member, Template, crowd))
+            {
+                record = found;
+                return member;
+            }
+        }
         return null;
+    }
+
+    /// <summary>
+    /// Makes up to <paramref name="count"/> copies now, with their records and the names of the
+    /// crowd's places up to <paramref name="places"/>, so that a crowd growing to that size later
+    /// clones nothing and makes no garbage.
+    /// </summary>
+    public void Prepare(Scene scene, int count, int places)
+    {
+        kept.EnsureCapacity(kept.Count + count);
+        // The crowd's dead come back here in the fight: room for all of them.
+        idle.EnsureCapacity(kept.Count + count);
+        for (int i = 0; i < count; i++)
+        {
+            var member = scene.Prepare(Template);
+            kept[member] = Mem.Of(member);
+            prepared.Push(member);
+        }
+        if (prepared.Count > 0 && places > 0) NameFor(prepared.Peek(), places - 1);
     }
 
     /// <summary>The name of the crowd's member at <paramref name="index"/>, made once per index: the fresh copy's name and the index.</summary>
@@ -87,6 +120,7 @@ internal sealed class MemberPool
     public void Clear()
     {
         while (idle.Count > 0) idle.Pop().Destroy();
+        prepared.Clear();
         kept.Clear();
     }
 

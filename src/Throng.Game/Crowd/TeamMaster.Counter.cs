@@ -23,6 +23,7 @@ public partial class TeamMaster
 
     protected override void LateUpdate()
     {
+        PrepareMembers();
         if (uiCounter == null || members.Count == 0 || !uiCounter.GameObject.ActiveSelf) return;
         float sum = 0f;
         for (int i = 0; i < members.Count; i++) sum += members[i].transform.LocalPosition.Z;

@@ -25,6 +25,7 @@ public partial class TeamMaster
     private static readonly Vector3 StairRayOffset = new(0f, 1f, -0.3f);
 
     private readonly List<WorldLabel> gateLabels = [];
+    private Action? wipeOut;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -160,7 +161,7 @@ public partial class TeamMaster
             Log.Debug(count.ToString(CultureInfo.InvariantCulture) + " === " + team);
             Beside(Transform, ObjectNames.EnemyRedRingFx)?.GameObject.GetComponent<Animator>()?.Play(AnimatorNames.Hide);
             SetActiveCounter(false);
-            Tweens.DelayedCall(WipeOutSeconds, WipeOut);
+            Tweens.DelayedCall(WipeOutSeconds, wipeOut ??= WipeOut);
         }
         UpdateUI(count);
         OnRedTeamSizeChanged.Raise(count);

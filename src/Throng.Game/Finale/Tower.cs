@@ -38,8 +38,13 @@ public partial class Tower : Behaviour
     [RuntimeState] public float height;
     [RuntimeState] public int lastMemCount;
 
+    private Action? vanish;
+
     // Set once the value trigger has sized the tower; until then its counter would show the placeholder count.
     private bool sized;
+
+    /// <summary>Seconds from the first step down until the count reaches 0.</summary>
+    public float SinkSeconds => moveDownSpeed > 0f ? height / moveDownSpeed : 0f;
 
     /// <summary>The value trigger in front of the tower sizes it from the crowd and shows its count.</summary>
     public void SetMemCount(int count, float speed)
@@ -115,7 +120,7 @@ public partial class Tower : Behaviour
         if (count != 0) return;
         moveDown = false;
         collisonEvent?.GameObject.Hide();
-        Tweens.DelayedCall(VanishDelay, Vanish);
+        Tweens.DelayedCall(VanishDelay, vanish ??= Vanish);
     }
 
     private void KeepCounterAboveTheFight()

@@ -16,6 +16,8 @@ internal sealed class EffectPool
 {
     private readonly Stack<EffectCopy> idle = new();
     private readonly Stack<EffectCopy> retired = new();
+    // Copies made ahead of a fight, outside the scene, taken once no kept or retired copy is left.
+    private readonly Stack<EffectCopy> prepared = new();
     private readonly Dictionary<GameObject, EffectCopy> retiring = [];
     private readonly Action<GameObject> onRetired;
     private readonly List<ParticleSystem> scratch = [];
@@ -36,6 +38,33 @@ internal sealed class EffectPool
 
     public int RetiredCount => retired.Count;
 
+    /// <summary>Copies a spawn may take without cloning.</summary>
+    public int Available => idle.Count + retired.Count + prepared.Count;
+
+    /// <summary>Copies still to be made ahead of an expected fight, a few a frame.</summary>
+    public int ToPrepare { get; set; }
+
+    /// <summary>Seconds a spawned copy plays before it is finished (a looping one: never).</summary>
+    public float Lifetime
+    {
+        get
+        {
+            var systems = TemplateSystems();
+            float longest = 0f;
+            for (int i = 0; i < systems.Length; i++)
+                longest = systems[i].Loop ? float.PositiveInfinity : MathF.Max(longest, systems[i].Duration + systems[i].StartLifetime);
+            return longest;
+        }
+    }
+
+    /// <summary>Makes a copy now, outside the scene, for a later spawn beyond the kept and retired ones.</summary>
+    public void Prepare(Scene scene)
+    {
+        TemplateSystems();
+        var root = scene.Prepare(Template.GameObject);
+        prepared.Push(new EffectCopy(root, SystemsOf(root), this));
+    }
+
     public EffectCopy Take(Scene scene, Vector3 position, Quaternion rotation, Transform parent)
     {
         var sources = TemplateSystems();
@@ -53,6 +82,13 @@ internal sealed class EffectPool
         while (retired.Count > 0 && scene.CanReuse(retired.Peek().Root))
         {
             var copy = retired.Pop();
+            if (!scene.Reuse(copy.Root, Template.GameObject, parent)) continue;
+            copy.Root.Transform.SetPositionAndRotation(position, rotation);
+            return copy;
+        }
+        while (prepared.Count > 0)
+        {
+            var copy = prepared.Pop();
             if (!scene.Reuse(copy.Root, Template.GameObject, parent)) continue;
             copy.Root.Transform.SetPositionAndRotation(position, rotation);
             return copy;

@@ -3,6 +3,7 @@ using Throng.Engine.Input;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Particles;
 using Throng.Engine.Scenes;
+using Throng.Game.Crowd;
 using Throng.Game.Util;
 using Throng.Game.Vocabulary;
 
@@ -32,6 +33,13 @@ public partial class ParticleManager : SceneSingleton<ParticleManager>
 
     /// <summary>Copies of one effect kept over a level reset: enough for an ordinary fight, few enough that the scene stays small.</summary>
     private const int KeptPerEffect = 32;
+
+    /// <summary>Copies made ahead a frame for an expected fight: a few tenths of a millisecond.</summary>
+    private const int PreparedPerFrame = 32;
+
+    private readonly CountWatch playerWatch = new();
+    // Copies the fights expected may add to those playing, so that the lists holding them grow ahead too.
+    private int expectedCopies;
 
     private readonly Dictionary<ParticleSystem, EffectPool> pools = [];
     private readonly List<EffectCopy> playing = [];
@@ -109,15 +117,74 @@ public partial class ParticleManager : SceneSingleton<ParticleManager>
         return holder.Transform;
     }
 
-    private void Spawn(ParticleSystem fx, Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// A red crowd of <paramref name="opponents"/> was sized ahead: its fight spawns a red burst for
+    /// every meeting of a red member with a blue one as it dies (about two each) and a blue death
+    /// for each, all faster than a burst lasts; those copies are made a few a frame from now on.
+    /// </summary>
+    public void ExpectFight(int opponents)
+    {
+        Expect(EnemyDead, 2 * opponents);
+        Expect(Dead, opponents);
+    }
+
+    /// <summary>A tower of <paramref name="count"/> was sized ahead: it costs a hit and a blue death per step, spread over <paramref name="sinkSeconds"/>; the copies that will play at once are made ahead.</summary>
+    public void ExpectTower(int count, float sinkSeconds)
+    {
+        ExpectSpread(Hit, count, sinkSeconds);
+        ExpectSpread(Dead, count, sinkSeconds);
+    }
+
+    private void ExpectSpread(ParticleSystem fx, int spawns, float seconds)
+    {
+        if (fx == null || spawns <= 0) return;
+        float lifetime = PoolOf(fx).Lifetime;
+        // Spawns at an even pace overlap for as long as one plays, and a frame more.
+        int atOnce = seconds > 0f && lifetime < seconds ? (int)MathF.Ceiling(spawns * lifetime / seconds) + 1 : spawns;
+        Expect(fx, Math.Min(spawns, atOnce));
+    }
+
+    private void Expect(ParticleSystem fx, int copies)
+    {
+        if (fx == null) return;
+        var pool = PoolOf(fx);
+        pool.ToPrepare = Math.Max(pool.ToPrepare, copies - pool.Available);
+        expectedCopies += copies;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (playerWatch.Unchanged(Scene)) PrepareExpected();
+    }
+
+    private void PrepareExpected()
+    {
+        if (expectedCopies > 0)
+        {
+            playing.EnsureCapacity(playing.Count + expectedCopies);
+            parent.ReserveChildren(parent.ChildCount + expectedCopies);
+            expectedCopies = 0;
+        }
+        int budget = PreparedPerFrame;
+        foreach (var pool in pools.Values)
+        {
+            for (; budget > 0 && pool.ToPrepare > 0; budget--, pool.ToPrepare--) pool.Prepare(Scene);
+            if (budget == 0) return;
+        }
+    }
+
+    private EffectPool PoolOf(ParticleSystem fx)
     {
         if (!pools.TryGetValue(fx, out var pool))
         {
             pool = new EffectPool(fx);
             pools.Add(fx, pool);
         }
-        playing.Add(pool.Take(Scene, position, rotation, parent));
+        return pool;
     }
+
+    private void Spawn(ParticleSystem fx, Vector3 position, Quaternion rotation) =>
+        playing.Add(PoolOf(fx).Take(Scene, position, rotation, parent));
 
     private void RecycleFinished()
     {

@@ -3,6 +3,7 @@ using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
+using Throng.Game.Fx;
 using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Track;
@@ -47,9 +48,20 @@ public sealed class CollisionInitValue : Behaviour
         var root = Transform.Parent ?? Transform;
         var tower = root.GameObject.GetComponent<Tower>();
         var red = root.Find(ObjectNames.TeamRed);
-        if (tower != null) tower.SetMemCount(opponents, TowerSinkSpeed);
-        else if (red != null) red.GameObject.GetComponent<TeamMaster>()?.SetMemberCount(opponents, false);
-        else WriteGateLabels(root.GameObject, n);
+        if (tower != null)
+        {
+            tower.SetMemCount(opponents, TowerSinkSpeed);
+            ParticleManager.Instance?.ExpectTower(opponents, tower.SinkSeconds);
+        }
+        else if (red?.GameObject.GetComponent<TeamMaster>() is { } team)
+        {
+            team.SetMemberCount(opponents, false);
+            ParticleManager.Instance?.ExpectFight(opponents);
+        }
+        else if (red == null)
+        {
+            WriteGateLabels(root.GameObject, n);
+        }
         GameObject.Destroy();
     }
 

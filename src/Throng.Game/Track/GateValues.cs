@@ -15,6 +15,9 @@ public static class GateValues
     public static int DrawOpponentCount(IRandomSource random, int n) =>
         n >= BigCrowd ? random.Range(n + 30, n + 60) : random.Range(2 * (n + 30), 3 * (n + 30));
 
+    /// <summary>The most opponents <see cref="DrawOpponentCount"/> can draw for a crowd of <paramref name="n"/>.</summary>
+    public static int MostOpponents(int n) => n >= BigCrowd ? n + 59 : 3 * (n + 30) - 1;
+
     public static (string First, string Second) DrawLabels(IRandomSource random, int n)
     {
         if (n >= BigCrowd)

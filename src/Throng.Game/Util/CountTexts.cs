@@ -10,7 +10,17 @@ public static class CountTexts
 {
     private const int Cached = 1 << 16;
 
-    private static readonly string?[] Texts = new string?[Cached];
+    // The counts of any crowd or tower play meets are made at start, so a fight at a new size makes none.
+    private const int MadeAhead = 4096;
+
+    private static readonly string?[] Texts = MakeAhead();
+
+    private static string?[] MakeAhead()
+    {
+        var texts = new string?[Cached];
+        for (int i = 0; i < MadeAhead; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 
     public static string Of(int count)
     {

@@ -41,21 +41,27 @@ public class RetireTests
         return template;
     }
 
+    public enum Comeback { Cloned, Retired, Prepared }
+
     /// <summary>
     /// Three overlapping members in a trigger zone, pushed, frozen, switched off, scaled and tweened,
     /// then taken away in a level reset (destroyed, or retired) while a new wall is built, and three
-    /// put back (cloned, or reused); everything heard and every position after.
+    /// put back (cloned, reused, or copies prepared before the first step brought in); everything
+    /// heard and every position after.
     /// </summary>
-    private static (string Journal, string Positions, string Ids) Play(bool reuse)
+    private static (string Journal, string Positions, string Ids) Play(Comeback comeback)
     {
         var world = new PhysicsScene();
         var journal = new Journal();
         var template = Template(journal);
+        bool reuse = comeback == Comeback.Retired;
         var crowd = world.Scene.CreateObject("crowd").Transform;
         var zone = world.Box("zone", new Vector3(0.6f, 0f, 0f), new Vector3(2f, 2f, 2f));
         zone.GetComponent<BoxCollider>()!.IsTrigger = true;
         zone.AddComponent<Witness>().journal = journal;
         var retired = new Stack<GameObject>();
+        if (comeback == Comeback.Prepared)
+            for (int i = 0; i < 3; i++) retired.Push(world.Scene.Prepare(template));
 
         var members = Spawn(world.Scene, template, crowd, null);
         world.Step(3);
@@ -76,7 +82,7 @@ public class RetireTests
         world.Step(2);
 
         journal.Add("again");
-        members = Spawn(world.Scene, template, crowd, reuse ? retired : null);
+        members = Spawn(world.Scene, template, crowd, comeback == Comeback.Cloned ? null : retired);
         world.Step(30);
 
         string positions = string.Join(" ", members.Select(m => $"{BitConverter.SingleToInt32Bits(m.Transform.Position.X):x8},{BitConverter.SingleToInt32Bits(m.Transform.Position.Y):x8}"));
@@ -103,11 +109,13 @@ public class RetireTests
         return members;
     }
 
-    [Fact]
-    public void Retired_objects_brought_back_play_out_exactly_as_fresh_clones()
+    [Theory]
+    [InlineData(Comeback.Retired)]
+    [InlineData(Comeback.Prepared)]
+    public void Objects_brought_back_or_prepared_ahead_play_out_exactly_as_fresh_clones(Comeback comeback)
     {
-        var cloned = Play(reuse: false);
-        var reused = Play(reuse: true);
+        var cloned = Play(Comeback.Cloned);
+        var reused = Play(comeback);
 
         Assert.Equal(cloned.Journal, reused.Journal);
         Assert.Equal(cloned.Positions, reused.Positions);
@@ -138,6 +146,9 @@ public class RetireTests
         Assert.False(world.Scene.Reuse(broken, template, null));
         Assert.True(world.Scene.Reuse(whole, template, null));
         Assert.Same(world.Scene, whole.Scene);
+
+        // A copy prepared ahead was never in a pair: it may come in before the next step.
+        Assert.True(world.Scene.Reuse(world.Scene.Prepare(template), template, null));
     }
 
     [Fact]

@@ -119,20 +119,40 @@ public class SettingsStoreTests
         Assert.Single(Directory.GetFileSystemEntries(dir.Path, "progress.json.unreadable-*"));
     }
 
-    [Fact]
-    public void A_store_that_cannot_write_warns_once_and_keeps_its_values_in_memory()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_store_that_cannot_write_warns_once_keeps_its_values_in_memory_and_saves_them_once_it_can(bool laterChange)
     {
         using var dir = new TempFolder();
         // A file where the store's folder should be makes every write fail, for root too.
         var blocker = dir.File("blocked");
         File.WriteAllText(blocker, "");
-        var (store, captured) = Open(Path.Combine(blocker, "progress.json"));
+        var path = Path.Combine(blocker, "progress.json");
+        var (store, captured) = Open(path);
         store.SetInt("a", 1);
         store.Flush();
         store.SetInt("a", 2);
         store.Flush();
         Assert.Single(captured.Messages(LogLevel.Warning));
         Assert.Equal(2, store.GetInt("a"));
+
+        File.Delete(blocker);
+        if (laterChange)
+        {
+            store.SetInt("b", 3);
+            store.Flush();
+        }
+        else
+        {
+            store.Flush();
+            Assert.False(File.Exists(path), "a frame that changed nothing wrote");
+            store.Flush(last: true);
+        }
+        var saved = Open(path).Store;
+        Assert.Equal((2, laterChange ? 3 : 0), (saved.GetInt("a"), saved.GetInt("b")));
+        Assert.Single(captured.Messages(LogLevel.Warning));
+        Assert.Contains($"Progress saved to {path} again.", captured.Messages(LogLevel.Info));
     }
 
     [Fact]

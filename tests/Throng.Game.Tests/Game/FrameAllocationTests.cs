@@ -1,5 +1,8 @@
+using System.Numerics;
 using Throng.Engine.Randomness;
 using Throng.Engine.Scenes;
+using Throng.Game.Crowd;
+using Throng.Game.Fx;
 
 namespace Throng.Game.Tests.Game;
 
@@ -98,5 +101,55 @@ public sealed class FrameAllocationTests : GameSceneTest
                 Assert.Equal(count, Crowd.GetMemberCount());
             }
         }
+    }
+
+    [Fact]
+    public void A_crowd_growing_into_members_prepared_ahead_allocates_nothing()
+    {
+        const int members = 300;
+        LoadGame();
+        Game.Physics.Workers = 1;
+        // The first play grows the physics' lists to this crowd; its members are then let go, so
+        // that the second growth has only the copies prepared ahead to take instead of clones.
+        PlayAgain();
+        Frames(5);
+        Crowd.SetMemberCount(members, true);
+        for (int i = 0; i < 40; i++) HostFrame();
+        PlayAgain();
+        Frames(5);
+        MemberPool.For(Crowd.memPrefab!).Clear();
+        Crowd.PrepareGrowth(members, members);
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Crowd.SetMemberCount(members, true);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes + HostFrame();
+
+        Assert.True(bytes == 0, $"growing the crowd to {members} allocated {bytes} B");
+        Assert.Equal(members, Crowd.GetMemberCount());
+        Assert.All(Crowd.members, m => Assert.True(m.transform.GameObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_fight_expected_ahead_spawns_every_death_effect_without_garbage()
+    {
+        const int opponents = 100;
+        LoadGame();
+        var effects = ParticleManager.Instance!;
+        effects.ExpectFight(opponents);
+        // The crowd waits at the start, keeping its count, so the copies are made a batch a frame.
+        for (int i = 0; i < 30; i++) HostFrame();
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < opponents; i++)
+        {
+            var at = new Vector3(0.1f * i, 0f, 20f);
+            effects.EnemyDeadFX(at);
+            effects.EnemyDeadFX(at);
+            effects.HumanDeadFX(at);
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes + HostFrame();
+
+        Assert.True(bytes == 0, $"{3 * opponents} death effects allocated {bytes} B");
+        Assert.Equal(3 * opponents, effects.PlayingCount);
     }
 }
