@@ -317,7 +317,6 @@ internal sealed class ContactTracker
     /// </summary>
     private int Compare(int o, int from, int to, int previousFrom, int previousLength, ref int enteredAt, ref int endedAt)
     {
-        if (Unchanged(from, to, previousFrom, previousLength)) return to;
         long owner = (long)o << 32;
         SortRun(from, to);
         int j = previousFrom, end = j + previousLength;
@@ -343,19 +342,6 @@ internal sealed class ContactTracker
             }
         }
         return kept;
-    }
-
-    /// <summary>
-    /// Whether the run holds the pairs of the run before, in its order: then it is sorted and has
-    /// no repeats (the run before had none), so every pair is kept where it is and none began or
-    /// ended. Most owners keep all their pairs from step to step.
-    /// </summary>
-    private bool Unchanged(int from, int to, int previousFrom, int previousLength)
-    {
-        if (to - from != previousLength) return false;
-        for (int i = 0; i < previousLength; i++)
-            if (now[from + i].Key != before[previousFrom + i].Key) return false;
-        return true;
     }
 
     /// <summary>Keeps entry <paramref name="i"/> at <paramref name="kept"/>; they differ only after a repeated pair, so most entries stay where they are.</summary>
