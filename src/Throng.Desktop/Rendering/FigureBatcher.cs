@@ -7,7 +7,7 @@ namespace Throng.Desktop.Rendering;
 
 /// <summary>
 /// Draws the live figures from their models' baked frames: each figure's animator state and time pick a frame, and all
-/// figures on the same frame go out in one instanced call, each with its own tint. A figure seen under 20 pixels tall is
+/// figures on the same frame go out in one instanced call, each with its own tint. A figure seen under 30 pixels tall is
 /// drawn as one square showing a picture of its full frame (<see cref="ImpostorAtlas"/>); until its model's pictures
 /// are made (a share a frame, from the first time one of its figures is seen that small), from the lean far and distant
 /// frames as before. A model is baked the first time a figure of it is drawn. Every drawn figure also puts a soft
@@ -32,10 +32,12 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
 
     /// <summary>
     /// A figure drawn shorter than this many pixels is drawn from its picture: two triangles where its frame has dozens,
-    /// each of which costs the software renderer's one drawing thread its set-up. A picture's cell holds a frame about
-    /// thirty texels tall, so below this it is not magnified.
+    /// each of which costs the software renderer's one drawing thread its set-up and its rasteriser threads their
+    /// binning. A picture's cell holds a frame about 37 texels tall, so below this it is not magnified. Up to 30 pixels
+    /// a picture's nearest view (turns of 45°) could not be told from the figure in crops of a packed crowd; the
+    /// sandbox's 3000 figures stand mostly 20 to 40 pixels tall.
     /// </summary>
-    private const float PicturedBelowPixels = 20f;
+    private const float PicturedBelowPixels = 30f;
 
     /// <summary>
     /// A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on;

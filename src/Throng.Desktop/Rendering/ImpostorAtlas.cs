@@ -15,13 +15,18 @@ namespace Throng.Desktop.Rendering;
 /// </summary>
 internal sealed class ImpostorAtlas : IDisposable
 {
-    /// <summary>A cell's side in texels: a figure drawn from it stands under 20 pixels tall, so a texel is a pixel or less.</summary>
-    public const int CellSize = 32;
+    /// <summary>
+    /// A cell's side in texels: a standing frame is about 37 texels tall in it, and a figure drawn from it stands under
+    /// 30 pixels tall, so a texel is a pixel or less (at 32 texels, figures of 20 to 30 pixels showed softer heads).
+    /// </summary>
+    public const int CellSize = 40;
 
     private static readonly (Vector3 Right, Vector3 Up, Vector3 Toward)[] Axes = Enumerable.Range(0, ImpostorViews.Count).Select(ImpostorViews.Axes).ToArray();
 
     private readonly int[] firstRow;
     private readonly Rect[] pictured;
+    /// <summary>By cell, how far the frame reaches from <see cref="Centre"/> towards the view's eye, in the model's units.</summary>
+    private readonly float[] front;
     /// <summary>By clip, how many of its heights are pictured.</summary>
     private readonly int[] heightsBaked;
     private readonly QuadBuffer squares = new();
@@ -43,8 +48,14 @@ internal sealed class ImpostorAtlas : IDisposable
         if (frames.Count != rows) throw new ArgumentException($"Figure '{model.Name}' has {rows} frames, not {frames.Count}.", nameof(frames));
         Centre = Middle(frames);
         pictured = new Rect[rows * ImpostorViews.Count];
+        front = new float[rows * ImpostorViews.Count];
         for (int row = 0; row < rows; row++)
-            for (int view = 0; view < ImpostorViews.Count; view++) pictured[row * ImpostorViews.Count + view] = Outline(frames[row].Vertices, Centre, Axes[view]);
+            for (int view = 0; view < ImpostorViews.Count; view++)
+            {
+                int cell = row * ImpostorViews.Count + view;
+                pictured[cell] = Outline(frames[row].Vertices, Centre, Axes[view]);
+                front[cell] = Front(frames[row].Vertices, Centre, Axes[view].Toward);
+            }
         heightsBaked = new int[model.ClipCount];
         Target = Raylib.LoadRenderTexture(2 * ImpostorViews.Count * CellSize, rows * CellSize);
         Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
@@ -83,8 +94,10 @@ internal sealed class ImpostorAtlas : IDisposable
 
     /// <summary>
     /// Adds a figure of this model with world matrix <paramref name="world"/> (turned and evenly scaled by <paramref name="scale"/>)
-    /// seen from <paramref name="eye"/>: the square through its middle, square to the view nearest the eye, showing that
-    /// view's cell, with the way to the light and up on the view's axes for lighting it.
+    /// seen from <paramref name="eye"/>: a square facing the view nearest the eye, showing that view's cell, with the
+    /// way to the light and up on the view's axes for lighting it. It stands at the frame's front, drawn towards the eye
+    /// from the figure's middle and shrunk alike, so it covers the same pixels: through the middle, a figure standing
+    /// against a wall or a tower's side was cut in half by it.
     /// </summary>
     public void Add(FigurePose pose, in Matrix4x4 world, float scale, Vector3 eye, Vector3 towardLight, Color color)
     {
@@ -103,12 +116,15 @@ internal sealed class ImpostorAtlas : IDisposable
         var upward = Vector3.TransformNormal(up, world);
         var facing = Vector3.TransformNormal(toward, world) / scale;
         var bottomLeft = middle + across * outline.X + upward * outline.Y;
+        float eyeDistance = Vector3.Dot(toEye, facing);
+        float shrink = eyeDistance > 0f ? Math.Clamp(1f - front[cell] * scale / eyeDistance, 0.5f, 1f) : 1f;
+        bottomLeft = eye + (bottomLeft - eye) * shrink;
         across /= scale;
         upward /= scale;
         var light = new Vector3(Vector3.Dot(towardLight, across), Vector3.Dot(towardLight, upward), Vector3.Dot(towardLight, facing));
         var skyward = new Vector4(across.Y, upward.Y, facing.Y, 0f);
         var texel = new Vector2(view * cellOnTexture.X, cell / ImpostorViews.Count * cellOnTexture.Y);
-        squares.Add(bottomLeft, across * (outline.Width * scale), upward * (outline.Height * scale), texel, cellOnTexture, light, skyward, color);
+        squares.Add(bottomLeft, across * (outline.Width * scale * shrink), upward * (outline.Height * scale * shrink), texel, cellOnTexture, light, skyward, color);
     }
 
     /// <summary>Draws this frame's squares and empties their buffer.</summary>
@@ -130,6 +146,14 @@ internal sealed class ImpostorAtlas : IDisposable
             box.Encapsulate(frame.Bounds.Max);
         }
         return box.Center;
+    }
+
+    /// <summary>How far the furthest corner lies from the centre towards the view's eye.</summary>
+    private static float Front(ReadOnlySpan<Vector3> vertices, Vector3 centre, Vector3 toward)
+    {
+        float reach = 0f;
+        foreach (var vertex in vertices) reach = MathF.Max(reach, Vector3.Dot(vertex - centre, toward));
+        return reach;
     }
 
     /// <summary>The smallest rectangle on a view's axes that holds every corner, grown by a texel's worth so no edge is cut.</summary>

@@ -34,6 +34,15 @@ public sealed class AnimationSystem
         this.engine = engine;
     }
 
+    /// <summary>
+    /// Counts the changes given to the scene's animators (a state played or faded to, a trigger,
+    /// a speed, a controller) and the frames' passes: a reader that saw the same count knows that no
+    /// animator's state or time has moved since (switching one off or on moves neither).
+    /// </summary>
+    public long Changes { get; private set; }
+
+    internal void NoteChange() => Changes++;
+
     /// <summary>Animators that are live (enabled, on active objects).</summary>
     public int Count => count - holes + restingCount;
 
@@ -86,6 +95,7 @@ public sealed class AnimationSystem
         // counted it and join the pass after its end.
         frameTimes[frames % KeptFrames] = deltaTime;
         frames++;
+        Changes++;
         int end = count;
         WakeForChangedControllers();
         if (frames - lastCatchUp >= CatchUpFrames) CatchUpResting();

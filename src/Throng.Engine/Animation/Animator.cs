@@ -41,6 +41,7 @@ public sealed class Animator : SwitchableComponent, IPoseSource
         get => controller;
         set
         {
+            Changed();
             system?.Wake(this);
             controller = value;
             state = next = -1;
@@ -66,6 +67,7 @@ public sealed class Animator : SwitchableComponent, IPoseSource
         set
         {
             if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Speed is a finite number.");
+            Changed();
             Settle();
             speed = value;
         }
@@ -102,6 +104,7 @@ public sealed class Animator : SwitchableComponent, IPoseSource
             throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "A normalised time is finite.");
         int target = Resolve(stateName);
         if (target < 0) return;
+        Changed();
         bool keep = float.IsNegativeInfinity(normalizedTime) && next < 0 && target == CurrentIndex;
         // A crowd plays a state from its start on every member at each change of its count: the
         // frames a resting animator has not counted yet only matter when it keeps its time.
@@ -119,6 +122,7 @@ public sealed class Animator : SwitchableComponent, IPoseSource
         CheckLayer(layer);
         int target = Resolve(stateName);
         if (target < 0) return;
+        Changed();
         Settle();
         float length = CurrentState?.Length ?? 0f;
         FadeTo(target, normalizedDuration * length);
@@ -131,6 +135,7 @@ public sealed class Animator : SwitchableComponent, IPoseSource
         CheckLayer(layer);
         int target = Resolve(stateName);
         if (target < 0) return;
+        Changed();
         Settle();
         FadeTo(target, seconds);
         KeepRestingIfItMay();
@@ -141,6 +146,7 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     {
         int bit = ResolveTrigger(name);
         if (bit < 0) return;
+        Changed();
         system?.Wake(this);
         triggers |= 1UL << bit;
     }
@@ -148,7 +154,9 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     public void ResetTrigger(string name)
     {
         int bit = ResolveTrigger(name);
-        if (bit >= 0) triggers &= ~(1UL << bit);
+        if (bit < 0) return;
+        Changed();
+        triggers &= ~(1UL << bit);
     }
 
     public bool IsTriggerSet(string name)
@@ -189,6 +197,8 @@ public sealed class Animator : SwitchableComponent, IPoseSource
     private ControllerState? CurrentState => CurrentIndex is var i and >= 0 ? controller!.GetState(i) : null;
 
     internal override void ReserveFor(Scene scene) => scene.Animation.Reserve(this);
+
+    private void Changed() => GameObject.Scene?.Animation.NoteChange();
 
     private protected override void Activate()
     {

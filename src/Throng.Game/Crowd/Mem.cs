@@ -15,8 +15,15 @@ public sealed class Mem
     public Animator? animator;
     private Action<Color>? tint;
 
+    /// <summary>The crowd whose roster holds the member now; told when a tween tints its figure.</summary>
+    internal TeamMaster? owner;
+
     /// <summary>Sets the figure's colour; bound once, so a tween over every member's colour makes no closure per member.</summary>
-    public Action<Color> Tint => tint ??= color => figure!.Color = color;
+    public Action<Color> Tint => tint ??= color =>
+    {
+        figure!.Color = color;
+        owner?.ForgetTint();
+    };
 
     public static Mem Of(GameObject member) => new()
     {

@@ -263,6 +263,7 @@ public partial class TeamMaster
     private void OnResetLevel()
     {
         members.Clear();
+        rosterJoins++;
         RetireMembers();
         SetMemberCount(PlayerPref.StartUnit, false);
         PlayerAnim(AnimatorNames.Idle);

@@ -23,6 +23,16 @@ public partial class TeamMaster
     private const float StepFlashScale = 1.5f;
     private static readonly Color StepFlashColor = new(1f, 0.82f, 0.2f);
 
+    // Counts the times members joined the roster (or it was emptied), and when the whole crowd last played a state from its start.
+    private int rosterJoins;
+    private string? playedState;
+    private long playedAt = -1;
+    private int playedJoins;
+    // The colour every member was last given, while no member joined and no tween tinted one since.
+    private bool tinted;
+    private Color tintedColor;
+    private int tintedJoins;
+
     public int GetMemberCount() => members.Count;
 
     public bool IsPlayer() => team == Team.Blue;
@@ -59,6 +69,7 @@ public partial class TeamMaster
     // Each reuse takes the first hidden child; everything before it is already live, so the walk resumes where it stopped.
     private void Grow(int additions, bool checkExist)
     {
+        rosterJoins++;
         members.EnsureCapacity(members.Count + additions);
         int cursor = 0;
         for (int n = 0; n < additions; n++)
@@ -79,7 +90,7 @@ public partial class TeamMaster
             {
                 member.SetActive(true);
                 member.Transform.LocalPosition = ScatterPoint(0f);
-                members.Add(RecordOf(member));
+                members.Add(Joined(RecordOf(member)));
                 continue;
             }
             if (memPrefab == null) return;
@@ -89,7 +100,7 @@ public partial class TeamMaster
             member.Transform.LocalPosition = ScatterPoint(0f);
             member.SetActive(true);
             if (kept != null) records[member] = kept;
-            members.Add(kept ?? RecordOf(member));
+            members.Add(Joined(kept ?? RecordOf(member)));
         }
     }
 
@@ -131,6 +142,12 @@ public partial class TeamMaster
                 break;
             }
         }
+    }
+
+    private Mem Joined(Mem record)
+    {
+        record.owner = this;
+        return record;
     }
 
     // A member hidden and shown again keeps its record, so a crowd growing back makes none.
@@ -188,12 +205,22 @@ public partial class TeamMaster
     public void SetColor(Color color)
     {
         defaultColor = color;
+        // A fight's losses each tint the whole crowd again, several a frame. Member figures are
+        // coloured only here and by the flicker's tweens (which say so): when no member joined and
+        // no tween tinted one since the crowd was last given this colour, it changes nothing.
+        if (tinted && color == tintedColor && tintedJoins == rosterJoins) return;
         for (int i = 0; i < members.Count; i++)
         {
             var figure = members[i].figure;
             if (figure != null) figure.Color = color;
         }
+        tinted = true;
+        tintedColor = color;
+        tintedJoins = rosterJoins;
     }
+
+    /// <summary>A member's figure was tinted by a tween: the next tint of the crowd goes over every member again.</summary>
+    internal void ForgetTint() => tinted = false;
 
     /// <summary>Rebuilds the crowd from the skin's template with the same count (at least one); an unknown skin keeps the current template.</summary>
     public void SetSkin(string id)
@@ -201,6 +228,7 @@ public partial class TeamMaster
         int n = members.Count;
         GameObject.DelChildren();
         members.Clear();
+        rosterJoins++;
         records.Clear();
         var template = Engine.Resources.Load<GameObject>(ResourcePaths.MemberBlue(id));
         if (template != null && template != memPrefab)
@@ -211,9 +239,18 @@ public partial class TeamMaster
         SetMemberCount(n == 0 ? 1 : n, false);
     }
 
+    /// <summary>Plays <paramref name="name"/> from its start on every member.</summary>
     public void PlayerAnim(string name)
     {
+        // A fight's losses each replay the run on the whole crowd, several a frame: when no member
+        // joined and no animator changed or moved on since the last replay of the same state, every
+        // member already stands at its start, and playing it again would change nothing.
+        var animation = Scene.Animation;
+        if (name == playedState && playedAt == animation.Changes && playedJoins == rosterJoins) return;
         for (int i = 0; i < members.Count; i++) members[i].animator?.Play(name, 0, 0f);
+        playedState = name;
+        playedAt = animation.Changes;
+        playedJoins = rosterJoins;
     }
 
     private static void PlayFromStart(Transform member, string state) =>

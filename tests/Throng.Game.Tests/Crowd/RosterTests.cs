@@ -141,6 +141,33 @@ public sealed class RosterTests : CrowdTest
     }
 
     [Fact]
+    public void Every_change_of_count_puts_back_the_crowd_colour_and_the_run_from_its_start_whatever_moved_since()
+    {
+        var crowd = SpawnCrowd(Team.Blue);
+        MainControl.GameStarted = true;
+        crowd.SetMemberCount(8, false);
+        void AllRunFromTheStart(string when) => Assert.All(crowd.members, m =>
+        {
+            Assert.True(crowd.defaultColor == m.figure!.Color, when);
+            Assert.True(m.animator!.CurrentStateName == AnimatorNames.Run && m.animator.NormalizedTime == 0f, when);
+        });
+
+        Frames(3);
+        crowd.SetMemberCount(7, true);
+        crowd.members[2].Tint(Color.White);
+        crowd.members[3].animator!.Play(AnimatorNames.Fight);
+        crowd.SetMemberCount(6, true);
+        AllRunFromTheStart("after a tween's tint and another state played in the same frame");
+
+        crowd.SetMemberCount(8, true);
+        AllRunFromTheStart("after members joined in the same frame");
+
+        Frames(2);
+        crowd.SetMemberCount(7, true);
+        AllRunFromTheStart("after the run moved on");
+    }
+
+    [Fact]
     public void The_flicker_turns_members_white_and_ends_on_their_colour()
     {
         var crowd = SpawnCrowd(Team.Blue);
