@@ -15,7 +15,8 @@ public partial class TeamMaster
     private const float RedVolumeExtraDepth = 5f;
     private const float MinFacingLength = 0.00001f;
     // A crowd of n members spreads within half a second to about 0.15 * sqrt(n) either side of its
-    // origin (measured standing: 0.145-0.148 from 20 to 200 members, closer packed above).
+    // origin (measured standing: 0.145-0.148 from 20 to 200 members, less below, closer packed
+    // above); a lone member has no width.
     private const float SpreadPerRootMember = 0.15f;
 
     private long boundFrame = -1;
@@ -74,7 +75,7 @@ public partial class TeamMaster
     private void AnnounceSpread(int count)
     {
         if (team != Team.Blue || isBattleVsBoss) return;
-        float spread = SpreadPerRootMember * MathF.Sqrt(count);
+        float spread = count > 1 ? SpreadPerRootMember * MathF.Sqrt(count) : 0f;
         if (spread > announcedMargin) AnnounceMargin(spread);
     }
 

@@ -66,13 +66,17 @@ public sealed class LevelFlowTests : GameSceneTest
     {
         LoadGame();
         var passedOnFrames = new List<long>();
-        TeamMaster.OnTriggerBonusMem.Subscribe(() => passedOnFrames.Add(Engine.Time.FrameCount));
+        float? reachedAt = null;
+        TeamMaster.OnTriggerBonusMem.Subscribe(() =>
+        {
+            passedOnFrames.Add(Engine.Time.FrameCount);
+            reachedAt ??= Control.playerTransform!.Position.X;
+        });
         StartRun();
         // a drag this long holds the lone member at the road's edge, beyond the panels' outer ends
         Pointer.MoveTo(TrackPoint + new Vector2(drag, 0f));
-        Run(1.5);
-        Assert.Equal(MathF.Sign(drag) * 4.5f, Control.playerTransform!.Position.X, 0.01f);
-        Run(1.5);
+        Run(3.0);
+        Assert.Equal(MathF.Sign(drag) * 4.5f, reachedAt ?? float.NaN, 0.01f);
         Assert.True(Crowd.GetMemberCount() > 1, "the crowd ran past the gate pairs without taking one");
         // meeting both ports of a pair in one step passes the pair once
         Assert.Equal(passedOnFrames.Distinct().Count(), passedOnFrames.Count);
