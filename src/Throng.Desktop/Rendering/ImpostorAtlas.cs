@@ -54,7 +54,7 @@ internal sealed class ImpostorAtlas : IDisposable
             {
                 int cell = row * ImpostorViews.Count + view;
                 pictured[cell] = Outline(frames[row].Vertices, Centre, Axes[view]);
-                front[cell] = Front(frames[row].Vertices, Centre, Axes[view].Toward);
+                front[cell] = PictureSquare.Front(frames[row].Vertices, Centre, Axes[view].Toward);
             }
         heightsBaked = new int[model.ClipCount];
         Target = Raylib.LoadRenderTexture(2 * ImpostorViews.Count * CellSize, rows * CellSize);
@@ -95,9 +95,7 @@ internal sealed class ImpostorAtlas : IDisposable
     /// <summary>
     /// Adds a figure of this model with world matrix <paramref name="world"/> (turned and evenly scaled by <paramref name="scale"/>)
     /// seen from <paramref name="eye"/>: a square facing the view nearest the eye, showing that view's cell, with the
-    /// way to the light and up on the view's axes for lighting it. It stands at the frame's front, drawn towards the eye
-    /// from the figure's middle and shrunk alike, so it covers the same pixels: through the middle, a figure standing
-    /// against a wall or a tower's side was cut in half by it.
+    /// way to the light and up on the view's axes for lighting it; it stands at the frame's front (<see cref="PictureSquare"/>).
     /// </summary>
     public void Add(FigurePose pose, in Matrix4x4 world, float scale, Vector3 eye, Vector3 towardLight, Color color)
     {
@@ -111,20 +109,14 @@ internal sealed class ImpostorAtlas : IDisposable
         int view = ImpostorViews.Nearest(towardEye);
         int cell = (firstRow[pose.Clip] + pose.Frame) * ImpostorViews.Count + view;
         var (right, up, toward) = Axes[view];
-        var outline = pictured[cell];
-        var across = Vector3.TransformNormal(right, world);
-        var upward = Vector3.TransformNormal(up, world);
+        var (corner, along, upSide) = PictureSquare.Place(world, scale, middle, eye, Axes[view], pictured[cell], front[cell]);
+        var across = Vector3.TransformNormal(right, world) / scale;
+        var upward = Vector3.TransformNormal(up, world) / scale;
         var facing = Vector3.TransformNormal(toward, world) / scale;
-        var bottomLeft = middle + across * outline.X + upward * outline.Y;
-        float eyeDistance = Vector3.Dot(toEye, facing);
-        float shrink = eyeDistance > 0f ? Math.Clamp(1f - front[cell] * scale / eyeDistance, 0.5f, 1f) : 1f;
-        bottomLeft = eye + (bottomLeft - eye) * shrink;
-        across /= scale;
-        upward /= scale;
         var light = new Vector3(Vector3.Dot(towardLight, across), Vector3.Dot(towardLight, upward), Vector3.Dot(towardLight, facing));
         var skyward = new Vector4(across.Y, upward.Y, facing.Y, 0f);
         var texel = new Vector2(view * cellOnTexture.X, cell / ImpostorViews.Count * cellOnTexture.Y);
-        squares.Add(bottomLeft, across * (outline.Width * scale * shrink), upward * (outline.Height * scale * shrink), texel, cellOnTexture, light, skyward, color);
+        squares.Add(corner, along, upSide, texel, cellOnTexture, light, skyward, color);
     }
 
     /// <summary>Draws this frame's squares and empties their buffer.</summary>
@@ -146,14 +138,6 @@ internal sealed class ImpostorAtlas : IDisposable
             box.Encapsulate(frame.Bounds.Max);
         }
         return box.Center;
-    }
-
-    /// <summary>How far the furthest corner lies from the centre towards the view's eye.</summary>
-    private static float Front(ReadOnlySpan<Vector3> vertices, Vector3 centre, Vector3 toward)
-    {
-        float reach = 0f;
-        foreach (var vertex in vertices) reach = MathF.Max(reach, Vector3.Dot(vertex - centre, toward));
-        return reach;
     }
 
     /// <summary>The smallest rectangle on a view's axes that holds every corner, grown by a texel's worth so no edge is cut.</summary>

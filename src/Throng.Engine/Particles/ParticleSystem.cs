@@ -271,10 +271,11 @@ public sealed class ParticleSystem : RegisteredComponent
 
     internal override void ReserveFor(Scene scene)
     {
-        // A new array: the store's arrays are for the retired copies that come back before it.
-        buffers ??= scene.Presentation.ParticleBuffers;
-        particles ??= new Particle[Math.Max(MaxParticles, 0)];
         scene.Presentation.ParticleSystems.Reserve(this);
+        // Only a system that plays on joining takes its array then; the others take it when first played, as clones do.
+        if (!PlayOnAwake) return;
+        buffers ??= scene.Presentation.ParticleBuffers;
+        particles ??= buffers.Rent(Math.Max(MaxParticles, 0));
     }
 
     internal override void Destroyed()

@@ -38,6 +38,9 @@ public sealed class CollisionMatrix
     /// <summary>The layers that <paramref name="layer"/> meets, one bit each, wrapped as <see cref="Collide"/> does.</summary>
     internal uint Row(int layer) => collidesWith[layer & 31];
 
+    /// <summary>The layers whose pairs with <paramref name="layer"/> are quiet, one bit each, wrapped as <see cref="Collide"/> does.</summary>
+    internal uint QuietRow(int layer) => quietWith[layer & 31];
+
     /// <summary>Hot-path test of a pair's messages, wrapped as <see cref="Collide"/> is.</summary>
     internal bool Quiet(int layerA, int layerB) => (quietWith[layerA & 31] & (1u << layerB)) != 0;
 

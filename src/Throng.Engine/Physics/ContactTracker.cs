@@ -93,6 +93,9 @@ internal sealed class ContactTracker
     /// <summary>Whether the owner of this pair is already listed in the step, so a quiet pair of it needs no measuring.</summary>
     public bool IsOwnerListed(Collider a, Collider b) => (Swaps(a, b) ? b : a).ContactStep == step;
 
+    /// <summary>Whether the collider owns a pair listed in this step.</summary>
+    public bool IsListed(Collider collider) => collider.ContactStep == step;
+
     /// <summary>Whether <paramref name="b"/> owns the pair: the side with a body, the lower id when both have one.</summary>
     private static bool Swaps(Collider a, Collider b) => a.Body == null ? b.Body != null || a.Id > b.Id : b.Body != null && a.Id > b.Id;
 

@@ -15,7 +15,7 @@ internal sealed class NearbyShapes
     public Collider[] Colliders = new Collider[64];
     public int Count;
 
-    /// <summary>The candidates of this step's queries: the place of each one's shape, and what it is to the sphere that asked.</summary>
+    /// <summary>The candidates of this step's queries: the place of each one's shape, and what it is to the sphere that asked (never nothing).</summary>
     public int[] Candidates = [];
     public PairKind[] Kinds = [];
     public int CandidateCount;
@@ -29,6 +29,11 @@ internal sealed class NearbyShapes
     private readonly Dictionary<long, int> cellAt = [];
     private int[] cellFirst = new int[16], cellLength = new int[16];
     private int cellCount;
+    // The cells met last, by a hash of their place: neighbouring spheres ask for the same few cells
+    // (the swarm is not in cell order here), and this spares most of them the dictionary.
+    private readonly long[] recentKey = new long[RecentCells];
+    private readonly int[] recentCell = new int[RecentCells];
+    private const int RecentCells = 64;
     private int[] cellShapes = new int[CellShapeFloor];
     private int cellShapeCount;
     private BufferTrim cellTrim;
@@ -41,6 +46,8 @@ internal sealed class NearbyShapes
         Count = 0;
         CandidateCount = 0;
         cellAt.Clear();
+        // No cell's key is this: cells are clamped far inside the range of an int.
+        Array.Fill(recentKey, long.MinValue);
         cellCount = 0;
         cellShapeCount = 0;
     }
@@ -73,9 +80,9 @@ internal sealed class NearbyShapes
 
     /// <summary>
     /// Lists, after the candidates so far, every collider of the grid whose box meets the given
-    /// one, with what it is to a swarm sphere of body slot <paramref name="sphereBody"/> whose
-    /// layer meets the layers of <paramref name="meets"/>: nothing for its own body or a layer it
-    /// ignores, else a trigger or a solid it collides with.
+    /// one and that a swarm sphere of body slot <paramref name="sphereBody"/>, whose layer meets
+    /// the layers of <paramref name="meets"/>, can meet, with what it is to that sphere: a trigger
+    /// or a solid it collides with.
     /// </summary>
     public void Query(ColliderGrid grid, Vector3 min, Vector3 max, int sphereBody, uint meets)
     {
@@ -95,15 +102,19 @@ internal sealed class NearbyShapes
                     ref var lo = ref boxMin[s];
                     ref var hi = ref boxMax[s];
                     if (hi.X < min.X || lo.X > max.X || hi.Y < min.Y || lo.Y > max.Y || hi.Z < min.Z || lo.Z > max.Z) continue;
+                    // What the sphere's body carries itself, or a layer it ignores, it never meets.
+                    if (body[s] == sphereBody || (meets & (1u << layer[s])) == 0) continue;
                     if (CandidateCount == Candidates.Length) GrowCandidates();
                     Candidates[CandidateCount] = s;
-                    Kinds[CandidateCount] = body[s] == sphereBody || (meets & (1u << layer[s])) == 0 ? PairKind.None
-                        : trigger[s] ? PairKind.Trigger : PairKind.Collision;
+                    Kinds[CandidateCount] = trigger[s] ? PairKind.Trigger : PairKind.Collision;
                     CandidateCount++;
                 }
             }
         }
     }
+
+    /// <summary>The layer of the collider whose shape is at <paramref name="shape"/>.</summary>
+    public int LayerOf(int shape) => layer[shape];
 
     /// <summary>The place of the collider's shape in this step's copies, copying it when first met.</summary>
     public int Of(Collider collider)
@@ -129,6 +140,16 @@ internal sealed class NearbyShapes
     private int CellOf(ColliderGrid grid, int x, int z)
     {
         long key = ColliderGrid.Key(x, z);
+        int recent = (x * 7 + z) & (RecentCells - 1);
+        if (recentKey[recent] == key) return recentCell[recent];
+        int cell = CellAt(grid, key);
+        recentKey[recent] = key;
+        recentCell[recent] = cell;
+        return cell;
+    }
+
+    private int CellAt(ColliderGrid grid, long key)
+    {
         if (cellAt.TryGetValue(key, out int cell)) return cell;
         if (cellCount == cellFirst.Length)
         {

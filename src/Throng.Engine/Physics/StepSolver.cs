@@ -96,14 +96,23 @@ internal sealed class StepSolver
     /// </summary>
     private ContactHit[] candidateHits = [];
     private int[] hitCount = [];
-    private readonly Action<int> moveSpheres, measureContacts;
+    private readonly Action<int> moveSpheres, measureCandidates, findTouchingPairs;
+
+    /// <summary>
+    /// Per sphere in cell order, once its owner listing is known: the layers it is quiet with and
+    /// its own layer bit, both zero unless the sphere is already listed with the contact tracker.
+    /// A pair whose first's mask meets the second's bit is quiet with both sides listed, so touching
+    /// or not it would change nothing.
+    /// </summary>
+    private uint[] settledQuiet = [], settledBit = [];
     private BufferTrim bodyTrim, swarmTrim, candidateTrim, touchingTrim, shapeTrim;
 
     public StepSolver(PhysicsWorld world)
     {
         this.world = world;
         moveSpheres = MoveSpheres;
-        measureContacts = MeasureContacts;
+        measureCandidates = part => hitCount[part] = MeasureCandidates(part);
+        findTouchingPairs = part => hitCount[parts + part] = FindTouchingPairs(part);
     }
 
     public void Step(float dt)
@@ -263,6 +272,8 @@ internal sealed class StepSolver
         Array.Resize(ref candidateCount, size);
         Array.Resize(ref blockerStart, size);
         Array.Resize(ref blockerCount, size);
+        Array.Resize(ref settledQuiet, size);
+        Array.Resize(ref settledBit, size);
     }
 
     /// <summary>
@@ -468,9 +479,10 @@ internal sealed class StepSolver
     /// <summary>
     /// Lists the step's touching pairs with the contact tracker: each swarm sphere against its
     /// candidates, the swarm's pairs, then the other colliders with a body. The spheres' candidates
-    /// are measured, and the swarm's pairs tested for touching, in parts side by side (spheres, then
-    /// pairs, split alike), read back in part order; the few touching swarm pairs are measured here,
-    /// which costs less than the memory to hand them back in.
+    /// are measured, then the swarm's pairs tested for touching, each in parts side by side, read
+    /// back in part order; the few touching swarm pairs are measured here, which costs less than the
+    /// memory to hand them back in. Most swarm pairs are two members of one colour already listed
+    /// through what they stand on, which nothing more can come of, so those are not even tested.
     /// </summary>
     private void FindPairs()
     {
@@ -479,7 +491,7 @@ internal sealed class StepSolver
         if (touchingPairs.Length < pairCount) touchingPairs = new int[Math.Max(pairCount, touchingPairs.Length * 2)];
         if (candidateHits.Length < near.CandidateCount) candidateHits = new ContactHit[Math.Max(near.CandidateCount, near.Candidates.Length)];
         if (hitCount.Length < 2 * parts) hitCount = new int[2 * parts];
-        Run(measureContacts, 2 * parts);
+        Run(measureCandidates, parts);
         for (int p = 0; p < parts; p++)
         {
             int from = CandidatesOf(Share(p, swarmCount).First);
@@ -487,12 +499,15 @@ internal sealed class StepSolver
             {
                 ref var hit = ref candidateHits[h];
                 var self = swarm[hit.First];
-                var other = near.Colliders[near.Candidates[hit.Second]];
-                if (Quiet(self, other)) Tracker.AddQuiet(self, other);
+                int shape = near.Candidates[hit.Second];
+                var other = near.Colliders[shape];
+                if (world.Matrix.Quiet(swarmLayer[hit.First], near.LayerOf(shape))) Tracker.AddQuiet(self, other);
                 else Tracker.Add(self, other, near.Kinds[hit.Second], hit.Point, hit.Normal);
             }
         }
         var order = cells.Order;
+        SettleListedSpheres(order);
+        Run(findTouchingPairs, parts);
         var spheres = cells.Spheres;
         var pairs = cells.Pairs;
         for (int p = 0; p < parts; p++)
@@ -532,10 +547,16 @@ internal sealed class StepSolver
         }
     }
 
-    private void MeasureContacts(int part)
+    private void SettleListedSpheres(int[] order)
     {
-        if (part < parts) hitCount[part] = MeasureCandidates(part);
-        else hitCount[part] = FindTouchingPairs(part - parts);
+        var matrix = world.Matrix;
+        for (int s = 0; s < swarmCount; s++)
+        {
+            int k = order[s];
+            bool listed = Tracker.IsListed(swarm[k]);
+            settledQuiet[s] = listed ? matrix.QuietRow(swarmLayer[k]) : 0u;
+            settledBit[s] = listed ? 1u << swarmLayer[k] : 0u;
+        }
     }
 
     /// <summary>Where the candidates of sphere <paramref name="k"/> start (all of them for the end of the swarm).</summary>
@@ -554,9 +575,7 @@ internal sealed class StepSolver
             int end = candidateStart[k] + candidateCount[k];
             for (int i = candidateStart[k]; i < end; i++)
             {
-                var kind = kinds[i];
-                if (kind == PairKind.None) continue;
-                float tolerance = kind == PairKind.Collision ? ContactTolerance : 0f;
+                float tolerance = kinds[i] == PairKind.Collision ? ContactTolerance : 0f;
                 if (shapes[shapeOf[i]].Touch(c, radius[k], tolerance, out var normal, out _, out var point))
                     candidateHits[at++] = new ContactHit(k, i, point, normal);
             }
@@ -567,21 +586,25 @@ internal sealed class StepSolver
     /// <summary>
     /// Lists the part's swarm pairs that touch in its own stretch of <see cref="touchingPairs"/>,
     /// by the same test as the sphere check's first, without a branch: most pairs in reach do not
-    /// touch, in no order a branch predictor could follow.
+    /// touch, in no order a branch predictor could follow. Settled pairs are passed over first.
     /// </summary>
     private int FindTouchingPairs(int part)
     {
         var spheres = cells.Spheres;
         var pairs = cells.Pairs;
+        var quiet = settledQuiet;
+        var bit = settledBit;
+        var touching = touchingPairs;
         (int first, int last) = Share(part, cells.PairCount);
         int touchingEnd = first;
         for (int i = first; i < last; i++)
         {
             ref var pair = ref pairs[i];
+            if ((quiet[pair.A] & bit[pair.B]) != 0) continue;
             ref var a = ref spheres[pair.A];
             ref var b = ref spheres[pair.B];
             float reach = a.Radius + b.Radius + ContactTolerance;
-            touchingPairs[touchingEnd] = i;
+            touching[touchingEnd] = i;
             touchingEnd += (a.Center - b.Center).LengthSquared() < reach * reach ? 1 : 0;
         }
         return touchingEnd - first;

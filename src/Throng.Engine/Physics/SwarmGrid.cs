@@ -30,7 +30,7 @@ internal sealed class SwarmGrid
 
 
     // The centres, radii and layer bits again, one array each and padded by a vector, so the
-    // gathering tests a whole vector of candidates at once.
+    // gathering tests a whole vector of candidates at once; and the weights, which the levelling reads.
     private float[] centerX = [], centerY = [], centerZ = [], radiusOf = [], weightOf = [];
     private uint[] layerBit = [];
     private uint[] meets = [];
@@ -116,7 +116,7 @@ internal sealed class SwarmGrid
         count = 0;
         width = height = 0;
         PairCount = 0;
-        passes.Level(Pairs, 0, 0);
+        passes.Level(Pairs, 0, 0, weightOf);
     }
 
     /// <summary>Called between steps: lets each array shrink once its need has stayed far below its size.</summary>
@@ -248,14 +248,12 @@ internal sealed class SwarmGrid
         var selfY = Vector128.Create(self.Center.Y);
         var selfZ = Vector128.Create(self.Center.Z);
         var selfR = Vector128.Create(self.Radius);
-        var selfW = Vector128.Create(self.Weight);
         var selfMeets = Vector128.Create(meets[s]);
         var reachV = Vector128.Create(gatherReach);
         ref float xs = ref MemoryMarshal.GetArrayDataReference(centerX);
         ref float ys = ref MemoryMarshal.GetArrayDataReference(centerY);
         ref float zs = ref MemoryMarshal.GetArrayDataReference(centerZ);
         ref float rs = ref MemoryMarshal.GetArrayDataReference(radiusOf);
-        ref float ws = ref MemoryMarshal.GetArrayDataReference(weightOf);
         ref uint bits = ref MemoryMarshal.GetArrayDataReference(layerBit);
         ref var pairs = ref MemoryMarshal.GetArrayDataReference(Pairs);
         int pairCount = targetCount;
@@ -278,13 +276,11 @@ internal sealed class SwarmGrid
                 pairCount += BitOperations.PopCount(near);
                 continue;
             }
-            var weights = selfW + Vector128.LoadUnsafe(ref ws, at);
-            var share = Vector128.ConditionalSelect(Vector128.Equals(weights, Vector128<float>.Zero), Vector128<float>.Zero, Vector128<float>.One / weights);
             // Near the end of a band's stretch only the near lanes are written, so no band writes into the next.
             bool roomForAll = pairCount + Lanes <= end;
-            if (roomForAll && Avx.IsSupported)
+            if (roomForAll && Sse2.IsSupported)
             {
-                StorePairs(ref Unsafe.Add(ref pairs, pairCount), s, (int)at, share, near);
+                StorePairs(ref Unsafe.Add(ref pairs, pairCount), s, (int)at, near);
                 pairCount += BitOperations.PopCount(near);
                 continue;
             }
@@ -295,7 +291,6 @@ internal sealed class SwarmGrid
                 ref var pair = ref Unsafe.Add(ref pairs, pairCount);
                 pair.A = s;
                 pair.B = (int)at + lane;
-                pair.Share = share.GetElement(lane);
                 pairCount += keep;
             }
         }
@@ -304,31 +299,27 @@ internal sealed class SwarmGrid
 
     /// <summary>
     /// Writes the near lanes of a vector of candidates as pairs of <paramref name="self"/>, packed
-    /// in lane order from <paramref name="target"/>: the partners' places and shares are packed
-    /// with one shuffle each and laid out as four 12-byte pairs in three stores, whatever the
-    /// number of near lanes (the slots past them are written over by the next ones).
+    /// in lane order from <paramref name="target"/>: the partners' places are packed with one
+    /// shuffle and laid out as four 8-byte pairs in two stores, whatever the number of near lanes
+    /// (the slots past them are written over by the next ones).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void StorePairs(ref SwarmPair target, int self, int from, Vector128<float> share, uint near)
+    private static void StorePairs(ref SwarmPair target, int self, int from, uint near)
     {
         var order = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(PackedLanes), (nuint)(near * Lanes));
-        var partner = (Vector128.Create(from) + order).AsSingle();
-        var shares = Avx.PermuteVar(share, order);
-        var a = Vector128.Create(self).AsSingle();
-        var low = Sse.UnpackLow(partner, shares);
-        var high = Sse.UnpackHigh(partner, shares);
+        var partner = Vector128.Create(from) + order;
+        var a = Vector128.Create(self);
         ref byte at = ref Unsafe.As<SwarmPair, byte>(ref target);
-        // A B0 S0 A | B1 S1 A B2 | S2 A B3 S3
-        Unsafe.WriteUnaligned(ref at, Sse41.Blend(Avx.Permute(low, 0x10), a, 0b1001));
-        Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 16), Sse41.Blend(Sse.Shuffle(low, high, 0x0E), a, 0b0100));
-        Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 32), Sse41.Blend(Avx.Permute(high, 0xE1), a, 0b0010));
+        // A B0 A B1 | A B2 A B3
+        Unsafe.WriteUnaligned(ref at, Sse2.UnpackLow(a, partner));
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 16), Sse2.UnpackHigh(a, partner));
     }
 
     /// <summary>For each set of near lanes (a bit each), their numbers in order, then zeros: 16 rows of four.</summary>
     private static readonly int[] PackedLanes = LanePacking.Table(Lanes);
 
     /// <summary>Readies the gathered pairs for the separation passes.</summary>
-    public void LevelPairs() => passes.Level(Pairs, PairCount, count);
+    public void LevelPairs() => passes.Level(Pairs, PairCount, count, weightOf);
 
     /// <summary>One separation pass over the pairs, backwards when asked so corrections spread both ways.</summary>
     public void Separate(bool backwards) => passes.Separate(Spheres, backwards);

@@ -1,13 +1,11 @@
 namespace Throng.Engine.Physics;
 
-/// <summary>Two swarm spheres within gather reach, by their places in cell order, with the sums the separation passes need.</summary>
+/// <summary>
+/// Two swarm spheres within gather reach, by their places in cell order. Eight bytes, so a block
+/// of eight pairs is one cache line's worth; the share of a correction each takes comes from the
+/// spheres' weights (<see cref="SwarmPasses"/>).
+/// </summary>
 internal struct SwarmPair
 {
     public int A, B;
-
-    /// <summary>
-    /// One over the summed weights, the part of a correction each weight takes; zero when neither
-    /// sphere may move. Weights are 0 or 1, so multiplying by it is exact.
-    /// </summary>
-    public float Share;
 }

@@ -40,8 +40,11 @@ internal sealed class SwarmPasses
     private int pairNeed, sphereNeed, widest;
     private BufferTrim pairTrim, leveledTrim, sphereTrim, levelTrim, widestTrim;
 
-    /// <summary>Gives the gathered pairs their levels; pairs neither of whose spheres may move are left out, as they never push.</summary>
-    public void Level(SwarmPair[] pairs, int pairCount, int sphereCount)
+    /// <summary>
+    /// Gives the gathered pairs their levels; pairs neither of whose spheres may move (both
+    /// <paramref name="weights"/> zero, by cell order) are left out, as they never push.
+    /// </summary>
+    public void Level(SwarmPair[] pairs, int pairCount, int sphereCount, float[] weights)
     {
         pairNeed = pairCount;
         sphereNeed = sphereCount;
@@ -70,10 +73,12 @@ internal sealed class SwarmPasses
             // one instruction without a branch (which one is larger follows no pattern), and the
             // chain from pair to pair is that and the step up.
             var ofA = Vector128.CreateScalarUnsafe(Unsafe.Add(ref last, a));
+            // A sphere that may move pushes in every pair of its run; only a fixed one's run asks after each partner.
+            bool fixedA = weights[a] == 0f;
             for (; i < pairCount && Unsafe.Add(ref pair0, i).A == a; i++)
             {
                 ref var pair = ref Unsafe.Add(ref pair0, i);
-                if (pair.Share == 0f)
+                if (fixedA && weights[pair.B] == 0f)
                 {
                     Unsafe.Add(ref levels, i) = -1;
                     continue;
@@ -179,8 +184,10 @@ internal sealed class SwarmPasses
         {
             int slot = Unsafe.Add(ref slots, t);
             ref var pair = ref Unsafe.Add(ref levelPairs, PairOfSlot(slot));
-            float share = pair.Share;
-            Take(ref Unsafe.Add(ref first, pair.A), ref Unsafe.Add(ref first, pair.B), Unsafe.Add(ref xs, slot) * share, Unsafe.Add(ref zs, slot) * share);
+            ref var a = ref Unsafe.Add(ref first, pair.A);
+            ref var b = ref Unsafe.Add(ref first, pair.B);
+            float share = Share(ref a, ref b);
+            Take(ref a, ref b, Unsafe.Add(ref xs, slot) * share, Unsafe.Add(ref zs, slot) * share);
         }
     }
 
@@ -213,6 +220,13 @@ internal sealed class SwarmPasses
         Unsafe.WriteUnaligned(ref atB, Unsafe.ReadUnaligned<Vector128<float>>(ref atB) - push * Unsafe.ReadUnaligned<Vector128<float>>(ref Unsafe.Add(ref atB, MobilityOffset)));
     }
 
+    /// <summary>
+    /// The part of a correction each sphere of a pair takes: one over the summed weights. Weights
+    /// are 0 or 1 and a pair of two fixed spheres is never levelled, so it is one or a half, exactly.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Share(ref SwarmSphere a, ref SwarmSphere b) => 1.5f - 0.5f * (a.Weight + b.Weight);
+
     /// <summary>Where a sphere's mobility and weight start, after its centre and radius.</summary>
     private const int MobilityOffset = 16;
 
@@ -231,7 +245,7 @@ internal sealed class SwarmPasses
         float reach2 = reach * reach - d.Y * d.Y;
         if (!(side2 < reach2)) return;
         float side = MathF.Sqrt(side2);
-        float amount = (MathF.Sqrt(reach2) - side) * pair.Share;
+        float amount = (MathF.Sqrt(reach2) - side) * Share(ref a, ref b);
         if (side > Apart) Take(ref a, ref b, d.X / side * amount, d.Z / side * amount);
         else Take(ref a, ref b, amount, 0f);
     }

@@ -34,8 +34,8 @@ public partial class ParticleManager : SceneSingleton<ParticleManager>
     /// <summary>Copies of one effect kept over a level reset: enough for an ordinary fight, few enough that the scene stays small.</summary>
     private const int KeptPerEffect = 32;
 
-    /// <summary>Copies made ahead a frame for an expected fight: a few tenths of a millisecond.</summary>
-    private const int PreparedPerFrame = 32;
+    /// <summary>Copies made ahead a frame for an expected fight: a tenth of a millisecond or two.</summary>
+    private const int PreparedPerFrame = 16;
 
     private readonly CountWatch playerWatch = new();
     // Copies the fights expected may add to those playing, so that the lists holding them grow ahead too.

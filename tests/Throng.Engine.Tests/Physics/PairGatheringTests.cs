@@ -6,7 +6,7 @@ namespace Throng.Engine.Tests.Physics;
 
 /// <summary>
 /// The swarm's pairs are gathered a vector of candidates at a time from neighbouring cells; the
-/// list must be every pair within reach whose layers meet, once, with its share, ordered by the
+/// list must be every pair within reach whose layers meet, once, ordered by the
 /// first sphere and then the second (the order the passes and the contacts rely on).
 /// </summary>
 public class PairGatheringTests
@@ -43,7 +43,7 @@ public class PairGatheringTests
         using var helpers = helperCount > 0 ? new WorkerPool(helperCount) : null;
         grid.GatherPairs(Reach, helpers, helperCount * 4);
 
-        var expected = new List<(int, int, float)>();
+        var expected = new List<(int, int)>();
         for (int a = 0; a < n; a++)
         {
             for (int b = a + 1; b < n; b++)
@@ -53,11 +53,10 @@ public class PairGatheringTests
                 var d = centers[ka] - centers[kb];
                 float limit = Reach * (radii[ka] + radii[kb]);
                 if (!(d.X * d.X + d.Y * d.Y + d.Z * d.Z < limit * limit)) continue;
-                float sum = weights[ka] + weights[kb];
-                expected.Add((a, b, sum == 0f ? 0f : 1f / sum));
+                expected.Add((a, b));
             }
         }
-        var gathered = grid.Pairs.Take(grid.PairCount).Select(p => (p.A, p.B, p.Share)).ToList();
+        var gathered = grid.Pairs.Take(grid.PairCount).Select(p => (p.A, p.B)).ToList();
         Assert.True(expected.Count > 5 * n, $"only {expected.Count} pairs: the swarm is too thin to show anything");
         Assert.Equal(expected, gathered);
     }

@@ -51,10 +51,11 @@ public class SeparationPassTests
             float side2 = d.X * d.X + d.Z * d.Z;
             float touch = a.Radius + b.Radius;
             float reach2 = touch * touch - d.Y * d.Y;
-            if (side2 >= reach2 || pair.Share == 0f) continue;
+            float weights = a.Weight + b.Weight;
+            if (side2 >= reach2 || weights == 0f) continue;
             float side = MathF.Sqrt(side2);
             var normal = side > 1e-6f ? new Vector3(d.X / side, 0f, d.Z / side) : Vector3.UnitX;
-            var push = normal * ((MathF.Sqrt(reach2) - side) * pair.Share);
+            var push = normal * ((MathF.Sqrt(reach2) - side) / weights);
             a.Center += push * a.Mobility;
             b.Center -= push * b.Mobility;
         }
