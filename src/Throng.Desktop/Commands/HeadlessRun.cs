@@ -5,7 +5,7 @@ namespace Throng.Desktop.Commands;
 /// <summary>
 /// Runs the game without a window on a virtual clock of fixed 1/60 s frames, as fast as the
 /// processor allows; real-time delays run on the same clock, so a seeded run repeats exactly.
-/// There is no sound to play, so what the frame queued is dropped, as a host without a sound device does.
+/// A close signal ends it as the frame count does (<see cref="CloseSignals"/>). There is no sound to play, so what the frame queued is dropped, as a host without a sound device does.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -15,13 +15,15 @@ internal static class HeadlessRun
     {
         var clock = new ManualClock();
         using var session = new EngineSession(clock, seed, dataDir, commandLine, play.Game?.DevKeys == true, play.PhysicsWorkers);
+        using var signals = new CloseSignals();
         var game = SceneNames.Start(session.Engine, scene, members, play, seed, null, output);
-        for (long frame = 0; (frames == null || frame < frames) && game?.Done != true; frame++)
+        for (long frame = 0; (frames == null || frame < frames) && game?.Done != true && !signals.Requested; frame++)
         {
             clock.Advance(FrameSeconds);
             session.Engine.Tick();
             session.Engine.Audio.Discard();
         }
+        signals.Report(session.Log);
         if (game?.Summary(session.Engine.Time.Time) is { } summary) output.WriteLine(summary);
         return 0;
     }

@@ -14,9 +14,10 @@ namespace Throng.Desktop.Window;
 /// The windowed game: opens a resizable window sized for the monitor (or as the player left it),
 /// feeds its input to the engine, ticks it with the real frame time (or a fixed 1/60 s), plays the
 /// sounds it queued at the player's volume and draws the portrait picture centred, until the window
-/// closes, the game quits or the frame count is reached. F11 and Alt+Enter toggle full screen. A
-/// visible window's size, full screen and sound settings are kept in settings.json for the next run;
-/// --mute and --edge-smoothing hold for one run and leave the saved choices alone.
+/// closes (or a close signal comes: <see cref="CloseSignals"/>), the game quits or the frame count
+/// is reached. F11 and Alt+Enter toggle full screen. A visible window's size, full screen and sound
+/// settings are kept in settings.json for the next run; --mute and --edge-smoothing hold for one run
+/// and leave the saved choices alone.
 /// </summary>
 internal static class WindowRun
 {
@@ -32,6 +33,7 @@ internal static class WindowRun
         var manual = options.FixedStep ? new ManualClock() : null;
         IClock clock = manual != null ? manual : new StopwatchClock();
         using var session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine, options.Play.Game?.DevKeys == true, options.Play.PhysicsWorkers);
+        using var signals = new CloseSignals();
         var settings = SettingsFile.Load(session.SettingsPath, session.Log);
         var stats = new FrameStats();
         var startup = new StartupStats();
@@ -77,7 +79,7 @@ internal static class WindowRun
             bool closed = false;
             while ((options.Frames == null || frames < options.Frames) && game?.Done != true)
             {
-                if (Raylib.WindowShouldClose() || engine.QuitRequested)
+                if (Raylib.WindowShouldClose() || engine.QuitRequested || signals.Requested)
                 {
                     closed = true;
                     break;
@@ -106,6 +108,7 @@ internal static class WindowRun
                 startup.FirstFrameShown();
                 if (game?.Playable == true) startup.PlayableNow();
             }
+            signals.Report(session.Log);
             if (game?.Summary(engine.Time.Time) is { } summary) output.WriteLine(summary);
             // A run ended by closing the window draws once more so the screenshot shows its last picture.
             if (closed && options.Screenshot != null)

@@ -265,6 +265,8 @@ public partial class TeamMaster
         members.Clear();
         rosterJoins++;
         RetireMembers();
+        // The last level's crowd is gone: the new one's spread is announced afresh.
+        announcedMargin = 0f;
         SetMemberCount(PlayerPref.StartUnit, false);
         PlayerAnim(AnimatorNames.Idle);
         targetBattle = null;

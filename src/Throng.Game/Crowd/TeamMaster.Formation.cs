@@ -14,9 +14,15 @@ public partial class TeamMaster
     private const float RedVolumeWidth = 111f;
     private const float RedVolumeExtraDepth = 5f;
     private const float MinFacingLength = 0.00001f;
+    // A crowd of n members spreads within half a second to about 0.15 * sqrt(n) either side of its
+    // origin (measured standing: 0.145-0.148 from 20 to 200 members, less below, closer packed
+    // above); a lone member has no width.
+    private const float SpreadPerRootMember = 0.15f;
 
     private long boundFrame = -1;
     private float boundWidth;
+    // The half-width the steering limit last heard of, measured or expected.
+    private float announcedMargin;
 
     // Velocities are set on every third step only and left to the physics in between, which keeps the crowd loose.
     protected override void FixedUpdate()
@@ -60,6 +66,25 @@ public partial class TeamMaster
         Tweens.DelayedCall(force ? 0f : BoundDelay, applyBound);
     }
 
+    /// <summary>
+    /// Right after growth: the footprint is measured 1.5 s later, once the new members have spread,
+    /// but they spread within half a second; a crowd held at the road's side kept its origin at the
+    /// edge meanwhile and lost its outer members over it. The steering limit takes at once the
+    /// half-width the grown crowd spreads into (never less than the one in force), until the measure.
+    /// </summary>
+    private void AnnounceSpread(int count)
+    {
+        if (team != Team.Blue || isBattleVsBoss) return;
+        float spread = count > 1 ? SpreadPerRootMember * MathF.Sqrt(count) : 0f;
+        if (spread > announcedMargin) AnnounceMargin(spread);
+    }
+
+    private void AnnounceMargin(float halfWidth)
+    {
+        announcedMargin = halfWidth;
+        OnBlueTeamUpdateMargin.Raise(halfWidth);
+    }
+
     // A fight can schedule a measurement for every member it takes in one frame; the footprint is
     // walked once a frame and again only after the roster changed, since each walk costs the whole crowd.
     private void ApplyBound()
@@ -73,7 +98,7 @@ public partial class TeamMaster
         if (team == Team.Blue)
         {
             if (boxCollider != null) boxCollider.Size = new Vector3(w, 1f, w);
-            OnBlueTeamUpdateMargin.Raise(w * 0.5f);
+            AnnounceMargin(w * 0.5f);
         }
         else if (boxCollider != null)
         {

@@ -60,6 +60,7 @@ public partial class TeamMaster
             var first = Transform.GetChild(0);
             if (!ObjectNames.IsUi(first.Name)) first.LocalPosition = Vector3.Zero;
         }
+        if (grew) AnnounceSpread(count);
         UpdateBound(!grew);
         SetColor(defaultColor);
         if (MainControl.GameStarted) PlayerAnim(AnimatorNames.Run);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Throng.Desktop.Tests.Reliability;
 
@@ -71,6 +72,12 @@ internal sealed class HeadlessProcess : IDisposable
     }
 
     public List<string> Error { get { lock (error) return [.. error]; } }
+
+    /// <summary>Sends a POSIX signal (SIGTERM 15, SIGINT 2, SIGHUP 1), as a logout, a Ctrl+C or a closed terminal would.</summary>
+    public void Signal(int signal)
+    {
+        if (PosixSignals.Send(process.Id, signal) != 0) throw new InvalidOperationException($"kill({process.Id}, {signal}) failed: {Marshal.GetLastPInvokeError()}");
+    }
 
     /// <summary>SIGKILL, as a power cut or the system's killer would end it: no handler runs, nothing is flushed.</summary>
     public void Kill()

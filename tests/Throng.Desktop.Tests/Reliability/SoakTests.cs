@@ -28,7 +28,7 @@ public partial class SoakTests
             foreach (var s in starts)
             {
                 // Levels grow longer, so objects may grow with them, but not with every level played.
-                Assert.True(s.Objects <= 2 * first.Objects, $"objects at level {s.Level}:\n{all}");
+                Assert.True(s.Objects <= 2 * first.Objects * Segments(s.Level) / Segments(first.Level), $"objects at level {s.Level}:\n{all}");
                 Assert.True(s.Tweens <= 16 && s.Routines <= 8, $"tweens or routines left running at level {s.Level}:\n{all}");
                 Assert.True(Math.Abs(s.Subscribers - first.Subscribers) <= 12, $"channel handlers at level {s.Level}:\n{all}");
                 Assert.True(s.HeapMb <= first.HeapMb + 32, $"heap at level {s.Level}:\n{all}");
@@ -39,6 +39,9 @@ public partial class SoakTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    // The stretches of track between a level's start and its finale, as the level generator lays them.
+    private static int Segments(int level) => level / 10 + 2;
 
     private sealed record Counts(int Level, int Objects, int Tweens, int Routines, int Subscribers, double HeapMb)
     {

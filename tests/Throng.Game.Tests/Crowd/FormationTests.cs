@@ -85,20 +85,23 @@ public sealed class FormationTests : CrowdTest
         var margins = new List<float>();
         TeamMaster.OnBlueTeamUpdateMargin.Subscribe(margins.Add);
         crowd.SetMemberCount(30, false);
+        // the steering limit hears at once of the width the crowd is spreading into
+        float spread = 0.15f * MathF.Sqrt(30);
+        Assert.Equal([spread], margins);
 
         Run(1.4f);
         Assert.Equal(Vector3.One, crowd.boxCollider!.Size);
-        Assert.Empty(margins);
+        Assert.Single(margins);
         Run(0.2f);
 
         float w = crowd.boxCollider.Size.X;
-        Assert.True(w > 0.5f);
+        Assert.Equal(spread, w * 0.5f, 0.15f);
         Assert.Equal(new Vector3(w, 1f, w), crowd.boxCollider.Size);
-        Assert.Equal([w * 0.5f], margins);
+        Assert.Equal([spread, w * 0.5f], margins);
 
         crowd.SetMemberCount(1, true);
         Frame();
-        Assert.Equal(2, margins.Count);
+        Assert.Equal(3, margins.Count);
         Assert.Equal(Utils.GetBoundWithChild(crowd.Transform).Size.X, crowd.boxCollider.Size.X, 0.05f);
     }
 
@@ -127,7 +130,8 @@ public sealed class FormationTests : CrowdTest
         crowd.SetMemberCount(5, true);
         Run(1.6f);
 
-        Assert.Single(margins);
+        // the growth's spread at once and its measure 1.5 s later; nothing for the loss in the boss fight
+        Assert.Equal(2, margins.Count);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)

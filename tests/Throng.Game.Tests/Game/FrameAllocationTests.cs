@@ -80,23 +80,25 @@ public sealed class FrameAllocationTests : GameSceneTest
         LoadGame();
         // The step on this thread alone, so that every byte of it is counted here.
         Game.Physics.Workers = 1;
-        // The first play clones the members; the level reset retires them, and the second play
-        // brings them back in the frame the crowd grows, then loses some, then grows back.
+        // The first play clones the members and goes through the same losses and growth, so every
+        // list on the way has met its size whatever tests ran before on this thread; the level reset
+        // retires the members, and the second play brings them back in the frame the crowd grows,
+        // then loses some, then grows back.
+        int[] counts = [members, members - 40, members];
         for (int pass = 0; pass < 2; pass++)
         {
             PlayAgain();
             Frames(5);
-            if (pass == 0)
-            {
-                Crowd.SetMemberCount(members, true);
-                for (int i = 0; i < 40; i++) HostFrame();
-                continue;
-            }
-            foreach (int count in new[] { members, members - 40, members })
+            foreach (int count in counts)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 Crowd.SetMemberCount(count, true);
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes + HostFrame();
+                if (pass == 0)
+                {
+                    for (int i = 0; i < 40; i++) HostFrame();
+                    continue;
+                }
                 Assert.True(bytes == 0, $"growing or thinning the crowd to {count} allocated {bytes} B");
                 Assert.Equal(count, Crowd.GetMemberCount());
             }

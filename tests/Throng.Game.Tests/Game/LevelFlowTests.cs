@@ -5,6 +5,7 @@ using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Game;
 using Throng.Game.Progress;
+using Throng.Game.Track;
 using Throng.Game.Ui;
 using Throng.Game.Vocabulary;
 
@@ -65,16 +66,40 @@ public sealed class LevelFlowTests : GameSceneTest
     {
         LoadGame();
         var passedOnFrames = new List<long>();
-        TeamMaster.OnTriggerBonusMem.Subscribe(() => passedOnFrames.Add(Engine.Time.FrameCount));
+        float? reachedAt = null;
+        TeamMaster.OnTriggerBonusMem.Subscribe(() =>
+        {
+            passedOnFrames.Add(Engine.Time.FrameCount);
+            reachedAt ??= Control.playerTransform!.Position.X;
+        });
         StartRun();
         // a drag this long holds the lone member at the road's edge, beyond the panels' outer ends
         Pointer.MoveTo(TrackPoint + new Vector2(drag, 0f));
-        Run(1.5);
-        Assert.Equal(MathF.Sign(drag) * 4.5f, Control.playerTransform!.Position.X, 0.01f);
-        Run(1.5);
+        Run(3.0);
+        Assert.Equal(MathF.Sign(drag) * 4.5f, reachedAt ?? float.NaN, 0.01f);
         Assert.True(Crowd.GetMemberCount() > 1, "the crowd ran past the gate pairs without taking one");
         // meeting both ports of a pair in one step passes the pair once
         Assert.Equal(passedOnFrames.Distinct().Count(), passedOnFrames.Count);
+    }
+
+    [Theory]
+    [InlineData(-400f)]
+    [InlineData(400f)]
+    public void A_crowd_held_against_a_side_keeps_its_members_on_the_road_as_it_grows_through_the_first_gates(float drag)
+    {
+        LoadGame();
+        int fell = 0;
+        MemberTrigger.OnMemBlueKilled.Subscribe((_, killer) => { if (killer.Tag == Tags.FlyDown) fell++; });
+        int grownTo = 0;
+        TeamMaster.OnStartBattle.Subscribe((_, _) => grownTo = grownTo == 0 ? Crowd.GetMemberCount() : grownTo);
+        StartRun();
+        Pointer.MoveTo(TrackPoint + new Vector2(drag, 0f));
+        // The first gates, then the first tower; a member over the side lands and dies within about two seconds.
+        Run(6.0);
+
+        Assert.True(grownTo > 20, $"the crowd was {grownTo} at the first fight: the gates did not grow it");
+        // Before, the crowd spread round an origin still at the edge, and a third to a half went over it.
+        Assert.True(fell <= grownTo / 10, $"{fell} of {grownTo} members fell over the road's side");
     }
 
     [Fact]

@@ -34,9 +34,9 @@ public sealed class KeyboardTests : GameSceneTest
 
     [Theory]
     [InlineData(Throng.Engine.Input.Key.Right, 0.25, 2.25)]
-    [InlineData(Throng.Engine.Input.Key.D, 2.0, 4.5)]
+    [InlineData(Throng.Engine.Input.Key.D, 0.75, 4.5)]
     [InlineData(Throng.Engine.Input.Key.Left, 0.25, -2.25)]
-    [InlineData(Throng.Engine.Input.Key.A, 2.0, -4.5)]
+    [InlineData(Throng.Engine.Input.Key.A, 0.75, -4.5)]
     public void A_held_key_moves_the_steering_target_at_a_steady_rate_within_the_drags_limits(Key key, double seconds, float expected)
     {
         LoadGame();
