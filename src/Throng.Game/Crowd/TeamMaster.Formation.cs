@@ -18,6 +18,10 @@ public partial class TeamMaster
     // origin (measured standing: 0.145-0.148 from 20 to 200 members, less below, closer packed
     // above); a lone member has no width.
     private const float SpreadPerRootMember = 0.15f;
+    // Bigger crowds pack closer than that rule; left unbounded, the expected half-width of a crowd of
+    // 900 and more passed the road's half-width and crossed the steering limits, which throw the
+    // anchor to one side. At most the road's half-width, the limits meet in the middle instead.
+    public const float MaxExpectedSpread = 4.5f;
 
     private long boundFrame = -1;
     private float boundWidth;
@@ -75,7 +79,7 @@ public partial class TeamMaster
     private void AnnounceSpread(int count)
     {
         if (team != Team.Blue || isBattleVsBoss) return;
-        float spread = count > 1 ? SpreadPerRootMember * MathF.Sqrt(count) : 0f;
+        float spread = count > 1 ? MathF.Min(SpreadPerRootMember * MathF.Sqrt(count), MaxExpectedSpread) : 0f;
         if (spread > announcedMargin) AnnounceMargin(spread);
     }
 

@@ -106,6 +106,16 @@ public sealed class FormationTests : CrowdTest
     }
 
     [Fact]
+    public void The_spread_a_big_crowd_grows_into_never_takes_the_steering_limits_past_each_other()
+    {
+        var crowd = SpawnCrowd(Team.Blue);
+        var margins = new List<float>();
+        TeamMaster.OnBlueTeamUpdateMargin.Subscribe(margins.Add);
+        crowd.SetMemberCount(2000, false);
+        Assert.Equal([TeamMaster.MaxExpectedSpread], margins);
+    }
+
+    [Fact]
     public void A_red_volume_spans_the_track_and_is_the_crowd_width_plus_5_deep()
     {
         var red = SpawnCrowd(Team.Red, initSize: 12);
