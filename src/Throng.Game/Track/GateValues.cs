@@ -12,11 +12,17 @@ public static class GateValues
     private const int BigCrowd = 61;
     private const int MidCrowd = 31;
 
-    public static int DrawOpponentCount(IRandomSource random, int n) =>
-        n >= BigCrowd ? random.Range(n + 30, n + 60) : random.Range(2 * (n + 30), 3 * (n + 30));
+    public static int DrawOpponentCount(IRandomSource random, int n)
+    {
+        var (least, beyond) = OpponentRange(n);
+        return random.Range(least, beyond);
+    }
 
     /// <summary>The most opponents <see cref="DrawOpponentCount"/> can draw for a crowd of <paramref name="n"/>.</summary>
-    public static int MostOpponents(int n) => n >= BigCrowd ? n + 59 : 3 * (n + 30) - 1;
+    public static int MostOpponents(int n) => OpponentRange(n).Beyond - 1;
+
+    private static (int Least, int Beyond) OpponentRange(int n) =>
+        n >= BigCrowd ? (n + 30, n + 60) : (2 * (n + 30), 3 * (n + 30));
 
     public static (string First, string Second) DrawLabels(IRandomSource random, int n)
     {
