@@ -87,7 +87,8 @@ internal static class WindowRun
                 var now = Stopwatch.GetTimestamp();
                 double frameSeconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
                 previous = now;
-                if (frames > 0) stats.Add(frameSeconds);
+                // every frame's time is kept for the summary, so only a measuring run keeps them
+                if (frames > 0 && options.Stats) stats.Add(frameSeconds);
                 picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Origin = new System.Numerics.Vector2(picture.X, picture.Y);
                 engine.Screen.SetSize(picture.Width, picture.Height);
@@ -101,6 +102,7 @@ internal static class WindowRun
                 else if (frames == 0) engine.Tick(0, startup.SinceStart());
                 else engine.Tick(frameSeconds);
                 sound.Apply(engine.Audio);
+                input.AfterTick();
                 if (input.TakeFullscreenRequest()) frame.Toggle();
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
