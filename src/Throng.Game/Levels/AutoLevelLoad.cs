@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Throng.Engine.Scenes;
+using Throng.Game.Finale;
 using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Levels;
@@ -100,7 +101,7 @@ public sealed class AutoLevelLoad : Behaviour
                 break;
             case ModuleProp.Type.Tower:
                 item.string1 = "1";
-                item.string2 = "2";
+                item.string2 = Tower.StandardSinkSpeed.ToString(CultureInfo.InvariantCulture);
                 break;
         }
         return item;
