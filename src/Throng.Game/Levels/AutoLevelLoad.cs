@@ -25,6 +25,9 @@ public sealed class AutoLevelLoad : Behaviour
     private const string DoubleLength = "Double";
     private const string OnePointFiveLength = "OnePointFive";
 
+    /// <summary>The segments (course, opponent, gate pairs) a level has: longer levels, more of them.</summary>
+    public static int SegmentCount(int level) => level / 10 + 2;
+
     /// <summary>The level's modules in placing order, and the main camera moved near the start; null when the configuration lacks a group.</summary>
     public LevelSave? GenerateLevel(int currentLevel)
     {
@@ -45,7 +48,7 @@ public sealed class AutoLevelLoad : Behaviour
         level.module.Add(GenerateItem(gates[0], ModuleProp.Type.Gate, -10f, currentLevel));
 
         float m = -20f;
-        int segments = currentLevel / 10 + 2;
+        int segments = SegmentCount(currentLevel);
         var pending = new List<(float Z, string Name, ModuleProp.Type Kind)>();
         for (int s = 0; s < segments; s++)
         {
