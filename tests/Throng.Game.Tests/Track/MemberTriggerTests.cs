@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
+using Throng.Game.Crowd;
 using Throng.Game.Track;
 using Throng.Game.Vocabulary;
 
