@@ -20,10 +20,11 @@ public partial class TeamMaster
     // New members start within 0.3 of the middle and burst out from there. Up to a few hundred at once
     // (every gate, a x3 gate on up to 300 members, a red crowd sized for a crowd of up to about 540)
     // that pile costs a frame a few milliseconds; two thousand piled so made two million pairs in
-    // reach, frames of 50-150 ms and 70 MB of physics buffers. A bigger batch starts over a disc
-    // about three times as dense as the crowd it grows into, and still bursts out of it.
+    // reach, frames of 50-150 ms and 70 MB of physics buffers. A bigger batch starts over a disc about
+    // twice as dense as a running crowd (a waiting red one spreads to six times its area), and still
+    // bursts out of it.
     private const int LargestPiledGrowth = 600;
-    private const float BurstRadiusPerRootMember = 0.045f;
+    private const float BurstRadiusPerRootMember = 0.06f;
     private const float FlickerSeconds = 0.25f;
     private const int FlickerLoops = 4;
     private const int FlickerBoxLoops = 6;
