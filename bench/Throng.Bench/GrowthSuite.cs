@@ -7,7 +7,7 @@ namespace Throng.Bench;
 /// <summary>
 /// The frames after one big growth of a crowd, in the real game scene with the bot playing level 1:
 /// a waiting red crowd sized to k members (as the value trigger sizes it), or the player's crowd
-/// of k / 2 members passing a x3 gate (k more). The members are made ahead, so the frames show what
+/// of about k / 2 members passing a x3 gate (k more). The members are made ahead, so the frames show what
 /// the new members cost where they start, not their copying. Each case runs in a fresh process, so
 /// the physics buffers start at the size play had grown them to, not at the last case's.
 /// </summary>
@@ -82,7 +82,6 @@ internal static class GrowthSuite
             frames[frame] = game.Tick();
             mostPairs = Math.Max(mostPairs, cells.PairCount);
         }
-        if (Environment.GetEnvironmentVariable("GT") != null) Console.WriteLine(string.Join(" ", frames[..20].Select(f => f.ToString("0.0", CultureInfo.InvariantCulture))));
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
