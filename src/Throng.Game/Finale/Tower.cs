@@ -22,6 +22,9 @@ public partial class Tower : Behaviour
     // the crowd fighting at the tower's foot has its own counter there: sinking, this one stops above it
     private const float CounterLowest = 4.6f;
 
+    /// <summary>World units a second a tower sinks: what the level generator writes and the value trigger sets.</summary>
+    public const float StandardSinkSpeed = 2f;
+
     public CollisionEvent? collisonEvent;
     public Transform? uiTarget;
     public Transform? meshTower;
