@@ -72,6 +72,8 @@ internal sealed class ImpostorAtlas : IDisposable
         viewsPerBand = (views.Count + bands - 1) / bands;
         Target = Raylib.LoadRenderTexture(2 * viewsPerBand * cellSize, bands * rows * cellSize);
         Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
+        // the coverage is read smoothed, the rest texel by texel
+        Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
         cellOnTexture = new Vector2(cellSize / (float)Target.Texture.Width, cellSize / (float)Target.Texture.Height);
     }
 
