@@ -9,9 +9,8 @@ namespace Throng.Desktop.Rendering;
 
 /// <summary>
 /// Pictures of every frame of one figure model from every view of an <see cref="ImpostorViews"/> set, on one texture:
-/// a row per frame, a cell per view (the views in bands of rows where one row of them would be wider than a texture
-/// may be), the colours in the left half and the surfaces' directions (in the view's own axes, for lighting) and their
-/// depths behind the frame's front in the right. A figure drawn from it is one square facing its nearest view, and
+/// a cell per frame and view (<see cref="ImpostorLayout"/>), the colours in the left half and the surfaces' directions
+/// (in the view's own axes, for lighting) and their depths behind the frame's front in the right. A figure drawn from it is one square facing its nearest view, and
 /// all of them go out in one call (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Baked a
 /// clip's views of one height at a time (<see cref="ImpostorBaker"/>); until its whole clip is baked a figure is drawn
 /// whole. Once every clip is baked the depth buffer it was baked with is given back.
@@ -21,12 +20,8 @@ internal sealed class ImpostorAtlas : IDisposable
     /// <summary>How far behind a frame's front its pictured depths reach, in the model's units: the room its frames stay within.</summary>
     public const float DepthSpan = 2f;
 
-    /// <summary>No side of the texture is longer: the size every desktop driver takes.</summary>
-    private const int MaxTextureSide = 8192;
-
     private readonly (Vector3 Right, Vector3 Up, Vector3 Toward)[] axes;
-    private readonly int viewsPerBand;
-    private readonly int rows;
+    private readonly ImpostorLayout layout;
     private bool bakingRoomFreed;
 
     private readonly int[] firstRow;
@@ -47,10 +42,9 @@ internal sealed class ImpostorAtlas : IDisposable
     public ImpostorAtlas(FigureModel model, IReadOnlyList<Mesh> frames, ImpostorViews views, int cellSize)
     {
         Views = views;
-        CellSize = cellSize;
         axes = Enumerable.Range(0, views.Count).Select(views.Axes).ToArray();
         firstRow = new int[model.ClipCount];
-        rows = 0;
+        int rows = 0;
         for (int clip = 0; clip < model.ClipCount; clip++)
         {
             firstRow[clip] = rows;
@@ -68,9 +62,8 @@ internal sealed class ImpostorAtlas : IDisposable
                 front[cell] = PictureSquare.Front(frames[row].Vertices, Centre, axes[view].Toward);
             }
         heightsBaked = new int[model.ClipCount];
-        int bands = (2 * views.Count * cellSize + MaxTextureSide - 1) / MaxTextureSide;
-        viewsPerBand = (views.Count + bands - 1) / bands;
-        Target = Raylib.LoadRenderTexture(2 * viewsPerBand * cellSize, bands * rows * cellSize);
+        layout = new ImpostorLayout(views.Count, rows, cellSize);
+        Target = Raylib.LoadRenderTexture(layout.Width, layout.Height);
         Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
         // the coverage is read smoothed, the rest texel by texel
         Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
@@ -81,7 +74,7 @@ internal sealed class ImpostorAtlas : IDisposable
 
     public ImpostorViews Views { get; }
 
-    public int CellSize { get; }
+    public int CellSize => layout.CellSize;
 
     /// <summary>The middle of the room the model's frames stay within, in its own units; every view looks at it.</summary>
     public Vector3 Centre { get; }
@@ -119,8 +112,7 @@ internal sealed class ImpostorAtlas : IDisposable
     }
 
     /// <summary>Where a cell's picture lies on the texture, bottom left first; its surface directions lie half the width to the right.</summary>
-    public (int X, int Y) CellCorner(int clip, int frame, int view) =>
-        (view % viewsPerBand * CellSize, (view / viewsPerBand * rows + firstRow[clip] + frame) * CellSize);
+    public (int X, int Y) CellCorner(int clip, int frame, int view) => layout.Corner(firstRow[clip] + frame, view);
 
     /// <summary>
     /// Adds a figure of this model with world matrix <paramref name="world"/> (turned and evenly scaled by <paramref name="scale"/>)
