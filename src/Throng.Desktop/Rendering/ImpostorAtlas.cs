@@ -65,8 +65,6 @@ internal sealed class ImpostorAtlas : IDisposable
         layout = new ImpostorLayout(views.Count, rows, cellSize);
         Target = Raylib.LoadRenderTexture(layout.Width, layout.Height);
         Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
-        // the coverage is read smoothed, the rest texel by texel
-        Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
         cellOnTexture = new Vector2(cellSize / (float)Target.Texture.Width, cellSize / (float)Target.Texture.Height);
     }
 

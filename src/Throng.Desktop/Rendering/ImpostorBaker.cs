@@ -11,9 +11,7 @@ namespace Throng.Desktop.Rendering;
 /// frame's front), outside the frame's own drawing, since it draws into the atlas's texture. The directions are left
 /// as the corners' ones blend across a surface, not made whole again: lit so, a picture's pixel takes the light a
 /// figure's pixel takes from its corners' light (the same sky and ground, and the same sun but where a surface turns
-/// out of it), so the heads keep their darker rims. Each frame is first drawn as wide lines a little behind itself,
-/// marked uncovered: the texels just outside its outline then hold its colours, directions and depths too, so a pixel
-/// the smoothed outline takes in there (<see cref="ImpostorShader"/>) finds them.
+/// out of it), so the heads keep their darker rims.
 /// </summary>
 internal sealed class ImpostorBaker : IDisposable
 {
@@ -40,18 +38,16 @@ internal sealed class ImpostorBaker : IDisposable
         #version 330
         #define FAR {{2f * EyeDistance:0.0###}}
         #define DEPTH_SPAN {{ImpostorAtlas.DepthSpan:0.0###}}
-        #define RIM_SHIFT {{RimShift:0.0###}}
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform float directions;
         uniform float eyeToFront;
-        uniform float rim;
         out vec4 finalColor;
 
         void main()
         {
-            float behindFront = (gl_FragCoord.z - rim * RIM_SHIFT) * FAR - eyeToFront;
-            finalColor = directions > 0.5 ? vec4(fragNormal * 0.5 + 0.5, clamp(behindFront / DEPTH_SPAN, 0.0, 1.0)) : vec4(fragColor.rgb, 1.0 - rim);
+            float behindFront = gl_FragCoord.z * FAR - eyeToFront;
+            finalColor = directions > 0.5 ? vec4(fragNormal * 0.5 + 0.5, clamp(behindFront / DEPTH_SPAN, 0.0, 1.0)) : vec4(fragColor.rgb, 1.0);
         }
         """);
 
@@ -59,14 +55,7 @@ internal sealed class ImpostorBaker : IDisposable
     private const float EyeDistance = 4f;
 
     private readonly Shader shader;
-    /// <summary>
-    /// The rim's lines, in texels: a texel and a half either side of the outline. They lie this far behind the frame
-    /// (in depth from 0 to 1, where the frame's room is a quarter), so the frame drawn after them covers them wherever
-    /// it lies; they leave no depth.
-    /// </summary>
-    private const float RimWidth = 3f, RimShift = 0.25f;
-
-    private readonly int directions, eyeToFront, rim;
+    private readonly int directions, eyeToFront;
     private Raylib_cs.Material material;
 
     public ImpostorBaker()
@@ -74,7 +63,6 @@ internal sealed class ImpostorBaker : IDisposable
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         directions = Raylib.GetShaderLocation(shader, "directions");
         eyeToFront = Raylib.GetShaderLocation(shader, "eyeToFront");
-        rim = Raylib.GetShaderLocation(shader, "rim");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -95,7 +83,6 @@ internal sealed class ImpostorBaker : IDisposable
         if (clip == 0 && height == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
-        Rlgl.SetLineWidth(RimWidth);
         int halfWidth = atlas.Target.Texture.Width / 2;
         var views = atlas.Views;
         for (int view = height * views.Turns; view < (height + 1) * views.Turns; view++)
@@ -106,33 +93,20 @@ internal sealed class ImpostorBaker : IDisposable
             for (int frame = 0; frame < frames[clip].Length; frame++)
             {
                 var outline = atlas.Pictured(clip, frame, view);
-                var parallel = Parallel(outline, 2f * EyeDistance);
-                var projection = InstancePacking.ToRaylib(parallel);
-                // depth in the window is half the projection's, from 0 to 1
-                parallel.M43 += 2f * RimShift;
-                var rimProjection = InstancePacking.ToRaylib(parallel);
+                var projection = InstancePacking.ToRaylib(Parallel(outline, 2f * EyeDistance));
                 var (x, y) = atlas.CellCorner(clip, frame, view);
                 Raylib.SetShaderValue(shader, eyeToFront, EyeDistance - atlas.Front(clip, frame, view), ShaderUniformDataType.Float);
                 for (int side = 0; side < 2; side++)
                 {
                     Rlgl.Viewport(x + side * halfWidth, y, atlas.CellSize, atlas.CellSize);
+                    Rlgl.SetMatrixProjection(projection);
                     Rlgl.SetMatrixModelView(look);
                     Raylib.SetShaderValue(shader, directions, (float)side, ShaderUniformDataType.Float);
-                    Rlgl.SetMatrixProjection(rimProjection);
-                    Raylib.SetShaderValue(shader, rim, 1f, ShaderUniformDataType.Float);
-                    Rlgl.DisableDepthMask();
-                    Rlgl.EnableWireMode();
-                    Raylib.DrawMesh(frames[clip][frame], material, Matrix4x4.Identity);
-                    Rlgl.DisableWireMode();
-                    Rlgl.EnableDepthMask();
-                    Rlgl.SetMatrixProjection(projection);
-                    Raylib.SetShaderValue(shader, rim, 0f, ShaderUniformDataType.Float);
                     Raylib.DrawMesh(frames[clip][frame], material, Matrix4x4.Identity);
                 }
             }
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetLineWidth(1f);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();

@@ -80,13 +80,12 @@ internal sealed class ImpostorShader : IDisposable
 
         void main()
         {
-            // the outline is the smoothed coverage, so its edges run as the figure's would rather than along the
-            // texels; the colour and the directions are the nearest texel's (the rim baked round the outline holds
-            // them where the coverage reaches past it), the directions read from the very texel beside the colour's
-            if (texture(texture0, fragTexCoord).a < 0.5) discard;
+            // the directions are read from the very texel beside the colour's: a sum rounded the other way fell on
+            // a clear texel next to it at edges, and lit the figure's rim black
             ivec2 size = textureSize(texture0, 0);
             ivec2 texel = ivec2(fragTexCoord * vec2(size));
             vec4 albedo = texelFetch(texture0, texel, 0);
+            if (albedo.a < 0.5) discard;
             vec4 directions = texelFetch(texture0, texel + ivec2(size.x / 2, 0), 0);
             vec3 normal = directions.xyz * 2.0 - 1.0;
             #ifdef DEPTHS
