@@ -12,13 +12,16 @@ namespace Throng.Desktop.Rendering;
 /// a cell per frame and view (<see cref="ImpostorLayout"/>), the colours in the left half and the surfaces' directions
 /// (in the view's own axes, for lighting) and their depths behind the frame's front in the right. A figure drawn from it is one square facing its nearest view, and
 /// all of them go out in one call (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Baked a
-/// clip's views of one height at a time (<see cref="ImpostorBaker"/>); until its whole clip is baked a figure is drawn
+/// clip's views a share at a time (<see cref="ImpostorBaker"/>); until its whole clip is baked a figure is drawn
 /// whole. Once every clip is baked the depth buffer it was baked with is given back.
 /// </summary>
 internal sealed class ImpostorAtlas : IDisposable
 {
     /// <summary>How far behind a frame's front its pictured depths reach, in the model's units: the room its frames stay within.</summary>
     public const float DepthSpan = 2f;
+
+    /// <summary>How many views of a clip's frames are baked in one go: a run cycle's share is about 200 draws, a few milliseconds.</summary>
+    public const int ViewsPerShare = 8;
 
     private readonly (Vector3 Right, Vector3 Up, Vector3 Toward)[] axes;
     private readonly ImpostorLayout layout;
@@ -28,8 +31,9 @@ internal sealed class ImpostorAtlas : IDisposable
     private readonly Rect[] pictured;
     /// <summary>By cell, how far the frame reaches from <see cref="Centre"/> towards the view's eye, in the model's units.</summary>
     private readonly float[] front;
-    /// <summary>By clip, how many of its heights are pictured.</summary>
-    private readonly int[] heightsBaked;
+    /// <summary>By clip, how many of its shares of views are pictured.</summary>
+    private readonly int[] sharesBaked;
+    private readonly int sharesPerClip;
     private readonly QuadBuffer squares = new();
 
     /// <summary>A cell's size in texture units.</summary>
@@ -61,7 +65,8 @@ internal sealed class ImpostorAtlas : IDisposable
                 pictured[cell] = Outline(frames[row].Vertices, Centre, axes[view], cellSize);
                 front[cell] = PictureSquare.Front(frames[row].Vertices, Centre, axes[view].Toward);
             }
-        heightsBaked = new int[model.ClipCount];
+        sharesBaked = new int[model.ClipCount];
+        sharesPerClip = (views.Count + ViewsPerShare - 1) / ViewsPerShare;
         layout = new ImpostorLayout(views.Count, rows, cellSize);
         Target = Raylib.LoadRenderTexture(layout.Width, layout.Height);
         Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
@@ -88,21 +93,25 @@ internal sealed class ImpostorAtlas : IDisposable
     {
         get
         {
-            for (int clip = 0; clip < heightsBaked.Length; clip++)
-                if (heightsBaked[clip] < Views.Heights) return clip;
+            for (int clip = 0; clip < sharesBaked.Length; clip++)
+                if (sharesBaked[clip] < sharesPerClip) return clip;
             return -1;
         }
     }
 
-    /// <summary>How many of a clip's heights are pictured, lowest first.</summary>
-    public int HeightsBaked(int clip) => heightsBaked[clip];
-
-    public bool IsBaked(int clip) => heightsBaked[clip] == Views.Heights;
-
-    /// <summary>Counts the clip's next height as pictured; the last one gives back the depth buffer, which only baking needs.</summary>
-    public void MarkHeightBaked(int clip)
+    /// <summary>The views of a clip's next share not pictured yet: from the first, so many.</summary>
+    public (int First, int Count) NextShare(int clip)
     {
-        heightsBaked[clip]++;
+        int first = sharesBaked[clip] * ViewsPerShare;
+        return (first, Math.Min(ViewsPerShare, Views.Count - first));
+    }
+
+    public bool IsBaked(int clip) => sharesBaked[clip] == sharesPerClip;
+
+    /// <summary>Counts the clip's next share as pictured; the last one gives back the depth buffer, which only baking needs.</summary>
+    public void MarkShareBaked(int clip)
+    {
+        sharesBaked[clip]++;
         if (NextClip >= 0 || bakingRoomFreed) return;
         // the colour texture stays; the framebuffer and its depth go, as much again as the texture
         Rlgl.UnloadFramebuffer(Target.Id);

@@ -71,21 +71,21 @@ internal sealed class ImpostorBaker : IDisposable
 
     /// <summary>
     /// Pictures every frame of the atlas's next clip not yet baked (whose meshes are <paramref name="frames"/>) from
-    /// the views of its next height, and marks them baked: a run cycle's height is about 200 draws, a few milliseconds.
+    /// the views of its next share, and marks them baked.
     /// </summary>
     public void BakeNext(ImpostorAtlas atlas, Raylib_cs.Mesh[][] frames)
     {
         int clip = atlas.NextClip;
         if (clip < 0) return;
-        int height = atlas.HeightsBaked(clip);
+        var (first, count) = atlas.NextShare(clip);
         Raylib.BeginTextureMode(atlas.Target);
         // the first clears the whole texture: texels no frame covers stay clear, which drops them when drawn
-        if (clip == 0 && height == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        if (clip == 0 && first == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         int halfWidth = atlas.Target.Texture.Width / 2;
         var views = atlas.Views;
-        for (int view = height * views.Turns; view < (height + 1) * views.Turns; view++)
+        for (int view = first; view < first + count; view++)
         {
             var axes = views.Axes(view);
             // far enough back that the whole room lies in front, whatever the view
@@ -110,7 +110,7 @@ internal sealed class ImpostorBaker : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
-        atlas.MarkHeightBaked(clip);
+        atlas.MarkShareBaked(clip);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
