@@ -6,7 +6,7 @@ using Throng.Engine.Rendering;
 namespace Throng.Desktop.Rendering;
 
 /// <summary>
-/// Draws small figures from an <see cref="ImpostorAtlas"/>, one square each (placed in the world, with its texture
+/// Draws figures from an <see cref="ImpostorAtlas"/>, one square each (placed in the world, with its texture
 /// coordinates, the way to the light and up on its picture's axes, and its tint): a cell's texels that the figure does
 /// not cover are dropped, the rest lit from the surface directions pictured beside them with the figures' own light
 /// (one direction plus a sky/ground ambient, times the tint) and fogged per corner, as a figure is. The program with
@@ -57,10 +57,6 @@ internal sealed class ImpostorShader : IDisposable
 
     private static readonly string FragmentSource = string.Create(CultureInfo.InvariantCulture, $$"""
         #define DEPTH_SPAN {{ImpostorAtlas.DepthSpan:0.0###}}
-        #ifdef DEPTHS
-        #extension GL_ARB_conservative_depth : enable
-        layout (depth_greater) out float gl_FragDepth;
-        #endif
         in vec2 fragTexCoord;
         in float fragFog;
         flat in vec3 fragToLight;
