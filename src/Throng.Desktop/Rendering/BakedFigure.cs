@@ -58,6 +58,9 @@ internal sealed class BakedFigure
     /// <summary>Larger pictures from more views, with their depths, for the figures nearer than those; made the first time one is seen.</summary>
     public ImpostorAtlas? NearPictures { get; set; }
 
+    /// <summary>The last frame any of its figures was gathered in.</summary>
+    public int LastSeen { get; set; }
+
     /// <summary>By detail, clip and frame.</summary>
     public Raylib_cs.Mesh[][][] Poses { get; }
 

@@ -22,6 +22,8 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     private readonly List<(BakedFigure Figure, bool Near)> unpictured = [];
     private readonly QuadBuffer shadows = new();
     private readonly HashSet<string> unknownModels = new(StringComparer.Ordinal);
+    /// <summary>Counts the gathered frames, for <see cref="BakedFigure.LastSeen"/>.</summary>
+    private int frame;
     private string? lastName;
     private int lastVersion = -1;
     private FigureModel? lastModel;
@@ -54,6 +56,12 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     private const int NearCellSize = 64;
 
     /// <summary>
+    /// A model none of whose figures were drawn for this many frames (half a minute) gives back its pictures, 92 MB and
+    /// more: a skin worn no longer, say. Each model's are made again if its figures come back.
+    /// </summary>
+    private const int PicturesKeptFrames = 1800;
+
+    /// <summary>
     /// A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on;
     /// a round worked out on one square, two triangles where a round mesh cost thirty.
     /// </summary>
@@ -68,6 +76,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth, Vector3 lightDirection)
     {
         drawn.Clear();
+        frame++;
         float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels, distantDepthPerScale = pixelsAtUnitDepth / DistantBelowPixels;
         float picturedDepthPerScale = pixelsAtUnitDepth / PicturedBelowPixels, nearPicturedDepthPerScale = pixelsAtUnitDepth / NearPicturedBelowPixels;
         BakedFigure? figureMeshes = null;
@@ -85,6 +94,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
                     baked.Add(model, figureMeshes);
                 }
                 if (!drawn.Contains(figureMeshes)) drawn.Add(figureMeshes);
+                figureMeshes.LastSeen = frame;
             }
             var world = figure.Transform.LocalToWorld;
             float scale = new Vector3(world.M11, world.M12, world.M13).Length();
@@ -110,6 +120,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     /// </summary>
     public void BakePictures()
     {
+        if (frame % PicturesKeptFrames == 0) DropUnseenPictures();
         if (unpictured.Count == 0) return;
         var (figure, near) = unpictured[0];
         var atlas = near
@@ -137,12 +148,34 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
         }
     }
 
-    /// <summary>Whether a figure of this clip can be drawn from its far or near picture; if its model's are not all made yet, they are made from the next frame on.</summary>
+    /// <summary>
+    /// Whether a figure of this clip can be drawn from its far or near picture; if its model's are not all made yet,
+    /// they are made from the next frame on, and then its other pictures: a model seen far off is mostly seen near
+    /// soon after (a red tower, then its fight), and a near atlas's first share, which makes its texture, takes about
+    /// a tenth of a second, better spent before then.
+    /// </summary>
     private bool Pictured(BakedFigure figure, bool near, int clip)
     {
         if ((near ? figure.NearPictures : figure.FarPictures) is { } atlas && atlas.IsBaked(clip)) return true;
-        if (!unpictured.Contains((figure, near))) unpictured.Add((figure, near));
+        if (!unpictured.Contains((figure, near)))
+        {
+            unpictured.Add((figure, near));
+            if (!unpictured.Contains((figure, !near))) unpictured.Add((figure, !near));
+        }
         return false;
+    }
+
+    private void DropUnseenPictures()
+    {
+        foreach (var figure in baked.Values)
+        {
+            if (frame - figure.LastSeen < PicturesKeptFrames || (figure.FarPictures == null && figure.NearPictures == null)) continue;
+            unpictured.Remove((figure, false));
+            unpictured.Remove((figure, true));
+            figure.FarPictures?.Dispose();
+            figure.NearPictures?.Dispose();
+            figure.FarPictures = figure.NearPictures = null;
+        }
     }
 
     private void Draw(Raylib_cs.Mesh[][] poses, InstanceBatch[][] batches)

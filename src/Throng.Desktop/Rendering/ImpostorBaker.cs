@@ -79,8 +79,6 @@ internal sealed class ImpostorBaker : IDisposable
         if (clip < 0) return;
         var (first, count) = atlas.NextShare(clip);
         Raylib.BeginTextureMode(atlas.Target);
-        // the first clears the whole texture: texels no frame covers stay clear, which drops them when drawn
-        if (clip == 0 && first == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         int halfWidth = atlas.Target.Texture.Width / 2;
@@ -90,6 +88,7 @@ internal sealed class ImpostorBaker : IDisposable
             var axes = views.Axes(view);
             // far enough back that the whole room lies in front, whatever the view
             var look = InstancePacking.ToRaylib(View(atlas.Centre + axes.Toward * EyeDistance, axes));
+            ClearCells(atlas, clip, frames[clip].Length, view, halfWidth);
             for (int frame = 0; frame < frames[clip].Length; frame++)
             {
                 var outline = atlas.Pictured(clip, frame, view);
@@ -114,6 +113,23 @@ internal sealed class ImpostorBaker : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
+
+    /// <summary>
+    /// Clears a view's cells of the clip's frames (a column, since a clip's rows follow each other) in both halves:
+    /// texels no frame covers stay clear, which drops them when drawn. Clearing the whole texture at once cost the
+    /// near pictures' first share 150 ms.
+    /// </summary>
+    private static void ClearCells(ImpostorAtlas atlas, int clip, int frames, int view, int halfWidth)
+    {
+        var (x, y) = atlas.CellCorner(clip, 0, view);
+        Rlgl.EnableScissorTest();
+        for (int side = 0; side < 2; side++)
+        {
+            Rlgl.Scissor(x + side * halfWidth, y, atlas.CellSize, frames * atlas.CellSize);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        }
+        Rlgl.DisableScissorTest();
+    }
 
     /// <summary>World to view space as the engine's cameras have it (x right, y up, z forward), for row vectors.</summary>
     private static Matrix4x4 View(Vector3 eye, (Vector3 Right, Vector3 Up, Vector3 Toward) axes)
