@@ -11,6 +11,12 @@ internal sealed class MeshBatch(Raylib_cs.Mesh mesh, EngineMaterial? material)
 
     public EngineMaterial? Material { get; } = material;
 
+    /// <summary>The mesh's and the material's ids it is kept under.</summary>
+    public (int Mesh, int Material) Key { get; set; }
+
+    /// <summary>The last gather that put a renderer in it.</summary>
+    public long LastGather { get; set; }
+
     public InstanceBatch Instances { get; } = new();
 
     /// <summary>The material's look, read once a frame when the first renderer joins.</summary>

@@ -8,17 +8,16 @@ namespace Throng.Desktop.Rendering;
 
 /// <summary>
 /// Groups the live mesh renderers by mesh and material and draws each group with one instanced call,
-/// opaque groups first. Groups are kept across frames, so after the first frames nothing is allocated.
+/// opaque groups first. Groups are kept across frames (<see cref="MeshBatchTable"/>), so after the first frames nothing is allocated.
 /// </summary>
 internal sealed class MeshBatcher(GpuMeshCache meshes, TextureCache textures, LitShader plain, LitShader textured)
 {
-    private readonly Dictionary<(int Mesh, int Material), MeshBatch> lookup = [];
-    private readonly List<MeshBatch> batches = [];
+    private readonly MeshBatchTable batches = new();
 
     /// <summary>Sorts this frame's renderers into their groups, leaving out those wholly outside the view.</summary>
     public void Gather(LiveSet<MeshRenderer> renderers, in ViewFrustum view)
     {
-        for (int i = 0; i < batches.Count; i++) batches[i].Instances.Clear();
+        batches.BeginGather();
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -30,11 +29,10 @@ internal sealed class MeshBatcher(GpuMeshCache meshes, TextureCache textures, Li
             if (!view.Intersects(Vector3.Transform(bounds.Center, world), ViewFrustum.Scaled(world, bounds.Size.Length() * 0.5f))) continue;
             var material = renderer.SharedMaterial;
             var key = (mesh.Id, material?.Id ?? 0);
-            if (!lookup.TryGetValue(key, out var batch))
+            if (!batches.TryUse(key, out var batch))
             {
                 batch = new MeshBatch(meshes.Get(mesh), material);
-                lookup.Add(key, batch);
-                batches.Add(batch);
+                batches.Add(key, batch);
             }
             if (batch.Instances.Count == 0) ReadLook(batch);
             batch.Instances.Add(world, batch.Color);

@@ -22,7 +22,9 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     private readonly HashSet<KeyboardKey> queued = [];
     private readonly RawButtonEvents rawButtons = new();
+    private readonly HashSet<Key> windowKeys = [];
     private bool fullscreenAsked;
+    private bool filled;
 
     private static bool AltDown => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
@@ -30,6 +32,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     public void Fill(InputFrame frame, long frameNumber)
     {
+        filled = true;
         frame.PointerPosition = Raylib.GetMousePosition() - Origin;
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         // The raw counts are for the whole screen: only those made over the window are ours.
@@ -40,18 +43,35 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)
             frame.Touches.Add(new Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - Origin, TouchPhase.Moved));
-        queued.Clear();
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queued.Add((KeyboardKey)k);
+        ReadKeyQueue();
         foreach (var (key, raylib) in Keys)
         {
             if (Raylib.IsKeyDown(raylib)) frame.KeysHeld.Add(key);
             if (Raylib.IsKeyPressed(raylib) || queued.Contains(raylib)) frame.KeysPressed.Add(key);
             if (Raylib.IsKeyReleased(raylib)) frame.KeysReleased.Add(key);
         }
-        if (FullscreenKeys.Take(frame.KeysPressed, AltDown, AltReleased, queued.Contains(KeyboardKey.LeftAlt) || queued.Contains(KeyboardKey.RightAlt)))
-            fullscreenAsked = true;
+        TakeFullscreenKeys(frame.KeysPressed);
         if (ReportFocus) frame.WindowFocused = Raylib.IsWindowFocused();
         if (Raylib.IsGamepadAvailable(0)) FillGamepad(frame);
+    }
+
+    /// <summary>
+    /// After each tick: when a bot or a script played it instead of this input, the window's own keys (full screen)
+    /// are still taken, and the queue of raw button events is emptied, which would otherwise grow with every click for as long as the bot plays.
+    /// </summary>
+    public void AfterTick()
+    {
+        if (filled)
+        {
+            filled = false;
+            return;
+        }
+        rawButtons.Drain();
+        ReadKeyQueue();
+        windowKeys.Clear();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || queued.Contains(KeyboardKey.F11)) windowKeys.Add(Key.F11);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || queued.Contains(KeyboardKey.Enter)) windowKeys.Add(Key.Enter);
+        TakeFullscreenKeys(windowKeys);
     }
 
     /// <summary>Whether F11 or Alt+Enter was pressed since the last call.</summary>
@@ -60,6 +80,18 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         bool asked = fullscreenAsked;
         fullscreenAsked = false;
         return asked;
+    }
+
+    private void ReadKeyQueue()
+    {
+        queued.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queued.Add((KeyboardKey)k);
+    }
+
+    private void TakeFullscreenKeys(HashSet<Key> pressed)
+    {
+        if (FullscreenKeys.Take(pressed, AltDown, AltReleased, queued.Contains(KeyboardKey.LeftAlt) || queued.Contains(KeyboardKey.RightAlt)))
+            fullscreenAsked = true;
     }
 
     private static void FillGamepad(InputFrame frame)

@@ -14,7 +14,7 @@ namespace Throng.Desktop.Window;
 /// The windowed game: opens a resizable window sized for the monitor (or as the player left it),
 /// feeds its input to the engine, ticks it with the real frame time (or a fixed 1/60 s), plays the
 /// sounds it queued at the player's volume and draws the portrait picture centred, until the window
-/// closes (or a close signal comes: <see cref="CloseSignals"/>), the game quits or the frame count
+/// closes (or a close signal comes: <see cref="CloseSignals"/>; the display going away closes it too: <see cref="DisplayLoss"/>), the game quits or the frame count
 /// is reached. F11 and Alt+Enter toggle full screen. A visible window's size, full screen and sound
 /// settings are kept in settings.json for the next run; --mute and --edge-smoothing hold for one run
 /// and leave the saved choices alone.
@@ -77,6 +77,13 @@ internal static class WindowRun
             long frames = 0;
             var previous = Stopwatch.GetTimestamp();
             bool closed = false;
+            // The display going away ends the process inside Xlib: the run closes as it would, then Xlib exits.
+            using var loss = DisplayLoss.Watch(() =>
+            {
+                session.Log.Error(DisplayLoss.Message);
+                SaveSettings();
+                session.Dispose();
+            });
             while ((options.Frames == null || frames < options.Frames) && game?.Done != true)
             {
                 if (Raylib.WindowShouldClose() || engine.QuitRequested || signals.Requested)
@@ -87,7 +94,8 @@ internal static class WindowRun
                 var now = Stopwatch.GetTimestamp();
                 double frameSeconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
                 previous = now;
-                if (frames > 0) stats.Add(frameSeconds);
+                // every frame's time is kept for the summary, so only a measuring run keeps them
+                if (frames > 0 && options.Stats) stats.Add(frameSeconds);
                 picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Origin = new System.Numerics.Vector2(picture.X, picture.Y);
                 engine.Screen.SetSize(picture.Width, picture.Height);
@@ -101,6 +109,7 @@ internal static class WindowRun
                 else if (frames == 0) engine.Tick(0, startup.SinceStart());
                 else engine.Tick(frameSeconds);
                 sound.Apply(engine.Audio);
+                input.AfterTick();
                 if (input.TakeFullscreenRequest()) frame.Toggle();
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
@@ -113,28 +122,32 @@ internal static class WindowRun
             // A run ended by closing the window draws once more so the screenshot shows its last picture.
             if (closed && options.Screenshot != null)
                 Draw(renderer, session, PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, error);
-            // Measuring and screenshot runs in hidden windows leave the player's settings alone.
-            if (!options.Hidden)
-            {
-                var kept = frame.Remember(settings) with
-                {
-                    Volume = (int)MathF.Round(engine.Audio.MasterVolume * PlayerSettings.MaxVolume),
-                    // --mute is for this run; a mute the player toggled is kept
-                    Muted = engine.Audio.Muted == mutedAtStart ? settings.Muted : engine.Audio.Muted,
-                };
-                SettingsFile.Save(session.SettingsPath, kept, session.Log);
-            }
+            SaveSettings();
         }
         finally
         {
             Raylib.CloseWindow();
         }
+
         if (options.Stats)
         {
             output.WriteLine(stats.Summary());
             output.WriteLine(startup.Summary());
         }
         return 0;
+
+        // Measuring and screenshot runs in hidden windows leave the player's settings alone.
+        void SaveSettings()
+        {
+            if (options.Hidden) return;
+            var kept = frame.Remember(settings) with
+            {
+                Volume = (int)MathF.Round(engine.Audio.MasterVolume * PlayerSettings.MaxVolume),
+                // --mute is for this run; a mute the player toggled is kept
+                Muted = engine.Audio.Muted == mutedAtStart ? settings.Muted : engine.Audio.Muted,
+            };
+            SettingsFile.Save(session.SettingsPath, kept, session.Log);
+        }
     }
 
     private static void Draw(SceneRenderer renderer, EngineSession session, PortraitViewport picture, string? screenshot, TextWriter error)

@@ -14,9 +14,10 @@ internal sealed class HeadlessProcess : IDisposable
     private readonly List<string> output = [];
     private readonly List<string> error = [];
 
-    private HeadlessProcess(IEnumerable<string> args, bool unprivileged = false)
+    private HeadlessProcess(IEnumerable<string> args, bool unprivileged = false, string? display = null)
     {
         var start = new ProcessStartInfo(ReleaseBuild.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display != null) start.Environment["DISPLAY"] = display;
         if (unprivileged && !OperatingSystem.IsWindows() && Environment.UserName == "root")
         {
             // Root reads and writes whatever it likes, so a permission test runs as nobody.
@@ -33,6 +34,9 @@ internal sealed class HeadlessProcess : IDisposable
     }
 
     public static HeadlessProcess Start(params IEnumerable<string> args) => new(args);
+
+    /// <summary>A run in a window on the X display <paramref name="display"/> (":7").</summary>
+    public static HeadlessProcess StartOn(string display, params IEnumerable<string> args) => new(args, display: display);
 
     /// <summary>Runs to the end; null as the exit code when it had to be killed at <paramref name="limit"/>.</summary>
     public static (int? Code, List<string> Output, List<string> Error) Run(TimeSpan limit, params IEnumerable<string> args) => Run(limit, false, args);

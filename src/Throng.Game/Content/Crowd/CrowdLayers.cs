@@ -3,7 +3,10 @@ using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Content.Crowd;
 
-/// <summary>The physics layers of crowds: blue and red members on one each, the crowds' trigger volumes on another.</summary>
+/// <summary>
+/// The physics layers of crowds: blue and red members on one each, the crowds' trigger volumes on
+/// another, with the track's triggers that only a crowd's volume sets off.
+/// </summary>
 public static class CrowdLayers
 {
     public const int Member = 8;

@@ -3,6 +3,7 @@ using Throng.Engine.Physics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
+using Throng.Game.Content.Crowd;
 using Throng.Game.Levels;
 using Throng.Game.Track;
 using Throng.Game.Vocabulary;
@@ -161,6 +162,8 @@ public static class TrackPieces
         var span = length + wakeDistance;
         var col = Zone(module, ObjectNames.ColEnable, GameObject.Untagged,
             new Vector3(0f, 1f, length - span / 2f), new Vector3(Width + 2f, 2f, span));
+        // Only the player's crowd wakes it: on the crowds' layer, members never meet it (they stand in two or three at once).
+        col.Layer = CrowdLayers.Volume;
         col.AddComponent<CollisionEnable>();
         return col;
     }
@@ -169,6 +172,8 @@ public static class TrackPieces
     public static GameObject ValueTrigger(GameObject module, float z, float width = Width + 2f, float depth = 1f)
     {
         var trigger = Zone(module, "init-value", GameObject.Untagged, new Vector3(0f, 1f, z), new Vector3(width, 2f, depth));
+        // Only the player's crowd sets it off, so members need not meet it.
+        trigger.Layer = CrowdLayers.Volume;
         trigger.AddComponent<CollisionInitValue>();
         return trigger;
     }
