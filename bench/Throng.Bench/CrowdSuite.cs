@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Throng.Engine;
 using Throng.Engine.Physics;
-using Throng.Engine.Scenes;
 using Throng.Engine.Timing;
 using Throng.Game.Content;
 using Throng.Game.Content.Crowd;

@@ -8,9 +8,10 @@ namespace Throng.Bench;
 
 /// <summary>
 /// A crowd of sphere members pulled after a running anchor down a track of modules (side walls,
-/// two gate triggers, an activation trigger, a low step and a turned post), about one collider per
-/// four members; one frame of 0.02 s is one physics step. The large crowds step as the world does by
-/// default, then again with four threads helping from 256 spheres on (<c>workers=4</c>), for comparison.
+/// two gate triggers, an activation trigger that only the crowd's volume meets, a low step and a
+/// turned post), about one collider per four members; one frame of 0.02 s is one physics step. The
+/// large crowds step as the world does by default, then again with four threads helping from 256
+/// spheres on (<c>workers=4</c>), for comparison.
 /// </summary>
 internal static class PhysicsSuite
 {
@@ -100,7 +101,8 @@ internal static class PhysicsSuite
         var middle = z + ModuleLength * 0.5f;
         Solid(scene, "wall", new Vector3(-5f, 1f, middle), new Vector3(1f, 2f, ModuleLength));
         Solid(scene, "wall", new Vector3(5f, 1f, middle), new Vector3(1f, 2f, ModuleLength));
-        Trigger(scene, "col-enable", new Vector3(0f, 1f, z), new Vector3(10f, 3f, 1f));
+        // As in the game, only the crowd's volume wakes a module: members never meet its activation trigger.
+        Trigger(scene, "col-enable", new Vector3(0f, 1f, z), new Vector3(10f, 3f, 1f)).Layer = CrowdLayer;
         Trigger(scene, "port", new Vector3(-2.25f, 1.5f, z + 4f), new Vector3(4.5f, 3f, 0.4f));
         Trigger(scene, "port", new Vector3(2.25f, 1.5f, z + 4f), new Vector3(4.5f, 3f, 0.4f));
         Solid(scene, "stage", new Vector3(0f, 0.05f, z + 7f), new Vector3(9f, 0.1f, 1f));
@@ -117,9 +119,10 @@ internal static class PhysicsSuite
         return go;
     }
 
-    private static void Trigger(Scene scene, string tag, Vector3 position, Vector3 size)
+    private static GameObject Trigger(Scene scene, string tag, Vector3 position, Vector3 size)
     {
         var go = Solid(scene, tag, position, size);
         go.GetComponent<BoxCollider>()!.IsTrigger = true;
+        return go;
     }
 }

@@ -49,7 +49,7 @@ public sealed class GameEngine
 
     public InputState Input { get; } = new();
 
-    /// <summary>Presses and clicks of the interface, run right after the input at the start of each frame.</summary>
+    /// <summary>Presses and clicks of the interface, run each frame after the fixed steps and before the updates.</summary>
     public EventSystem EventSystem { get; }
 
     /// <summary>The size of the picture, set by the host.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Throng.Engine;
 using Throng.Engine.Input;
-using Throng.Engine.Scenes;
 using Throng.Game.Bot;
 using Throng.Game.Content;
 using Throng.Game.Content.Ui;

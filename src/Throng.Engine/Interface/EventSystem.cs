@@ -5,8 +5,8 @@ using Throng.Engine.Scenes;
 namespace Throng.Engine.Interface;
 
 /// <summary>
-/// The pointer's way into the interface, run by the engine at the start of each frame right after the
-/// input is read: a press on a control holds it (tinted while the pointer stays over it), and a release
+/// The pointer's way into the interface, run by the engine each frame after the fixed steps and before the
+/// updates, so what a click destroys leaves before any physics step can meet it: a press on a control holds it (tinted while the pointer stays over it), and a release
 /// over the same control clicks it, so dragging off cancels. Hits go to the topmost raycast target under
 /// the pointer and then to the nearest button or toggle above that graphic; a graphic that belongs to none
 /// still blocks what lies beneath. It also tells behaviours whether the pointer is over the interface.

@@ -21,7 +21,8 @@ internal sealed class SwarmGrid
     /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
     private const int SphereFloor = 1024, CellFloor = 4 * SphereFloor + 1025, PairFloor = 16384;
 
-    private const int Lanes = 4;
+    /// <summary>Candidates tested at once, and pairs written per store group (a vector of candidates fills two).</summary>
+    private const int Lanes = 8, StoreLanes = 4;
 
     public SwarmSphere[] Spheres = [];
     public int[] Order = [];
@@ -244,12 +245,12 @@ internal sealed class SwarmGrid
         int length = to - from;
         if (length <= 0) return;
         ref var self = ref Spheres[s];
-        var selfX = Vector128.Create(self.Center.X);
-        var selfY = Vector128.Create(self.Center.Y);
-        var selfZ = Vector128.Create(self.Center.Z);
-        var selfR = Vector128.Create(self.Radius);
-        var selfMeets = Vector128.Create(meets[s]);
-        var reachV = Vector128.Create(gatherReach);
+        var selfX = Vector256.Create(self.Center.X);
+        var selfY = Vector256.Create(self.Center.Y);
+        var selfZ = Vector256.Create(self.Center.Z);
+        var selfR = Vector256.Create(self.Radius);
+        var selfMeets = Vector256.Create(meets[s]);
+        var reachV = Vector256.Create(gatherReach);
         ref float xs = ref MemoryMarshal.GetArrayDataReference(centerX);
         ref float ys = ref MemoryMarshal.GetArrayDataReference(centerY);
         ref float zs = ref MemoryMarshal.GetArrayDataReference(centerZ);
@@ -262,13 +263,13 @@ internal sealed class SwarmGrid
         for (int i = 0; i < length; i += Lanes)
         {
             nuint at = (nuint)(from + i);
-            var dx = selfX - Vector128.LoadUnsafe(ref xs, at);
-            var dy = selfY - Vector128.LoadUnsafe(ref ys, at);
-            var dz = selfZ - Vector128.LoadUnsafe(ref zs, at);
-            var sum = selfR + Vector128.LoadUnsafe(ref rs, at);
+            var dx = selfX - Vector256.LoadUnsafe(ref xs, at);
+            var dy = selfY - Vector256.LoadUnsafe(ref ys, at);
+            var dz = selfZ - Vector256.LoadUnsafe(ref zs, at);
+            var sum = selfR + Vector256.LoadUnsafe(ref rs, at);
             var limit = reachV * sum;
-            var close = Vector128.LessThan(dx * dx + dy * dy + dz * dz, limit * limit).AsUInt32();
-            var meet = ~Vector128.Equals(selfMeets & Vector128.LoadUnsafe(ref bits, at), Vector128<uint>.Zero);
+            var close = Vector256.LessThan(dx * dx + dy * dy + dz * dz, limit * limit).AsUInt32();
+            var meet = ~Vector256.Equals(selfMeets & Vector256.LoadUnsafe(ref bits, at), Vector256<uint>.Zero);
             uint near = (close & meet).ExtractMostSignificantBits();
             if (length - i < Lanes) near &= (1u << (length - i)) - 1;
             if (!store)
@@ -280,8 +281,11 @@ internal sealed class SwarmGrid
             bool roomForAll = pairCount + Lanes <= end;
             if (roomForAll && Sse2.IsSupported)
             {
-                StorePairs(ref Unsafe.Add(ref pairs, pairCount), s, (int)at, near);
-                pairCount += BitOperations.PopCount(near);
+                uint low = near & ((1u << StoreLanes) - 1);
+                StorePairs(ref Unsafe.Add(ref pairs, pairCount), s, (int)at, low);
+                pairCount += BitOperations.PopCount(low);
+                StorePairs(ref Unsafe.Add(ref pairs, pairCount), s, (int)at + StoreLanes, near >> StoreLanes);
+                pairCount += BitOperations.PopCount(near >> StoreLanes);
                 continue;
             }
             for (int lane = 0; lane < Lanes; lane++)
@@ -298,15 +302,15 @@ internal sealed class SwarmGrid
     }
 
     /// <summary>
-    /// Writes the near lanes of a vector of candidates as pairs of <paramref name="self"/>, packed
-    /// in lane order from <paramref name="target"/>: the partners' places are packed with one
-    /// shuffle and laid out as four 8-byte pairs in two stores, whatever the number of near lanes
-    /// (the slots past them are written over by the next ones).
+    /// Writes the near lanes of four candidates as pairs of <paramref name="self"/>, packed in lane
+    /// order from <paramref name="target"/>: the partners' places are packed with one shuffle and
+    /// laid out as four 8-byte pairs in two stores, whatever the number of near lanes (the slots
+    /// past them are written over by the next ones).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void StorePairs(ref SwarmPair target, int self, int from, uint near)
     {
-        var order = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(PackedLanes), (nuint)(near * Lanes));
+        var order = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(PackedLanes), (nuint)(near * StoreLanes));
         var partner = Vector128.Create(from) + order;
         var a = Vector128.Create(self);
         ref byte at = ref Unsafe.As<SwarmPair, byte>(ref target);
@@ -316,7 +320,7 @@ internal sealed class SwarmGrid
     }
 
     /// <summary>For each set of near lanes (a bit each), their numbers in order, then zeros: 16 rows of four.</summary>
-    private static readonly int[] PackedLanes = LanePacking.Table(Lanes);
+    private static readonly int[] PackedLanes = LanePacking.Table(StoreLanes);
 
     /// <summary>Readies the gathered pairs for the separation passes.</summary>
     public void LevelPairs() => passes.Level(Pairs, PairCount, count, weightOf);

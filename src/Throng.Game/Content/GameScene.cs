@@ -1,7 +1,6 @@
 using Throng.Engine;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Crowd;
-using Throng.Game.Content.Figures;
 using Throng.Game.Content.Finale;
 using Throng.Game.Content.Scenery;
 using Throng.Game.Content.Sounds;

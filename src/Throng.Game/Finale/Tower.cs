@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
@@ -22,6 +21,9 @@ public partial class Tower : Behaviour
     private const float VanishDelay = 0.25f;
     // the crowd fighting at the tower's foot has its own counter there: sinking, this one stops above it
     private const float CounterLowest = 4.6f;
+
+    /// <summary>World units a second a tower sinks: what the level generator writes and the value trigger sets.</summary>
+    public const float StandardSinkSpeed = 2f;
 
     public CollisionEvent? collisonEvent;
     public Transform? uiTarget;

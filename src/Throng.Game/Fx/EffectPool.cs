@@ -36,8 +36,6 @@ internal sealed class EffectPool
 
     public int IdleCount => idle.Count;
 
-    public int RetiredCount => retired.Count;
-
     /// <summary>Copies a spawn may take without cloning.</summary>
     public int Available => idle.Count + retired.Count + prepared.Count;
 

@@ -1,5 +1,4 @@
 using Throng.Engine.Audio;
-using Throng.Engine.Scenes;
 using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Fx;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Throng.Engine.Interface;
-using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Throng.Engine.Scenes;
+using Throng.Game.Finale;
+using Throng.Game.Track;
 using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Levels;
@@ -25,6 +27,9 @@ public sealed class AutoLevelLoad : Behaviour
     private const string DoubleLength = "Double";
     private const string OnePointFiveLength = "OnePointFive";
 
+    /// <summary>The segments (course, opponent, gate pairs) a level has: longer levels, more of them.</summary>
+    public static int SegmentCount(int level) => level / 10 + 2;
+
     /// <summary>The level's modules in placing order, and the main camera moved near the start; null when the configuration lacks a group.</summary>
     public LevelSave? GenerateLevel(int currentLevel)
     {
@@ -45,7 +50,7 @@ public sealed class AutoLevelLoad : Behaviour
         level.module.Add(GenerateItem(gates[0], ModuleProp.Type.Gate, -10f, currentLevel));
 
         float m = -20f;
-        int segments = currentLevel / 10 + 2;
+        int segments = SegmentCount(currentLevel);
         var pending = new List<(float Z, string Name, ModuleProp.Type Kind)>();
         for (int s = 0; s < segments; s++)
         {
@@ -81,13 +86,13 @@ public sealed class AutoLevelLoad : Behaviour
                 int small = Random.Range(5, 30);
                 int large = Random.Range(30, 60);
                 bool smallFirst = Random.Range(0, 1000) < 500;
-                item.string1 = "+" + Text(smallFirst ? small : large);
-                item.string2 = "+" + Text(smallFirst ? large : small);
+                item.string1 = GateLabels.Make(GateLabels.Add, smallFirst ? small : large);
+                item.string2 = GateLabels.Make(GateLabels.Add, smallFirst ? large : small);
                 break;
             case ModuleProp.Type.Gate2:
                 bool doubleFirst = Random.Range(0, 1000) < 500;
-                item.string1 = doubleFirst ? "x2" : "x3";
-                item.string2 = doubleFirst ? "x3" : "x2";
+                item.string1 = GateLabels.Make(GateLabels.Multiply, doubleFirst ? 2 : 3);
+                item.string2 = GateLabels.Make(GateLabels.Multiply, doubleFirst ? 3 : 2);
                 break;
             case ModuleProp.Type.RedTeam:
                 item.string1 = "1";
@@ -97,7 +102,7 @@ public sealed class AutoLevelLoad : Behaviour
                 break;
             case ModuleProp.Type.Tower:
                 item.string1 = "1";
-                item.string2 = "2";
+                item.string2 = Tower.StandardSinkSpeed.ToString(CultureInfo.InvariantCulture);
                 break;
         }
         return item;

@@ -14,8 +14,6 @@ namespace Throng.Game.Track;
 /// </summary>
 public sealed class CollisionInitValue : Behaviour
 {
-    private const float TowerSinkSpeed = 2f;
-
     // one list per thread, so engines running side by side never share it
     [ThreadStatic] private static List<WorldLabel>? labelScratch;
 
@@ -50,7 +48,7 @@ public sealed class CollisionInitValue : Behaviour
         var red = root.Find(ObjectNames.TeamRed);
         if (tower != null)
         {
-            tower.SetMemCount(opponents, TowerSinkSpeed);
+            tower.SetMemCount(opponents, Tower.StandardSinkSpeed);
             ParticleManager.Instance?.ExpectTower(opponents, tower.SinkSeconds);
         }
         else if (red?.GameObject.GetComponent<TeamMaster>() is { } team)

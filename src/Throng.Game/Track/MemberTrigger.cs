@@ -1,4 +1,3 @@
-using System.Numerics;
 using Throng.Engine.Animation;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;

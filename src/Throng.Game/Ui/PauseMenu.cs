@@ -18,6 +18,10 @@ public sealed class PauseMenu : Behaviour
     public const string SoundOn = "SOUND: ON";
     public const string SoundOff = "SOUND: OFF";
 
+    // Both hooks read them: the run's Update and the panel's PausedUpdate.
+    public const Key PauseKey = Key.Escape;
+    public const Key MuteKey = Key.M;
+
     public GameObject panel = null!;
     public Label volumeText = null!;
     public Label muteText = null!;
@@ -26,14 +30,14 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.FocusLost) Pause();
-        if (Input.GetKeyDown(Key.M)) ToggleMute();
+        if (Input.GetKeyDown(PauseKey) || Input.FocusLost) Pause();
+        if (Input.GetKeyDown(MuteKey)) ToggleMute();
     }
 
     protected override void PausedUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape)) Resume();
-        else if (Input.GetKeyDown(Key.M)) ToggleMute();
+        if (Input.GetKeyDown(PauseKey)) Resume();
+        else if (Input.GetKeyDown(MuteKey)) ToggleMute();
     }
 
     public void Pause()

@@ -1,5 +1,4 @@
 using Throng.Engine.Mathematics;
-using Throng.Engine.Scenes;
 using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Ui;

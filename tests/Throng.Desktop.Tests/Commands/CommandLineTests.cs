@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Throng.Desktop;
 using Throng.Desktop.Tests.Window;
 
 namespace Throng.Desktop.Tests.Commands;

@@ -1,5 +1,3 @@
-using Throng.Desktop;
-
 namespace Throng.Desktop.Tests.Commands;
 
 /// <summary>Runs the command line in the test's process, capturing what it writes; the run binds an engine, and so a game state, of its own.</summary>

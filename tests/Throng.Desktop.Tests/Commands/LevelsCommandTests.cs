@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Throng.Desktop;
 using Throng.Desktop.Commands;
 
 namespace Throng.Desktop.Tests.Commands;

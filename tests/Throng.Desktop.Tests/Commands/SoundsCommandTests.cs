@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.CommandLine;
-using Throng.Desktop;
 using Throng.Desktop.Commands;
 using Throng.Game.Content.Sounds;
 using Throng.Game.Fx;

@@ -1,4 +1,3 @@
-using Throng.Desktop;
 using Throng.Game.Levels;
 
 namespace Throng.Desktop.Tests.Reliability;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Throng.Game.Levels;
 
 namespace Throng.Desktop.Tests.Reliability;
 
@@ -28,7 +29,7 @@ public partial class SoakTests
             foreach (var s in starts)
             {
                 // Levels grow longer, so objects may grow with them, but not with every level played.
-                Assert.True(s.Objects <= 2 * first.Objects * Segments(s.Level) / Segments(first.Level), $"objects at level {s.Level}:\n{all}");
+                Assert.True(s.Objects <= 2 * first.Objects * AutoLevelLoad.SegmentCount(s.Level) / AutoLevelLoad.SegmentCount(first.Level), $"objects at level {s.Level}:\n{all}");
                 Assert.True(s.Tweens <= 16 && s.Routines <= 8, $"tweens or routines left running at level {s.Level}:\n{all}");
                 Assert.True(Math.Abs(s.Subscribers - first.Subscribers) <= 12, $"channel handlers at level {s.Level}:\n{all}");
                 Assert.True(s.HeapMb <= first.HeapMb + 32, $"heap at level {s.Level}:\n{all}");
@@ -39,9 +40,6 @@ public partial class SoakTests
             Directory.Delete(dir, recursive: true);
         }
     }
-
-    // The stretches of track between a level's start and its finale, as the level generator lays them.
-    private static int Segments(int level) => level / 10 + 2;
 
     private sealed record Counts(int Level, int Objects, int Tweens, int Routines, int Subscribers, double HeapMb)
     {

@@ -28,7 +28,7 @@ public class AnimatorTransitionTests
     [Theory]
     [InlineData("Run", false, "Run")]  // fading to the state that plays changes nothing
     [InlineData("Idle", true, "Idle")] // zero duration switches at once
-    public void Degenerate_cross_fades(string target, bool zeroDuration, string expected)
+    public void A_cross_fade_to_the_playing_state_or_of_no_length_switches_without_a_transition(string target, bool zeroDuration, string expected)
     {
         var animator = world.AddAnimator(AnimationTestScene.FigureController());
         world.Tick(4);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Rendering;
-using Throng.Engine.Scenes;
 
 namespace Throng.Engine.Tests.Rendering;
 

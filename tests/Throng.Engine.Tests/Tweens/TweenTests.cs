@@ -18,7 +18,7 @@ public class TweenTests
     [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
     [InlineData(Ease.OutBounce, 1f, 1f)]
     [InlineData(Ease.InBack, 0f, 0f)]
-    public void Eases_map_progress(Ease ease, float t, float expected) =>
+    public void Each_ease_gives_its_curves_value_at_a_point_of_progress(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 
     [Fact]

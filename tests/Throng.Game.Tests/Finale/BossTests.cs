@@ -1,9 +1,7 @@
 using System.Numerics;
-using Throng.Engine.Animation;
 using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Modules;
-using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Game;
 using Throng.Game.Tests.Track;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Throng.Engine.Mathematics;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
-using Throng.Game.Fx;
 using Throng.Game.Game;
 using Throng.Game.Track;
 using Throng.Game.Ui;

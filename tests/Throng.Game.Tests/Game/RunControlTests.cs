@@ -1,7 +1,6 @@
 using System.Numerics;
 using Throng.Game.Crowd;
 using Throng.Game.Game;
-using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Game;
 

@@ -1,5 +1,4 @@
 using Throng.Engine.Diagnostics;
-using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Finale;

@@ -1,5 +1,4 @@
 using Throng.Engine.Diagnostics;
-using Throng.Engine.Rendering;
 using Throng.Game.Levels;
 using Throng.Game.Tests.Game;
 using Throng.Game.Vocabulary;

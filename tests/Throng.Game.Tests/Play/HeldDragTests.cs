@@ -5,23 +5,37 @@ using Throng.Game.Tests.Game;
 
 namespace Throng.Game.Tests.Play;
 
-/// <summary>A player who presses on the track, drags to one side and keeps holding: every level must still end.</summary>
-public sealed class HeldDragTests : GameSceneTest
+/// <summary>
+/// A player who presses on the track, drags to one side and keeps holding: every level must still
+/// end. One class a seed, since the cases of one class run one after another and these are many.
+/// </summary>
+public abstract class HeldDragTests(int seed) : GameSceneTest
 {
     private const double ResultWithinSeconds = 60.0;
 
-    public static TheoryData<int, int, int> Drags()
+    public sealed class Seed1() : HeldDragTests(1);
+
+    public sealed class Seed2() : HeldDragTests(2);
+
+    public sealed class Seed3() : HeldDragTests(3);
+
+    public sealed class Seed4() : HeldDragTests(4);
+
+    public sealed class Seed5() : HeldDragTests(5);
+
+    public sealed class Seed6() : HeldDragTests(6);
+
+    public static TheoryData<int, int> Drags()
     {
-        var drags = new TheoryData<int, int, int>();
-        for (int seed = 1; seed <= 6; seed++)
-            for (int level = 1; level <= 2; level++)
-                for (int dx = -400; dx <= 400; dx += 50) drags.Add(seed, level, dx);
+        var drags = new TheoryData<int, int>();
+        for (int level = 1; level <= 2; level++)
+            for (int dx = -400; dx <= 400; dx += 50) drags.Add(level, dx);
         return drags;
     }
 
     [Theory]
-    [MemberData(nameof(Drags))]
-    public void A_held_drag_to_any_side_reaches_a_result_within_a_minute(int seed, int level, int dx)
+    [MemberData(nameof(Drags), MemberType = typeof(HeldDragTests))]
+    public void A_held_drag_to_any_side_reaches_a_result_within_a_minute(int level, int dx)
     {
         Engine.Random = new SeededRandom((ulong)seed);
         PlayerPref.LevelIndex = level;

@@ -4,9 +4,7 @@ using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Game.Content;
 using Throng.Game.Content.Modules;
-using Throng.Game.Crowd;
 using Throng.Game.Levels;
-using Throng.Game.Track;
 using Throng.Game.Util;
 using Throng.Game.Vocabulary;
 

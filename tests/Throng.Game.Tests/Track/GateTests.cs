@@ -1,9 +1,7 @@
 using System.Numerics;
-using Throng.Engine.Diagnostics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
-using Throng.Game.Content.Crowd;
 using Throng.Game.Content.Track;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
-using Throng.Game.Crowd;
 using Throng.Game.Track;
 using Throng.Game.Vocabulary;
 

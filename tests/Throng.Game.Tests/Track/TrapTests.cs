@@ -5,7 +5,6 @@ using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Engine.Tweens;
 using Throng.Game.Content.Crowd;
-using Throng.Game.Crowd;
 using Throng.Game.Track;
 using Throng.Game.Vocabulary;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Throng.Engine.Input;
 using Throng.Engine.Interface;
 using Throng.Game.Content.Ui;

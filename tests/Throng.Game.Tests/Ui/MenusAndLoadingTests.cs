@@ -1,7 +1,5 @@
-using System.Numerics;
 using Throng.Engine.Mathematics;
 using Throng.Game.Content.Ui;
-using Throng.Game.Ui;
 
 namespace Throng.Game.Tests.Ui;
 

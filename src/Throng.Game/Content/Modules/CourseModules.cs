@@ -24,9 +24,6 @@ public static class CourseModules
     /// <summary>How far a danger reaches in from its edge of the track; the rest of the width is the free lane.</summary>
     public const float DangerWidth = 3.5f;
 
-    /// <summary>The free lane's width, as wide as a crowd of a few hundred members.</summary>
-    public const float FreeLane = TrackPieces.Width - DangerWidth;
-
     private const float BridgeWidth = 5.5f;
     private const float HalfTrack = TrackPieces.Width / 2f;
 

@@ -55,7 +55,7 @@ public static class GateModules
 
     private static void Panel(GameObject gate, string side, float x, Material look, string text)
     {
-        var port = TrackPieces.Zone(gate, "port-" + side, Tags.Port, new Vector3(MathF.Sign(x) * PortCentreX, 1.5f, 0f), PortSize);
+        TrackPieces.Zone(gate, "port-" + side, Tags.Port, new Vector3(MathF.Sign(x) * PortCentreX, 1.5f, 0f), PortSize);
         var panel = TrackPieces.Child(gate, "panel-" + side, new Vector3(x, 1.5f, 0f));
         var renderer = TrackPieces.Look(panel, MeshShapes.Box(PanelSize), look);
         var label = TrackPieces.Child(panel, "label", new Vector3(0f, 0.2f, -0.15f));

@@ -59,7 +59,7 @@ public static class TowerModule
         tower.meshTower = mesh.Transform;
         tower.top = top.Transform;
         tower.vfxDel = vfx.Transform;
-        tower.moveDownSpeed = 2f;
+        tower.moveDownSpeed = Tower.StandardSinkSpeed;
         return module;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Throng.Engine.Animation;
-using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Game.Ui;
 

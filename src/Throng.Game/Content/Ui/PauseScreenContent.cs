@@ -1,5 +1,4 @@
 using System.Numerics;
-using Throng.Engine.Interface;
 using Throng.Engine.Scenes;
 using Throng.Game.Ui;
 

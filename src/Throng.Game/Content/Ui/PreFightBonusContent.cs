@@ -1,5 +1,4 @@
 using System.Numerics;
-using Throng.Engine.Animation;
 using Throng.Engine.Scenes;
 using Throng.Game.Finale;
 

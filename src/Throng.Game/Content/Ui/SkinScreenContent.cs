@@ -1,7 +1,6 @@
 using System.Numerics;
 using Throng.Engine.Animation;
 using Throng.Engine.Interface;
-using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
 using Throng.Game.Ui;
 using Throng.Game.Vocabulary;

@@ -49,13 +49,11 @@ public static class UiPalette
     public const float FontSmall = 40f;
     public const float FontHud = 50f;
 
-    public const float Margin = 40f;
     public const float CardWidth = 940f;
 
     public static readonly Vector2 ButtonWide = new(620f, 170f);
     public static readonly Vector2 ButtonSmall = new(420f, 130f);
     public static readonly Vector2 HudPill = new(300f, 96f);
-    public static readonly Vector2 IconSmall = new(72f, 72f);
     public static readonly Vector2 RibbonSize = new(760f, 150f);
     public static readonly Vector2 BonusTile = new(168f, 150f);
     public const float BonusTileGap = 8f;

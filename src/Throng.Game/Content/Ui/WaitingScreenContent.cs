@@ -2,7 +2,6 @@ using System.Numerics;
 using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
-using Throng.Engine.Sprites;
 using Throng.Game.Ui;
 using Throng.Game.Util;
 using Throng.Game.Vocabulary;
