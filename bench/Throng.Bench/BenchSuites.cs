@@ -12,6 +12,7 @@ internal static class BenchSuites
         ["fx"] = FxSuite.Run,
         ["game"] = GameSuite.Run,
         ["game-length"] = GameSuite.RunLength,
+        ["growth"] = GrowthSuite.Run,
         ["levels"] = LevelsSuite.Run,
         ["levelfile"] = LevelFileSuite.Run,
         ["startup"] = StartupSuite.Run,
@@ -23,5 +24,6 @@ internal static class BenchSuites
     {
         ["game"] = GameSuite.RunCase,
         ["levelfile"] = LevelFileSuite.RunCase,
+        ["growth"] = GrowthSuite.RunCase,
     };
 }

@@ -63,8 +63,9 @@ internal static class BalanceCommand
             for (ulong s = 1; s <= (ulong)seeds; s++)
                 foreach (var bot in BalanceBot.All)
                     chains.Add(new BalanceChain(s, bot, from, Path.Combine(work, $"seed{s}-{bot.Name}")));
-            var pool = new WorkerPool(to, jobs, Path.Combine(folder, "workers.log"));
-            File.WriteAllText(Path.Combine(folder, "workers.log"), "");
+            string workerLog = Path.Combine(folder, "workers.log");
+            var pool = new WorkerPool(to, jobs, workerLog);
+            File.WriteAllText(workerLog, "");
             Play(pool, chains, (to - from + 1) * chains.Count, console);
 
             var rows = pool.Rows.OrderBy(r => r.Level).ThenBy(r => r.Seed).ThenBy(r => r.Bot, StringComparer.Ordinal).ThenBy(r => r.Attempt).ToList();

@@ -25,8 +25,18 @@ public partial class TeamMaster
     {
         PrepareMembers();
         if (uiCounter == null || members.Count == 0 || !uiCounter.GameObject.ActiveSelf) return;
+        // A member falling at an edge is out of the crowd for its fall (its local place is then a world
+        // place), and it is no longer where the crowd runs: the counter stands over those still in it.
         float sum = 0f;
-        for (int i = 0; i < members.Count; i++) sum += members[i].transform.LocalPosition.Z;
-        uiCounter.LocalPosition = new Vector3(0f, 0f, sum / members.Count) + CounterPlacement.Offset(members.Count);
+        int standing = 0;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var member = members[i].transform;
+            if (member.Parent != Transform) continue;
+            sum += member.LocalPosition.Z;
+            standing++;
+        }
+        if (standing == 0) return;
+        uiCounter.LocalPosition = new Vector3(0f, 0f, sum / standing) + CounterPlacement.Offset(standing);
     }
 }

@@ -17,6 +17,14 @@ namespace Throng.Game.Crowd;
 public partial class TeamMaster
 {
     private const float ScatterRadius = 0.3f;
+    // New members start within 0.3 of the middle and burst out from there. Up to a few hundred at once
+    // (every gate, a x3 gate on up to 300 members, a red crowd sized for a crowd of up to about 540)
+    // that pile costs a frame a few milliseconds; two thousand piled so made two million pairs in
+    // reach, frames of 50-150 ms and 70 MB of physics buffers. A bigger batch starts over a disc about
+    // twice as dense as a running crowd (a waiting red one spreads to six times its area), and still
+    // bursts out of it.
+    private const int LargestPiledGrowth = 600;
+    private const float BurstRadiusPerRootMember = 0.06f;
     private const float FlickerSeconds = 0.25f;
     private const int FlickerLoops = 4;
     private const int FlickerBoxLoops = 6;
@@ -72,6 +80,7 @@ public partial class TeamMaster
     {
         rosterJoins++;
         members.EnsureCapacity(members.Count + additions);
+        float scatter = additions > LargestPiledGrowth ? MathF.Min(BurstRadiusPerRootMember * MathF.Sqrt(additions), MaxExpectedSpread) : ScatterRadius;
         int cursor = 0;
         for (int n = 0; n < additions; n++)
         {
@@ -90,7 +99,7 @@ public partial class TeamMaster
             if (member != null)
             {
                 member.SetActive(true);
-                member.Transform.LocalPosition = ScatterPoint(0f);
+                member.Transform.LocalPosition = ScatterPoint(0f, scatter);
                 members.Add(Joined(RecordOf(member)));
                 continue;
             }
@@ -98,7 +107,7 @@ public partial class TeamMaster
             var pool = MemberPool.For(memPrefab);
             member = pool.Take(Scene, Transform, out var kept) ?? Instantiate(memPrefab, Transform);
             member.Name = pool.NameFor(member, members.Count);
-            member.Transform.LocalPosition = ScatterPoint(0f);
+            member.Transform.LocalPosition = ScatterPoint(0f, scatter);
             member.SetActive(true);
             if (kept != null) records[member] = kept;
             members.Add(Joined(kept ?? RecordOf(member)));
@@ -173,10 +182,10 @@ public partial class TeamMaster
         return false;
     }
 
-    private Vector3 ScatterPoint(float y)
+    private Vector3 ScatterPoint(float y, float radius = ScatterRadius)
     {
         var p = UnitSphere.RandomPoint(Random);
-        return new Vector3(p.X * ScatterRadius, y, p.Z * ScatterRadius);
+        return new Vector3(p.X * radius, y, p.Z * radius);
     }
 
     /// <summary>Clears the pyramid pause and scatters the live members around the origin at height <paramref name="Y"/>.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
+using Throng.Game.Crowd;
 using Throng.Game.Track;
 using Throng.Game.Vocabulary;
 
@@ -114,6 +115,30 @@ public sealed class MemberTriggerTests : TrackTest
         Assert.Equal(member.Transform, Assert.Single(killers).Member);
         Assert.Contains(killers[0].Killer, new[] { edge, joining });
         Assert.False(member.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_members_fall_at_an_edge_the_counter_stays_over_those_still_standing()
+    {
+        // Far down the track, as in play: a falling member is out of the crowd, its place no longer one within it.
+        var crowd = PlayerCrowd(40, new Vector3(0f, 0f, 100f));
+        foreach (var m in crowd.members) m.rigid.UseGravity = false;
+        Run(2f);
+        var edge = Solid(Tags.FlyDown, crowd.Transform.Position + new Vector3(-2f, 0f, 0f));
+        edge.GetComponent<BoxCollider>()!.Size = new Vector3(3.4f, 2f, 8f);
+        edge.GetComponent<BoxCollider>()!.IsTrigger = true;
+        Engine.Tick(0.02);
+        var standing = crowd.members.FindAll(m => m.transform.Parent == crowd.Transform);
+        Assert.InRange(standing.Count, 5, crowd.members.Count - 5);
+
+        for (int frame = 0; frame < 25; frame++)
+        {
+            Engine.Tick(0.02);
+            float meanZ = standing.Average(m => m.transform.Position.Z);
+            float expected = meanZ + CounterPlacement.Offset(standing.Count).Z;
+            Assert.True(MathF.Abs(crowd.uiCounter!.Position.Z - expected) < 0.5f,
+                $"the counter at z={crowd.uiCounter.Position.Z:0.00}, over the standing members at {expected:0.00}");
+        }
     }
 
     [Theory]
