@@ -110,6 +110,7 @@ internal static class WindowRun
                 else engine.Tick(frameSeconds);
                 sound.Apply(engine.Audio);
                 input.AfterTick();
+                // the tick and the gathering ran while the last frame's pixels were filled; it is shown only now
                 renderer.Gather(engine, picture);
                 presenter.ShowPending();
                 if (input.TakeFullscreenRequest()) frame.Toggle();
@@ -117,6 +118,7 @@ internal static class WindowRun
                 bool lastFrame = options.Frames != null && frames == options.Frames;
                 Draw(renderer, session, picture, lastFrame ? options.Screenshot : null, error);
                 presenter.EndFrame();
+                // once a frame, right before the tick that reads it
                 FramePresenter.Poll();
                 startup.FirstFrameShown();
                 if (game?.Playable == true) startup.PlayableNow();
