@@ -53,6 +53,13 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     /// </summary>
     private const float NearPicturedBelowPixels = 64f;
 
+    /// <summary>
+    /// Near pictures are for crowds: a figure scaled past this (a boss, three members tall) stays in 3D between the two
+    /// sizes. One such figure costs little drawn in full, while its near pictures would take 92 MB and, to make the
+    /// texture, a tenth of a second of a frame in the middle of a run as it comes into view.
+    /// </summary>
+    private const float NearPicturedUpToScale = 1.5f;
+
     private const int NearCellSize = 64;
 
     /// <summary>
@@ -102,8 +109,9 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
             var feet = world.Translation;
             float depth = Vector3.Dot(feet - eye, forward);
-            if (depth > scale * picturedDepthPerScale && Pictured(figureMeshes, near: false, pose.Clip)) figureMeshes.FarPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
-            else if (depth > scale * nearPicturedDepthPerScale && depth <= scale * picturedDepthPerScale && Pictured(figureMeshes, near: true, pose.Clip)) figureMeshes.NearPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
+            bool nearPicturable = scale <= NearPicturedUpToScale;
+            if (depth > scale * picturedDepthPerScale && Pictured(figureMeshes, near: false, pose.Clip, alsoTheOther: nearPicturable)) figureMeshes.FarPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
+            else if (nearPicturable && depth > scale * nearPicturedDepthPerScale && depth <= scale * picturedDepthPerScale && Pictured(figureMeshes, near: true, pose.Clip, alsoTheOther: true)) figureMeshes.NearPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
             else
             {
                 int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
@@ -150,17 +158,17 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
 
     /// <summary>
     /// Whether a figure of this clip can be drawn from its far or near picture; if its model's are not all made yet,
-    /// they are made from the next frame on, and then its other pictures: a model seen far off is mostly seen near
-    /// soon after (a red tower, then its fight), and a near atlas's first share, which makes its texture, takes about
-    /// a tenth of a second, better spent before then.
+    /// they are made from the next frame on, and then, with <paramref name="alsoTheOther"/>, its other pictures: a model
+    /// seen far off is mostly seen near soon after (a red tower, then its fight), and a near atlas's first share, which
+    /// makes its texture, takes about a tenth of a second, better spent before then.
     /// </summary>
-    private bool Pictured(BakedFigure figure, bool near, int clip)
+    private bool Pictured(BakedFigure figure, bool near, int clip, bool alsoTheOther)
     {
         if ((near ? figure.NearPictures : figure.FarPictures) is { } atlas && atlas.IsBaked(clip)) return true;
         if (!unpictured.Contains((figure, near)))
         {
             unpictured.Add((figure, near));
-            if (!unpictured.Contains((figure, !near))) unpictured.Add((figure, !near));
+            if (alsoTheOther && !unpictured.Contains((figure, !near))) unpictured.Add((figure, !near));
         }
         return false;
     }
