@@ -80,6 +80,8 @@ internal sealed class HeadlessProcess : IDisposable
 
     public List<string> Error { get { lock (error) return [.. error]; } }
 
+    public bool HasExited => process.HasExited;
+
     /// <summary>Sends a POSIX signal (SIGTERM 15, SIGINT 2, SIGHUP 1), as a logout, a Ctrl+C or a closed terminal would.</summary>
     public void Signal(int signal)
     {
