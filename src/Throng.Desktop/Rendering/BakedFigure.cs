@@ -5,7 +5,8 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// Every frame of one figure model at every detail, baked into meshes on the graphics card once, with an
 /// instance batch per frame. A detail the model has no lean frames for draws the nearer detail's frames
-/// into their batches. Its smallest figures are drawn from pictures of the full frames (<see cref="Impostors"/>), once baked.
+/// into their batches. Its figures seen small enough are drawn from pictures of the full frames (<see cref="FarPictures"/>,
+/// <see cref="NearPictures"/>), once baked.
 /// </summary>
 internal sealed class BakedFigure
 {
@@ -52,7 +53,13 @@ internal sealed class BakedFigure
     public IReadOnlyList<Mesh> FullFrames { get; }
 
     /// <summary>Pictures of the full frames for figures seen small; made the first time one is.</summary>
-    public ImpostorAtlas? Impostors { get; set; }
+    public ImpostorAtlas? FarPictures { get; set; }
+
+    /// <summary>Larger pictures from more views, with their depths, for the figures nearer than those; made the first time one is seen.</summary>
+    public ImpostorAtlas? NearPictures { get; set; }
+
+    /// <summary>The last frame any of its figures was gathered in.</summary>
+    public int LastSeen { get; set; }
 
     /// <summary>By detail, clip and frame.</summary>
     public Raylib_cs.Mesh[][][] Poses { get; }

@@ -7,19 +7,23 @@ namespace Throng.Desktop.Rendering;
 
 /// <summary>
 /// Draws the live figures from their models' baked frames: each figure's animator state and time pick a frame, and all
-/// figures on the same frame go out in one instanced call, each with its own tint. A figure seen under 30 pixels tall is
-/// drawn as one square showing a picture of its full frame (<see cref="ImpostorAtlas"/>); until its model's pictures
-/// are made (a share a frame, from the first time one of its figures is seen that small), from the lean far and distant
-/// frames as before. A model is baked the first time a figure of it is drawn. Every drawn figure also puts a soft
-/// round shadow at its feet, all of them in one more instanced call.
+/// figures on the same frame go out in one instanced call, each with its own tint. A figure seen under 64 pixels tall is
+/// drawn as one square showing a picture of its full frame (<see cref="ImpostorAtlas"/>): under 30 pixels from small
+/// pictures of 40 views, from 30 to 64 from larger ones of 80 views that carry their depths. Until its model's pictures
+/// are made (a share a frame, from the first time one of its figures is seen that small), from its frames as before.
+/// A model is baked the first time a figure of it is drawn. Every drawn figure also puts a soft round shadow at its
+/// feet, all of them in one more instanced call.
 /// </summary>
-internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ImpostorShader impostorShader, ImpostorBaker baker, ShadowShader shadowShader, Log log) : IDisposable
+internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ImpostorShader farShader, ImpostorShader nearShader, ImpostorBaker baker, ShadowShader shadowShader, Log log) : IDisposable
 {
     private readonly Dictionary<FigureModel, BakedFigure> baked = [];
     private readonly List<BakedFigure> drawn = [];
-    private readonly List<BakedFigure> unpictured = [];
+    /// <summary>Models whose far or near pictures have been asked for and are not all made, first asked first.</summary>
+    private readonly List<(BakedFigure Figure, bool Near)> unpictured = [];
     private readonly QuadBuffer shadows = new();
     private readonly HashSet<string> unknownModels = new(StringComparer.Ordinal);
+    /// <summary>Counts the gathered frames, for <see cref="BakedFigure.LastSeen"/>.</summary>
+    private int frame;
     private string? lastName;
     private int lastVersion = -1;
     private FigureModel? lastModel;
@@ -39,6 +43,24 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     /// </summary>
     private const float PicturedBelowPixels = 30f;
 
+    /// <summary>A far picture's cell in texels: a standing frame is about 37 texels tall in it, so under 30 pixels a texel is a pixel or less.</summary>
+    private const int FarCellSize = 40;
+
+    /// <summary>
+    /// Figures drawn shorter than this, and not under <see cref="PicturedBelowPixels"/>, are drawn from near pictures:
+    /// cells of <see cref="NearCellSize"/> texels hold a standing frame about 61 texels tall, so nothing is magnified.
+    /// The game's crowd stands 40 to 60 pixels tall near its camera; its 1000 figures in 3D were most of a drawn frame.
+    /// </summary>
+    private const float NearPicturedBelowPixels = 64f;
+
+    private const int NearCellSize = 64;
+
+    /// <summary>
+    /// A model none of whose figures were drawn for this many frames (half a minute) gives back its pictures, 92 MB and
+    /// more: a skin worn no longer, say. Each model's are made again if its figures come back.
+    /// </summary>
+    private const int PicturesKeptFrames = 1800;
+
     /// <summary>
     /// A figure's shadow, in its own units: about its shoulders' width, lifted clear of the ground it stands on;
     /// a round worked out on one square, two triangles where a round mesh cost thirty.
@@ -54,8 +76,9 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     public void Gather(LiveSet<FigureRenderer> figures, FigureModelLibrary library, in ViewFrustum view, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth, Vector3 lightDirection)
     {
         drawn.Clear();
+        frame++;
         float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels, distantDepthPerScale = pixelsAtUnitDepth / DistantBelowPixels;
-        float picturedDepthPerScale = pixelsAtUnitDepth / PicturedBelowPixels;
+        float picturedDepthPerScale = pixelsAtUnitDepth / PicturedBelowPixels, nearPicturedDepthPerScale = pixelsAtUnitDepth / NearPicturedBelowPixels;
         BakedFigure? figureMeshes = null;
         for (int i = 0; i < figures.Count; i++)
         {
@@ -71,6 +94,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
                     baked.Add(model, figureMeshes);
                 }
                 if (!drawn.Contains(figureMeshes)) drawn.Add(figureMeshes);
+                figureMeshes.LastSeen = frame;
             }
             var world = figure.Transform.LocalToWorld;
             float scale = new Vector3(world.M11, world.M12, world.M13).Length();
@@ -78,7 +102,8 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
             var feet = world.Translation;
             float depth = Vector3.Dot(feet - eye, forward);
-            if (depth > scale * picturedDepthPerScale && Pictured(figureMeshes, pose.Clip)) figureMeshes.Impostors!.Add(pose, world, scale, eye, -lightDirection, figure.Color);
+            if (depth > scale * picturedDepthPerScale && Pictured(figureMeshes, near: false, pose.Clip)) figureMeshes.FarPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
+            else if (depth > scale * nearPicturedDepthPerScale && depth <= scale * picturedDepthPerScale && Pictured(figureMeshes, near: true, pose.Clip)) figureMeshes.NearPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
             else
             {
                 int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
@@ -95,11 +120,14 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     /// </summary>
     public void BakePictures()
     {
+        if (frame % PicturesKeptFrames == 0) DropUnseenPictures();
         if (unpictured.Count == 0) return;
-        var figure = unpictured[0];
-        figure.Impostors ??= new ImpostorAtlas(figure.Model, figure.FullFrames);
-        baker.BakeNext(figure.Impostors, figure.Poses[0]);
-        if (figure.Impostors.NextClip < 0) unpictured.RemoveAt(0);
+        var (figure, near) = unpictured[0];
+        var atlas = near
+            ? figure.NearPictures ??= new ImpostorAtlas(figure.Model, figure.FullFrames, ImpostorViews.Near, NearCellSize)
+            : figure.FarPictures ??= new ImpostorAtlas(figure.Model, figure.FullFrames, ImpostorViews.Far, FarCellSize);
+        baker.BakeNext(atlas, figure.Poses[0]);
+        if (atlas.NextClip < 0) unpictured.RemoveAt(0);
     }
 
     /// <summary>The shadows of the figures drawn this frame; blended over the opaque surfaces, leaving no depth so they never cut each other.</summary>
@@ -115,16 +143,39 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             var figure = drawn[m];
             for (int detail = 0; detail < BakedFigure.Details; detail++)
                 if (figure.HasOwnFrames[detail]) Draw(figure.Poses[detail], figure.Batches[detail]);
-            figure.Impostors?.Draw(impostorShader);
+            figure.FarPictures?.Draw(farShader);
+            figure.NearPictures?.Draw(nearShader);
         }
     }
 
-    /// <summary>Whether a figure of this clip can be drawn from its picture; if its model's are not all made yet, they are made from the next frame on.</summary>
-    private bool Pictured(BakedFigure figure, int clip)
+    /// <summary>
+    /// Whether a figure of this clip can be drawn from its far or near picture; if its model's are not all made yet,
+    /// they are made from the next frame on, and then its other pictures: a model seen far off is mostly seen near
+    /// soon after (a red tower, then its fight), and a near atlas's first share, which makes its texture, takes about
+    /// a tenth of a second, better spent before then.
+    /// </summary>
+    private bool Pictured(BakedFigure figure, bool near, int clip)
     {
-        if (figure.Impostors is { } atlas && atlas.IsBaked(clip)) return true;
-        if (!unpictured.Contains(figure)) unpictured.Add(figure);
+        if ((near ? figure.NearPictures : figure.FarPictures) is { } atlas && atlas.IsBaked(clip)) return true;
+        if (!unpictured.Contains((figure, near)))
+        {
+            unpictured.Add((figure, near));
+            if (!unpictured.Contains((figure, !near))) unpictured.Add((figure, !near));
+        }
         return false;
+    }
+
+    private void DropUnseenPictures()
+    {
+        foreach (var figure in baked.Values)
+        {
+            if (frame - figure.LastSeen < PicturesKeptFrames || (figure.FarPictures == null && figure.NearPictures == null)) continue;
+            unpictured.Remove((figure, false));
+            unpictured.Remove((figure, true));
+            figure.FarPictures?.Dispose();
+            figure.NearPictures?.Dispose();
+            figure.FarPictures = figure.NearPictures = null;
+        }
     }
 
     private void Draw(Raylib_cs.Mesh[][] poses, InstanceBatch[][] batches)
@@ -144,7 +195,11 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
 
     public void Dispose()
     {
-        foreach (var figure in baked.Values) figure.Impostors?.Dispose();
+        foreach (var figure in baked.Values)
+        {
+            figure.FarPictures?.Dispose();
+            figure.NearPictures?.Dispose();
+        }
         shadows.Dispose();
     }
 

@@ -8,27 +8,32 @@ using Rect = Throng.Engine.Mathematics.Rect;
 namespace Throng.Desktop.Rendering;
 
 /// <summary>
-/// Pictures of every frame of one figure model from every <see cref="ImpostorViews"/> view, on one texture: a row per
-/// frame, a cell per view, the colours in the left half and the surfaces' directions (in the view's own axes, for
-/// lighting) in the right. A figure drawn from it is one square facing its nearest view, and all of them go out in
-/// one call (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Baked a clip's views of one height at a time (<see cref="ImpostorBaker"/>); until its whole clip is baked a figure is drawn whole.
+/// Pictures of every frame of one figure model from every view of an <see cref="ImpostorViews"/> set, on one texture:
+/// a cell per frame and view (<see cref="ImpostorLayout"/>), the colours in the left half and the surfaces' directions
+/// (in the view's own axes, for lighting) and their depths behind the frame's front in the right. A figure drawn from it is one square facing its nearest view, and
+/// all of them go out in one call (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Baked a
+/// clip's views a share at a time (<see cref="ImpostorBaker"/>); until its whole clip is baked a figure is drawn
+/// whole. Once every clip is baked the depth buffer it was baked with is given back.
 /// </summary>
 internal sealed class ImpostorAtlas : IDisposable
 {
-    /// <summary>
-    /// A cell's side in texels: a standing frame is about 37 texels tall in it, and a figure drawn from it stands under
-    /// 30 pixels tall, so a texel is a pixel or less (at 32 texels, figures of 20 to 30 pixels showed softer heads).
-    /// </summary>
-    public const int CellSize = 40;
+    /// <summary>How far behind a frame's front its pictured depths reach, in the model's units: the room its frames stay within.</summary>
+    public const float DepthSpan = 2f;
 
-    private static readonly (Vector3 Right, Vector3 Up, Vector3 Toward)[] Axes = Enumerable.Range(0, ImpostorViews.Count).Select(ImpostorViews.Axes).ToArray();
+    /// <summary>How many views of a clip's frames are baked in one go: a run cycle's share is about 200 draws, a few milliseconds.</summary>
+    public const int ViewsPerShare = 8;
+
+    private readonly (Vector3 Right, Vector3 Up, Vector3 Toward)[] axes;
+    private readonly ImpostorLayout layout;
+    private bool bakingRoomFreed;
 
     private readonly int[] firstRow;
     private readonly Rect[] pictured;
     /// <summary>By cell, how far the frame reaches from <see cref="Centre"/> towards the view's eye, in the model's units.</summary>
     private readonly float[] front;
-    /// <summary>By clip, how many of its heights are pictured.</summary>
-    private readonly int[] heightsBaked;
+    /// <summary>By clip, how many of its shares of views are pictured.</summary>
+    private readonly int[] sharesBaked;
+    private readonly int sharesPerClip;
     private readonly QuadBuffer squares = new();
 
     /// <summary>A cell's size in texture units.</summary>
@@ -36,8 +41,12 @@ internal sealed class ImpostorAtlas : IDisposable
 
     /// <param name="model">Whose frames are pictured.</param>
     /// <param name="frames">The model's full frames, clip after clip.</param>
-    public ImpostorAtlas(FigureModel model, IReadOnlyList<Mesh> frames)
+    /// <param name="views">The views each frame is pictured from.</param>
+    /// <param name="cellSize">A cell's side in texels: a standing frame stands about <paramref name="cellSize"/> − 3 texels tall in it.</param>
+    public ImpostorAtlas(FigureModel model, IReadOnlyList<Mesh> frames, ImpostorViews views, int cellSize)
     {
+        Views = views;
+        axes = Enumerable.Range(0, views.Count).Select(views.Axes).ToArray();
         firstRow = new int[model.ClipCount];
         int rows = 0;
         for (int clip = 0; clip < model.ClipCount; clip++)
@@ -47,57 +56,79 @@ internal sealed class ImpostorAtlas : IDisposable
         }
         if (frames.Count != rows) throw new ArgumentException($"Figure '{model.Name}' has {rows} frames, not {frames.Count}.", nameof(frames));
         Centre = Middle(frames);
-        pictured = new Rect[rows * ImpostorViews.Count];
-        front = new float[rows * ImpostorViews.Count];
+        pictured = new Rect[rows * views.Count];
+        front = new float[rows * views.Count];
         for (int row = 0; row < rows; row++)
-            for (int view = 0; view < ImpostorViews.Count; view++)
+            for (int view = 0; view < views.Count; view++)
             {
-                int cell = row * ImpostorViews.Count + view;
-                pictured[cell] = Outline(frames[row].Vertices, Centre, Axes[view]);
-                front[cell] = PictureSquare.Front(frames[row].Vertices, Centre, Axes[view].Toward);
+                int cell = row * views.Count + view;
+                pictured[cell] = Outline(frames[row].Vertices, Centre, axes[view], cellSize);
+                front[cell] = PictureSquare.Front(frames[row].Vertices, Centre, axes[view].Toward);
             }
-        heightsBaked = new int[model.ClipCount];
-        Target = Raylib.LoadRenderTexture(2 * ImpostorViews.Count * CellSize, rows * CellSize);
+        sharesBaked = new int[model.ClipCount];
+        sharesPerClip = (views.Count + ViewsPerShare - 1) / ViewsPerShare;
+        layout = new ImpostorLayout(views.Count, rows, cellSize);
+        Target = Raylib.LoadRenderTexture(layout.Width, layout.Height);
         Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
-        cellOnTexture = new Vector2(CellSize / (float)Target.Texture.Width, CellSize / (float)Target.Texture.Height);
+        cellOnTexture = new Vector2(cellSize / (float)Target.Texture.Width, cellSize / (float)Target.Texture.Height);
     }
 
     public RenderTexture2D Target { get; }
+
+    public ImpostorViews Views { get; }
+
+    public int CellSize => layout.CellSize;
 
     /// <summary>The middle of the room the model's frames stay within, in its own units; every view looks at it.</summary>
     public Vector3 Centre { get; }
 
     /// <summary>What a cell pictures: the frame's outline seen from the view, on the view's right and up axes from <see cref="Centre"/>, in the model's units.</summary>
-    public Rect Pictured(int clip, int frame, int view) => pictured[(firstRow[clip] + frame) * ImpostorViews.Count + view];
+    public Rect Pictured(int clip, int frame, int view) => pictured[(firstRow[clip] + frame) * Views.Count + view];
+
+    /// <summary>How far a cell's frame reaches from <see cref="Centre"/> towards its view's eye, in the model's units.</summary>
+    public float Front(int clip, int frame, int view) => front[(firstRow[clip] + frame) * Views.Count + view];
 
     /// <summary>The first clip not wholly baked, or −1.</summary>
     public int NextClip
     {
         get
         {
-            for (int clip = 0; clip < heightsBaked.Length; clip++)
-                if (heightsBaked[clip] < ImpostorViews.Heights) return clip;
+            for (int clip = 0; clip < sharesBaked.Length; clip++)
+                if (sharesBaked[clip] < sharesPerClip) return clip;
             return -1;
         }
     }
 
-    /// <summary>How many of a clip's heights are pictured, lowest first.</summary>
-    public int HeightsBaked(int clip) => heightsBaked[clip];
+    /// <summary>The views of a clip's next share not pictured yet: from the first, so many.</summary>
+    public (int First, int Count) NextShare(int clip)
+    {
+        int first = sharesBaked[clip] * ViewsPerShare;
+        return (first, Math.Min(ViewsPerShare, Views.Count - first));
+    }
 
-    public bool IsBaked(int clip) => heightsBaked[clip] == ImpostorViews.Heights;
+    public bool IsBaked(int clip) => sharesBaked[clip] == sharesPerClip;
 
-    /// <summary>Counts the clip's next height as pictured.</summary>
-    public void MarkHeightBaked(int clip) => heightsBaked[clip]++;
+    /// <summary>Counts the clip's next share as pictured; the last one gives back the depth buffer, which only baking needs.</summary>
+    public void MarkShareBaked(int clip)
+    {
+        sharesBaked[clip]++;
+        if (NextClip >= 0 || bakingRoomFreed) return;
+        // the colour texture stays; the framebuffer and its depth go, as much again as the texture
+        Rlgl.UnloadFramebuffer(Target.Id);
+        bakingRoomFreed = true;
+    }
 
     /// <summary>Where a cell's picture lies on the texture, bottom left first; its surface directions lie half the width to the right.</summary>
-    public (int X, int Y) CellCorner(int clip, int frame, int view) => (view * CellSize, (firstRow[clip] + frame) * CellSize);
+    public (int X, int Y) CellCorner(int clip, int frame, int view) => layout.Corner(firstRow[clip] + frame, view);
 
     /// <summary>
     /// Adds a figure of this model with world matrix <paramref name="world"/> (turned and evenly scaled by <paramref name="scale"/>)
     /// seen from <paramref name="eye"/>: a square facing the view nearest the eye, showing that view's cell, with the
     /// way to the light and up on the view's axes for lighting it; it stands at the frame's front (<see cref="PictureSquare"/>).
+    /// It also carries how far one model unit behind it lies along the eye's <paramref name="forward"/>, for placing
+    /// the pictured depths.
     /// </summary>
-    public void Add(FigurePose pose, in Matrix4x4 world, float scale, Vector3 eye, Vector3 towardLight, Color color)
+    public void Add(FigurePose pose, in Matrix4x4 world, float scale, Vector3 eye, Vector3 forward, Vector3 towardLight, Color color)
     {
         var middle = Vector3.Transform(Centre, world);
         var toEye = eye - middle;
@@ -106,16 +137,17 @@ internal sealed class ImpostorAtlas : IDisposable
             toEye.X * world.M11 + toEye.Y * world.M12 + toEye.Z * world.M13,
             toEye.X * world.M21 + toEye.Y * world.M22 + toEye.Z * world.M23,
             toEye.X * world.M31 + toEye.Y * world.M32 + toEye.Z * world.M33);
-        int view = ImpostorViews.Nearest(towardEye);
-        int cell = (firstRow[pose.Clip] + pose.Frame) * ImpostorViews.Count + view;
-        var (right, up, toward) = Axes[view];
-        var (corner, along, upSide) = PictureSquare.Place(world, scale, middle, eye, Axes[view], pictured[cell], front[cell]);
+        int view = Views.Nearest(towardEye);
+        int cell = (firstRow[pose.Clip] + pose.Frame) * Views.Count + view;
+        var (right, up, toward) = axes[view];
+        var (corner, along, upSide) = PictureSquare.Place(world, scale, middle, eye, axes[view], pictured[cell], front[cell]);
         var across = Vector3.TransformNormal(right, world) / scale;
         var upward = Vector3.TransformNormal(up, world) / scale;
         var facing = Vector3.TransformNormal(toward, world) / scale;
         var light = new Vector3(Vector3.Dot(towardLight, across), Vector3.Dot(towardLight, upward), Vector3.Dot(towardLight, facing));
-        var skyward = new Vector4(across.Y, upward.Y, facing.Y, 0f);
-        var texel = new Vector2(view * cellOnTexture.X, cell / ImpostorViews.Count * cellOnTexture.Y);
+        var skyward = new Vector4(across.Y, upward.Y, facing.Y, -Vector3.Dot(facing, forward) * scale);
+        var (x, y) = CellCorner(pose.Clip, pose.Frame, view);
+        var texel = new Vector2(x / (float)Target.Texture.Width, y / (float)Target.Texture.Height);
         squares.Add(corner, along, upSide, texel, cellOnTexture, light, skyward, color);
     }
 
@@ -125,7 +157,8 @@ internal sealed class ImpostorAtlas : IDisposable
     public void Dispose()
     {
         squares.Dispose();
-        Raylib.UnloadRenderTexture(Target);
+        if (bakingRoomFreed) Raylib.UnloadTexture(Target.Texture);
+        else Raylib.UnloadRenderTexture(Target);
     }
 
     /// <summary>The middle of the box all frames stay within.</summary>
@@ -141,7 +174,7 @@ internal sealed class ImpostorAtlas : IDisposable
     }
 
     /// <summary>The smallest rectangle on a view's axes that holds every corner, grown by a texel's worth so no edge is cut.</summary>
-    private static Rect Outline(ReadOnlySpan<Vector3> vertices, Vector3 centre, (Vector3 Right, Vector3 Up, Vector3 Toward) axes)
+    private static Rect Outline(ReadOnlySpan<Vector3> vertices, Vector3 centre, (Vector3 Right, Vector3 Up, Vector3 Toward) axes, int cellSize)
     {
         float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
         foreach (var vertex in vertices)
@@ -153,7 +186,7 @@ internal sealed class ImpostorAtlas : IDisposable
             bottom = MathF.Min(bottom, y);
             top = MathF.Max(top, y);
         }
-        float grow = 1f / (CellSize - 2);
+        float grow = 1f / (cellSize - 2);
         float width = (right - left) * (1f + 2f * grow), height = (top - bottom) * (1f + 2f * grow);
         return new Rect((left + right - width) * 0.5f, (bottom + top - height) * 0.5f, width, height);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Rect = Throng.Engine.Mathematics.Rect;
@@ -6,8 +7,11 @@ namespace Throng.Desktop.Rendering;
 
 /// <summary>
 /// Pictures a clip's frames into their <see cref="ImpostorAtlas"/> cells: each frame from each view, as a parallel
-/// projection, twice (its unlit colours, then its surfaces' directions in the view's axes), outside the frame's own
-/// drawing, since it draws into the atlas's texture.
+/// projection, twice (its unlit colours, then its surfaces' directions in the view's axes with their depth behind the
+/// frame's front), outside the frame's own drawing, since it draws into the atlas's texture. The directions are left
+/// as the corners' ones blend across a surface, not made whole again: lit so, a picture's pixel takes the light a
+/// figure's pixel takes from its corners' light (the same sky and ground, and the same sun but where a surface turns
+/// out of it), so the heads keep their darker rims.
 /// </summary>
 internal sealed class ImpostorBaker : IDisposable
 {
@@ -30,30 +34,35 @@ internal sealed class ImpostorBaker : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private static readonly string FragmentSource = string.Create(CultureInfo.InvariantCulture, $$"""
         #version 330
+        #define FAR {{2f * EyeDistance:0.0###}}
+        #define DEPTH_SPAN {{ImpostorAtlas.DepthSpan:0.0###}}
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform float directions;
+        uniform float eyeToFront;
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = directions > 0.5 ? vec4(normalize(fragNormal) * 0.5 + 0.5, 1.0) : vec4(fragColor.rgb, 1.0);
+            float behindFront = gl_FragCoord.z * FAR - eyeToFront;
+            finalColor = directions > 0.5 ? vec4(fragNormal * 0.5 + 0.5, clamp(behindFront / DEPTH_SPAN, 0.0, 1.0)) : vec4(fragColor.rgb, 1.0);
         }
-        """;
+        """);
 
     /// <summary>How far the eye stands from the figure's middle, in the figure's units (a figure is about one tall).</summary>
     private const float EyeDistance = 4f;
 
     private readonly Shader shader;
-    private readonly int directions;
+    private readonly int directions, eyeToFront;
     private Raylib_cs.Material material;
 
     public ImpostorBaker()
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         directions = Raylib.GetShaderLocation(shader, "directions");
+        eyeToFront = Raylib.GetShaderLocation(shader, "eyeToFront");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -62,32 +71,33 @@ internal sealed class ImpostorBaker : IDisposable
 
     /// <summary>
     /// Pictures every frame of the atlas's next clip not yet baked (whose meshes are <paramref name="frames"/>) from
-    /// the views of its next height, and marks them baked: a run cycle's height is about 200 draws, a few milliseconds.
+    /// the views of its next share, and marks them baked.
     /// </summary>
     public void BakeNext(ImpostorAtlas atlas, Raylib_cs.Mesh[][] frames)
     {
         int clip = atlas.NextClip;
         if (clip < 0) return;
-        int height = atlas.HeightsBaked(clip);
+        var (first, count) = atlas.NextShare(clip);
         Raylib.BeginTextureMode(atlas.Target);
-        // the first clears the whole texture: texels no frame covers stay clear, which drops them when drawn
-        if (clip == 0 && height == 0) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         int halfWidth = atlas.Target.Texture.Width / 2;
-        for (int view = height * ImpostorViews.Turns; view < (height + 1) * ImpostorViews.Turns; view++)
+        var views = atlas.Views;
+        for (int view = first; view < first + count; view++)
         {
-            var axes = ImpostorViews.Axes(view);
+            var axes = views.Axes(view);
             // far enough back that the whole room lies in front, whatever the view
             var look = InstancePacking.ToRaylib(View(atlas.Centre + axes.Toward * EyeDistance, axes));
+            ClearCells(atlas, clip, frames[clip].Length, view, halfWidth);
             for (int frame = 0; frame < frames[clip].Length; frame++)
             {
                 var outline = atlas.Pictured(clip, frame, view);
                 var projection = InstancePacking.ToRaylib(Parallel(outline, 2f * EyeDistance));
                 var (x, y) = atlas.CellCorner(clip, frame, view);
+                Raylib.SetShaderValue(shader, eyeToFront, EyeDistance - atlas.Front(clip, frame, view), ShaderUniformDataType.Float);
                 for (int side = 0; side < 2; side++)
                 {
-                    Rlgl.Viewport(x + side * halfWidth, y, ImpostorAtlas.CellSize, ImpostorAtlas.CellSize);
+                    Rlgl.Viewport(x + side * halfWidth, y, atlas.CellSize, atlas.CellSize);
                     Rlgl.SetMatrixProjection(projection);
                     Rlgl.SetMatrixModelView(look);
                     Raylib.SetShaderValue(shader, directions, (float)side, ShaderUniformDataType.Float);
@@ -99,10 +109,27 @@ internal sealed class ImpostorBaker : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
-        atlas.MarkHeightBaked(clip);
+        atlas.MarkShareBaked(clip);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
+
+    /// <summary>
+    /// Clears a view's cells of the clip's frames (a column, since a clip's rows follow each other) in both halves:
+    /// texels no frame covers stay clear, which drops them when drawn. Clearing the whole texture at once cost the
+    /// near pictures' first share 150 ms.
+    /// </summary>
+    private static void ClearCells(ImpostorAtlas atlas, int clip, int frames, int view, int halfWidth)
+    {
+        var (x, y) = atlas.CellCorner(clip, 0, view);
+        Rlgl.EnableScissorTest();
+        for (int side = 0; side < 2; side++)
+        {
+            Rlgl.Scissor(x + side * halfWidth, y, atlas.CellSize, frames * atlas.CellSize);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        }
+        Rlgl.DisableScissorTest();
+    }
 
     /// <summary>World to view space as the engine's cameras have it (x right, y up, z forward), for row vectors.</summary>
     private static Matrix4x4 View(Vector3 eye, (Vector3 Right, Vector3 Up, Vector3 Toward) axes)

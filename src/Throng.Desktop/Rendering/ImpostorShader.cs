@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Throng.Engine.Rendering;
@@ -5,15 +6,17 @@ using Throng.Engine.Rendering;
 namespace Throng.Desktop.Rendering;
 
 /// <summary>
-/// Draws small figures from an <see cref="ImpostorAtlas"/>, one square each (placed in the world, with its texture
+/// Draws figures from an <see cref="ImpostorAtlas"/>, one square each (placed in the world, with its texture
 /// coordinates, the way to the light and up on its picture's axes, and its tint): a cell's texels that the figure does
 /// not cover are dropped, the rest lit from the surface directions pictured beside them with the figures' own light
-/// (one direction plus a sky/ground ambient, times the tint) and fogged per corner, as a figure is.
+/// (one direction plus a sky/ground ambient, times the tint) and fogged per corner, as a figure is. The program with
+/// depths puts each pixel at the depth pictured beside it, so pictured figures cut into each other and into what stands
+/// among them as the figures would: it costs the software renderer its early depth test, so only near figures, which
+/// overlap plainly, are drawn with it.
 /// </summary>
 internal sealed class ImpostorShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -21,6 +24,7 @@ internal sealed class ImpostorShader : IDisposable
         in vec4 vertexColor;
 
         uniform mat4 mvp;
+        uniform mat4 matView;
         uniform vec3 cameraPosition;
         uniform vec3 fogRange;
 
@@ -29,9 +33,19 @@ internal sealed class ImpostorShader : IDisposable
         flat out vec3 fragToLight;
         flat out vec3 fragUp;
         flat out vec3 fragTint;
+        #ifdef DEPTHS
+        out float fragAhead;
+        flat out float fragAheadPerUnit;
+        #endif
 
         void main()
         {
+            #ifdef DEPTHS
+            // how far ahead of the eye the square's pixel lies (the engine's view space looks along +z), and how much
+            // further a model unit behind it
+            fragAhead = (matView * vec4(vertexPosition, 1.0)).z;
+            fragAheadPerUnit = vertexTangent.w;
+            #endif
             fragToLight = vertexNormal;
             fragUp = vertexTangent.xyz;
             fragTint = vertexColor.rgb;
@@ -41,8 +55,8 @@ internal sealed class ImpostorShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
+    private static readonly string FragmentSource = string.Create(CultureInfo.InvariantCulture, $$"""
+        #define DEPTH_SPAN {{ImpostorAtlas.DepthSpan:0.0###}}
         in vec2 fragTexCoord;
         in float fragFog;
         flat in vec3 fragToLight;
@@ -54,23 +68,40 @@ internal sealed class ImpostorShader : IDisposable
         uniform vec3 groundAmbient;
         uniform vec3 fogColor;
         out vec4 finalColor;
+        #ifdef DEPTHS
+        in float fragAhead;
+        flat in float fragAheadPerUnit;
+        uniform mat4 matProjection;
+        #endif
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord);
+            // the directions are read from the very texel beside the colour's: a sum rounded the other way fell on
+            // a clear texel next to it at edges, and lit the figure's rim black
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 texel = ivec2(fragTexCoord * vec2(size));
+            vec4 albedo = texelFetch(texture0, texel, 0);
             if (albedo.a < 0.5) discard;
-            vec3 normal = texture(texture0, fragTexCoord + vec2(0.5, 0.0)).xyz * 2.0 - 1.0;
+            vec4 directions = texelFetch(texture0, texel + ivec2(size.x / 2, 0), 0);
+            vec3 normal = directions.xyz * 2.0 - 1.0;
+            #ifdef DEPTHS
+            // a perspective projection's depth of a point that far ahead: its clip z over its clip w, which is how far ahead it is
+            float ahead = fragAhead + directions.a * DEPTH_SPAN * fragAheadPerUnit;
+            gl_FragDepth = 0.5 * (matProjection[2][2] * ahead + matProjection[3][2]) / ahead + 0.5;
+            #endif
             vec3 light = mix(groundAmbient, skyAmbient, dot(normal, fragUp) * 0.5 + 0.5) + lightColor * max(dot(normal, fragToLight), 0.0);
             finalColor = vec4(mix(albedo.rgb * fragTint * light, fogColor, fragFog), 1.0);
         }
-        """;
+        """);
 
     private readonly SceneLightUniforms light;
     private Raylib_cs.Material material;
 
-    public unsafe ImpostorShader()
+    /// <param name="depths">Whether the atlas's pictured depths place each pixel.</param>
+    public unsafe ImpostorShader(bool depths)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        string header = "#version 330\n" + (depths ? "#define DEPTHS\n" : "");
+        Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
         light = new SceneLightUniforms(Shader);
         material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;

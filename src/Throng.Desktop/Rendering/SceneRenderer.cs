@@ -18,7 +18,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader textured = new(textured: true);
     private readonly LitShader figures = new(textured: false, figures: true);
     private readonly ShadowShader shadows = new();
-    private readonly ImpostorShader impostors = new();
+    private readonly ImpostorShader impostors = new(depths: false);
+    private readonly ImpostorShader nearImpostors = new(depths: true);
     private readonly ImpostorBaker impostorBaker = new();
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures = new(TextureWrap.Repeat);
@@ -34,7 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="smoothEdges">Draws the world through <see cref="EdgeSmoothing"/>'s post pass.</param>
     public SceneRenderer(GameEngine engine, TextWriter error, bool smoothEdges)
     {
-        if (!plain.IsValid || !textured.IsValid || !figures.IsValid || !shadows.IsValid || !impostors.IsValid || !impostorBaker.IsValid) error.WriteLine("A surface shader did not compile; what it draws is drawn with Raylib's default shader.");
+        if (!plain.IsValid || !textured.IsValid || !figures.IsValid || !shadows.IsValid || !impostors.IsValid || !nearImpostors.IsValid || !impostorBaker.IsValid) error.WriteLine("A surface shader did not compile; what it draws is drawn with Raylib's default shader.");
         if (smoothEdges)
         {
             smoothing = new EdgeSmoothing();
@@ -48,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
         fonts = new FontLibrary(GameFont.Find(error));
         var text = new TextDrawer(fonts);
         meshBatcher = new MeshBatcher(meshes, textures, plain, textured);
-        figureBatcher = new FigureBatcher(meshes, figures, impostors, impostorBaker, shadows, engine.Log);
+        figureBatcher = new FigureBatcher(meshes, figures, impostors, nearImpostors, impostorBaker, shadows, engine.Log);
         particles = new ParticleRenderer(textures);
         labels = new LabelRenderer(text);
         interfaceRenderer = new InterfaceRenderer(interfaceTextures, text);
@@ -86,6 +87,7 @@ internal sealed class SceneRenderer : IDisposable
         figureBatcher.Dispose();
         impostorBaker.Dispose();
         impostors.Dispose();
+        nearImpostors.Dispose();
         shadows.Dispose();
         figures.Dispose();
         textured.Dispose();
@@ -147,6 +149,7 @@ internal sealed class SceneRenderer : IDisposable
         figures.SetFrame(presentation.Settings, camera.Position);
         shadows.SetFrame(presentation.Settings, camera.Position);
         impostors.SetFrame(presentation.Settings, camera.Position);
+        nearImpostors.SetFrame(presentation.Settings, camera.Position);
         // Opaque surfaces skip blending, which costs the software renderer a read of every pixel;
         // the crowd goes first so the road hidden under it fails the depth test before it is shaded.
         Rlgl.DrawRenderBatchActive();

@@ -77,10 +77,12 @@ internal sealed class SwarmGrid
         int cellCount = width * height;
         if (cellStart.Length < cellCount + 1) cellStart = new int[Math.Max(cellCount + 1, cellStart.Length * 2)];
         Array.Clear(cellStart, 0, cellCount + 1);
+        // The corner as plain floats: kept as a vector, it went through the stack on every sphere.
+        float minX = min.X, minZ = min.Z;
         for (int k = 0; k < n; k++)
         {
-            int cx = Math.Clamp((int)((centers[k].X - min.X) / cell), 0, width - 1);
-            int cz = Math.Clamp((int)((centers[k].Z - min.Z) / cell), 0, height - 1);
+            int cx = Math.Clamp((int)((centers[k].X - minX) / cell), 0, width - 1);
+            int cz = Math.Clamp((int)((centers[k].Z - minZ) / cell), 0, height - 1);
             int c = cz * width + cx;
             cellOf[k] = c;
             cellStart[c + 1]++;

@@ -24,7 +24,7 @@ public class PictureSquareTests
         var eye = new Vector3(eyeX, eyeY, eyeZ);
         var middle = Vector3.Transform(Centre, world);
         Matrix4x4.Invert(world, out var toModel);
-        var axes = ImpostorViews.Axes(ImpostorViews.Nearest(Vector3.TransformNormal(eye - middle, toModel)));
+        var axes = ImpostorViews.Far.Axes(ImpostorViews.Far.Nearest(Vector3.TransformNormal(eye - middle, toModel)));
         var outline = new Rect(-0.3f, -0.6f, 0.6f, 1.2f);
 
         var (corner, across, upward) = PictureSquare.Place(world, scale, middle, eye, axes, outline, PictureSquare.Front(Room, Centre, axes.Toward));
