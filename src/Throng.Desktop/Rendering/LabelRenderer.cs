@@ -9,12 +9,13 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// World labels: billboards drawn in the 3D pass with a soft shadow (depth-tested, so what stands in front hides them) and
 /// overlay labels drawn after it as flat text at their projected points, on a badge of their backing colour or
-/// with a soft shadow, to read over any ground. Both fade out under the interface's top bar, and a badge
+/// with a soft shadow, to read over any ground, the farthest first. Both fade out under the interface's top bar, and a badge
 /// turns see-through over a billboard it would cover.
 /// </summary>
 internal sealed class LabelRenderer(TextDrawer text)
 {
     private readonly List<OverlayVisibility.Billboard> billboards = [];
+    private readonly List<OverlayDrawOrder> overlays = [];
 
     private static readonly Vector2 ShadowOffset = new(0.06f, 0.08f);
     private const float RimWidth = 0.08f;
@@ -57,16 +58,22 @@ internal sealed class LabelRenderer(TextDrawer text)
     {
         float bandBottom = topBand * pictureSize.Y;
         var behind = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(billboards);
+        overlays.Clear();
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             if (!label.ScreenOverlay || label.Text.Length == 0) continue;
+            overlays.Add(new OverlayDrawOrder(camera.WorldToScreenPoint(label.Transform.Position, pictureSize).Z, i));
+        }
+        OverlayDrawOrder.FarToNear(overlays);
+        for (int k = 0; k < overlays.Count; k++)
+        {
+            var label = labels[overlays[k].Label];
             var t = label.Transform;
             if (!LabelProjection.TryProject(camera, t.Position, label.Size * t.LossyScale.Y, pictureSize, out var point, out float pixels)) continue;
             bool backed = label.Backing.A > 0f;
             var badge = LabelBadge.Place(point, pixels, text.MeasureFlat(label.Text, pixels), label.Alignment, label.Pivot, backed);
-            float depth = camera.WorldToScreenPoint(t.Position, pictureSize).Z;
-            float visible = OverlayVisibility.Of(new Rect(badge.BodyX, badge.BodyY, badge.BodyWidth, badge.BodyHeight), depth, bandBottom, behind);
+            float visible = OverlayVisibility.Of(new Rect(badge.BodyX, badge.BodyY, badge.BodyWidth, badge.BodyHeight), overlays[k].Depth, bandBottom, behind);
             if (visible <= 0f) continue;
             var color = (label.Color with { A = label.Color.A * visible }).ToRaylib();
             if (backed)

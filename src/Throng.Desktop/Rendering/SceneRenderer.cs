@@ -10,7 +10,9 @@ namespace Throng.Desktop.Rendering;
 /// Draws one frame of the loaded scene into the portrait picture: background, then from the main
 /// camera the meshes and figures (instanced), particles and world labels (depth-tested, not written),
 /// then the overlay labels and the interface flat on top. Without a camera only the background and the
-/// interface are drawn. Holds every cache on the graphics card; after the first frames a frame allocates nothing.
+/// interface are drawn. What the camera sees is gathered first (<see cref="Gather"/>), apart from the drawing,
+/// so it can run while the previous frame's pixels are still being filled. Holds every cache on the graphics
+/// card; after the first frames a frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -31,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LabelRenderer labels;
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly EdgeSmoothing? smoothing;
+    private WorldView gathered;
 
     /// <param name="smoothEdges">Draws the world through <see cref="EdgeSmoothing"/>'s post pass.</param>
     public SceneRenderer(GameEngine engine, TextWriter error, bool smoothEdges)
@@ -55,6 +58,18 @@ internal sealed class SceneRenderer : IDisposable
         interfaceRenderer = new InterfaceRenderer(interfaceTextures, text);
     }
 
+    /// <summary>Sorts what the main camera sees into this frame's batches; <see cref="Draw"/> draws them.</summary>
+    public void Gather(GameEngine engine, PortraitViewport picture)
+    {
+        var presentation = engine.Scene.Presentation;
+        gathered = WorldView.Of(presentation.MainCamera, picture);
+        if (gathered.Camera is not { } camera) return;
+        meshBatcher.Gather(presentation.MeshRenderers, gathered.Frustum);
+        // the projection's M22 is the focal length in half heights of the picture
+        figureBatcher.Gather(presentation.Figures, engine.FigureModels, gathered.Frustum, camera.Position, camera.Transform.Forward, gathered.Projection.M22 * gathered.Height * 0.5f, presentation.Settings.LightDirection);
+    }
+
+    /// <summary>Draws the frame gathered last, with the scene's interface as it is now.</summary>
     public void Draw(GameEngine engine, PortraitViewport picture)
     {
         var presentation = engine.Scene.Presentation;
@@ -66,7 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = presentation.MainCamera;
         if (camera != null && smoothing == null) DrawSky(presentation.Settings, camera, size, picture.X, picture.Y);
         Raylib.EndScissorMode();
-        if (camera != null) DrawWorld(engine, presentation, camera, picture);
+        if (gathered.Camera != null) DrawWorld(presentation, picture);
 
         Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
         Rlgl.PushMatrix();
@@ -107,34 +122,31 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(left, top, (int)size.X, height, settings.SkyColor.ToRaylib(), settings.BackgroundColor.ToRaylib());
     }
 
-    private void DrawWorld(GameEngine engine, ScenePresentation presentation, Camera camera, PortraitViewport picture)
+    private void DrawWorld(ScenePresentation presentation, PortraitViewport picture)
     {
+        var view = gathered;
+        var camera = view.Camera!;
         var size = new Vector2(picture.Width, picture.Height);
-        var view = camera.PixelRect(size);
-        int x = picture.X + (int)view.X, width = (int)view.Width, height = (int)view.Height;
-        if (width < 1 || height < 1) return;
         if (smoothing != null)
         {
-            smoothing.Begin(width, height);
+            smoothing.Begin(view.Width, view.Height);
             Raylib.ClearBackground(presentation.Settings.BackgroundColor.ToRaylib());
-            DrawSky(presentation.Settings, camera, size, -(int)view.X, -(int)view.Y);
-            DrawWorldInto(engine, presentation, camera, size, 0, 0, width, height);
-            smoothing.End(new Vector2(x, picture.Y + (int)view.Y));
+            DrawSky(presentation.Settings, camera, size, -view.Left, -view.Top);
+            DrawWorldInto(presentation, view, size, 0, 0);
+            smoothing.End(new Vector2(picture.X + view.Left, picture.Y + view.Top));
             return;
         }
         // GL counts viewport rows from the bottom of the window
-        DrawWorldInto(engine, presentation, camera, size, x, Raylib.GetRenderHeight() - (picture.Y + (int)view.Y) - height, width, height);
+        DrawWorldInto(presentation, view, size, picture.X + view.Left, Raylib.GetRenderHeight() - (picture.Y + view.Top) - view.Height);
     }
 
     /// <summary>The 3D pass into the GL viewport at (x, y) from the bottom left of what is drawn into.</summary>
-    private void DrawWorldInto(GameEngine engine, ScenePresentation presentation, Camera camera, Vector2 pictureSize, int x, int y, int width, int height)
+    private void DrawWorldInto(ScenePresentation presentation, in WorldView view, Vector2 pictureSize, int x, int y)
     {
-        var projection = camera.ProjectionMatrix((float)width / height);
-        var viewMatrix = camera.ViewMatrix;
-        var frustum = new ViewFrustum(viewMatrix * projection);
-        meshBatcher.Gather(presentation.MeshRenderers, frustum);
-        // the projection's M22 is the focal length in half heights of the picture
-        figureBatcher.Gather(presentation.Figures, engine.FigureModels, frustum, camera.Position, camera.Transform.Forward, projection.M22 * height * 0.5f, presentation.Settings.LightDirection);
+        var camera = view.Camera!;
+        var projection = view.Projection;
+        var viewMatrix = view.ViewMatrix;
+        int width = view.Width, height = view.Height;
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();

@@ -66,7 +66,7 @@ internal static class WindowRun
         Raylib.SetExitKey(KeyboardKey.Null);
         var frame = WindowFrame.Place(options, settings);
         // Measuring runs draw as fast as they can; play is held to the display's pace.
-        if (!options.Stats && !options.Hidden) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        var presenter = new FramePresenter(options.Stats || options.Hidden ? 0.0 : 1.0 / Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
         try
         {
@@ -111,18 +111,31 @@ internal static class WindowRun
                 else engine.Tick(frameSeconds);
                 sound.Apply(engine.Audio);
                 input.AfterTick();
+                // the tick and the gathering ran while the last frame's pixels were filled; it is shown only now
+                renderer.Gather(engine, picture);
+                presenter.ShowPending();
                 if (input.TakeFullscreenRequest()) frame.Toggle();
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
                 Draw(renderer, session, picture, lastFrame ? options.Screenshot : null, error);
+                presenter.EndFrame();
+                // once a frame, right before the tick that reads it
+                FramePresenter.Poll();
                 startup.FirstFrameShown();
                 if (game?.Playable == true) startup.PlayableNow();
             }
+            presenter.Finish();
             signals.Report(session.Log);
             if (game?.Summary(engine.Time.Time) is { } summary) output.WriteLine(summary);
             // A run ended by closing the window draws once more so the screenshot shows its last picture.
             if (closed && options.Screenshot != null)
-                Draw(renderer, session, PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, error);
+            {
+                var last = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                renderer.Gather(engine, last);
+                Draw(renderer, session, last, options.Screenshot, error);
+                presenter.EndFrame();
+                presenter.Finish();
+            }
             SaveSettings();
         }
         finally
@@ -151,6 +164,7 @@ internal static class WindowRun
         }
     }
 
+    /// <summary>Draws the frame gathered last; <see cref="FramePresenter.EndFrame"/> ends it.</summary>
     private static void Draw(SceneRenderer renderer, EngineSession session, PortraitViewport picture, string? screenshot, TextWriter error)
     {
         Raylib.BeginDrawing();
@@ -158,7 +172,6 @@ internal static class WindowRun
         renderer.Draw(session.Engine, picture);
         // The picture is read back before the buffers swap, while it is still whole.
         if (screenshot != null) Screenshot.Save(screenshot, error);
-        Raylib.EndDrawing();
     }
 
     /// <summary>

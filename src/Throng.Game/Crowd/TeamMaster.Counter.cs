@@ -13,6 +13,20 @@ public partial class TeamMaster
     public const float CounterPulseScale = 1.45f;
     public const float CounterPulseSeconds = 0.35f;
 
+    /// <summary>
+    /// A beaten red team's "0" is read, then shrinks away well before the team is gone: it stands where the player's
+    /// crowd runs on through, and would sit on the player's own count for the rest of that second.
+    /// </summary>
+    public const float WipedCounterHoldSeconds = 0.35f;
+    public const float WipedCounterShrinkSeconds = 0.3f;
+
+    private void ShrinkAwayCounter()
+    {
+        if (uiCounter == null) return;
+        Tweens.Kill(uiCounter);
+        Tweens.Scale(uiCounter, Vector3.Zero, WipedCounterShrinkSeconds).SetDelay(WipedCounterHoldSeconds).SetEase(Ease.InBack);
+    }
+
     private void PulseCounter()
     {
         if (uiCounter == null) return;

@@ -164,6 +164,7 @@ public partial class TeamMaster
             Tweens.DelayedCall(WipeOutSeconds, wipeOut ??= WipeOut);
         }
         UpdateUI(count);
+        if (count == 0) ShrinkAwayCounter();
         OnRedTeamSizeChanged.Raise(count);
         OnAfterMemRedDied.Raise(blue.Position);
     }

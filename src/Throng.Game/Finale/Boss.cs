@@ -44,6 +44,8 @@ public partial class Boss : Behaviour
     public GameObject? fists;
 
     private RectTransform? barRect;
+    private Image? barFrame;
+    private float barFrameAlpha = 1f;
 
     public void SetHp(int hp) => this.hp = hp;
 
@@ -64,6 +66,8 @@ public partial class Boss : Behaviour
                 rootHP.SetAsFirstSibling();
             }
             barRect = bar.GetComponent<RectTransform>();
+            barFrame = bar.GetImage();
+            if (barFrame != null) barFrameAlpha = barFrame.Color.A;
         }
         MainControl.OnGameFailed.Subscribe(OnGameFailed);
     }
@@ -73,6 +77,24 @@ public partial class Boss : Behaviour
         if (barRect == null || cam == null) return;
         var screen = cam.WorldToScreenPoint(Transform.Position + Vector3.UnitY * BarHeight);
         barRect.SetScreenPivot(new Vector2(screen.X, screen.Y));
+        FadeBarUnderTopBand(screen.Y);
+    }
+
+    /// <summary>How far below the top bar's edge the bar has fully faded in, in the interface's reference units.</summary>
+    public const float BarFadeUnits = 40f;
+
+    // While the boss is still far, its bar would hang in the top bar, over the level's progress: it fades out there,
+    // as the crowds' counters do.
+    private void FadeBarUnderTopBand(float pivotY)
+    {
+        var canvas = barRect!.Canvas;
+        if (canvas == null) return;
+        float factor = canvas.ScaleFactor;
+        float top = pivotY - barRect.SizeDelta.Y * (1f - barRect.Pivot.Y) * factor;
+        float bandBottom = Scene.Presentation.Settings.OverlayTopBand * canvas.ScreenSize.Y;
+        float visible = Math.Clamp((top - bandBottom) / (BarFadeUnits * factor), 0f, 1f);
+        if (barFrame != null) barFrame.Color = barFrame.Color with { A = barFrameAlpha * visible };
+        if (imgHP != null) imgHP.Color = imgHP.Color with { A = visible };
     }
 
     protected override void OnTriggerEnter(Collider other)

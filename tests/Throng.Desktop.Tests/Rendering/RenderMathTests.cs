@@ -55,6 +55,15 @@ public class RenderMathTests
         Assert.Equal(expected, OverlayVisibility.Of(badge, 10f, 160f, billboardDeeper == 0f ? [] : billboards), 3);
     }
 
+    [Fact]
+    public void Overlay_badges_are_painted_far_to_near_and_badges_at_one_depth_keep_their_order()
+    {
+        // the player's count (label 0) is listed before a beaten red team's "0" standing ahead at the battle point
+        List<OverlayDrawOrder> badges = [new(12f, 0), new(18f, 1), new(12f, 2), new(30f, 3), new(12f, 4)];
+        OverlayDrawOrder.FarToNear(badges);
+        Assert.Equal([3, 1, 0, 2, 4], badges.ConvertAll(b => b.Label));
+    }
+
     [Theory]
     [InlineData(50f, 120f, 190f, 50f)]    // fits: as set
     [InlineData(50f, 190f, 190f, 50f)]    // just fits

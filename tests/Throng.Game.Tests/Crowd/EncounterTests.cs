@@ -169,7 +169,12 @@ public sealed class EncounterTests : CrowdTest
         Assert.Equal(AnimatorNames.Hide, ring.GetComponent<Animator>()!.CurrentStateName);
         Assert.Contains("0 === Red", LogLines.Messages(LogLevel.Debug));
 
-        Run(0.9f);
+        // the "0" is read, then shrinks away before the team goes, so it never sits on the player's count for long
+        Run(0.2f);
+        Assert.Equal(Vector3.One, red.uiCounter.LocalScale);
+        Run(0.5f);
+        Assert.InRange(red.uiCounter.LocalScale.Y, 0f, 0.01f);
+        Run(0.2f);
         Assert.False(red.GameObject.IsDestroyed);
         Run(0.2f);
         Assert.True(red.GameObject.IsDestroyed);

@@ -65,6 +65,23 @@ public sealed class BossTests : TrackTest
         Assert.Equal(1f, Fill.FillAmount);
     }
 
+    [Theory]
+    [InlineData(60f, 0f)]     // far ahead, its bar would hang in the top bar: gone
+    [InlineData(14f, 1f)]     // at fighting distance, well below it
+    public void The_health_bar_fades_out_in_the_top_bar_as_the_crowds_counters_do(float cameraBehind, float alpha)
+    {
+        Scene.Presentation.Settings.OverlayTopBand = 0.16f;
+        var eye = Scene.CreateObject("Main Camera");
+        eye.Tag = Tags.MainCamera;
+        eye.AddComponent<Throng.Engine.Rendering.Camera>();
+        eye.Transform.Position = boss.Transform.Position + new Vector3(0f, 15f, -cameraBehind);
+        eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 46f * MathF.PI / 180f);
+        boss.cam = Scene.Presentation.MainCamera;
+        Assert.NotNull(boss.cam);
+        Frame();
+        Assert.Equal(alpha, Fill.Color.A, 0.01f);
+    }
+
     [Fact]
     public void At_80_hit_points_the_boss_walks_to_its_stand_drains_five_a_tick_dies_at_10_s_and_reports_at_11_s()
     {

@@ -1,4 +1,5 @@
 using Throng.Engine.Diagnostics;
+using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Finale;
@@ -61,6 +62,32 @@ public sealed class LoadLevelTests : GameSceneTest
             Assert.All(Hierarchy(boss), g => Assert.True(g.ActiveSelf, g.Name));
             Assert.Equal(80f + level / 10, boss.GetComponentInChildren<Boss>(true)!.hp);
         }
+    }
+
+    [Fact]
+    public void The_finales_grey_road_lies_below_the_pink_roads_it_reaches_under_rather_than_level_with_them()
+    {
+        LoadGame();
+        var root = Build(1);
+        Frame();
+        var roads = new List<(float From, float To, float Top, bool Finale)>();
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var module = root.GetChild(i);
+            for (int c = 0; c < module.ChildCount; c++)
+            {
+                var road = module.GetChild(c);
+                if (!road.Name.Equals("road", StringComparison.OrdinalIgnoreCase)) continue;
+                var bounds = road.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+                var at = road.Position;
+                roads.Add((at.Z + bounds.Min.Z, at.Z + bounds.Max.Z, at.Y + bounds.Max.Y, module.Name == ModuleNames.PyramidFinale));
+            }
+        }
+        var finale = Assert.Single(roads, r => r.Finale);
+        var under = roads.FindAll(r => !r.Finale && r.To > finale.From && r.From < finale.To);
+        Assert.NotEmpty(under);
+        // two tops at one height, in two colours, fight for the same pixels
+        Assert.All(under, r => Assert.True(finale.Top <= r.Top - 0.02f, $"grey top {finale.Top} against {r.Top}"));
     }
 
     [Fact]

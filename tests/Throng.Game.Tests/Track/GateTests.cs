@@ -2,6 +2,8 @@ using System.Numerics;
 using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
+using Throng.Game.Content.Modules;
+using Throng.Game.Content.Scenery;
 using Throng.Game.Content.Track;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
@@ -152,6 +154,21 @@ public sealed class GateTests : TrackTest
         MoveTo(crowd.GameObject, new Vector3(0f, 1f, 30f));
         Frame();
         Assert.True(module.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(-2f, false)]   // the camera behind the crowd still sees the module's end
+    [InlineData(2f, true)]     // the camera has passed it too
+    public void A_passed_module_is_deleted_only_once_the_camera_following_the_crowd_has_passed_its_end(float pastCamera, bool deleted)
+    {
+        var module = PlaceModule(ModuleNames.GateMultiply);
+        var crowd = CrowdAt(5, Before);
+
+        MoveTo(crowd.GameObject, new Vector3(0f, 1f, 2f));
+        MoveTo(crowd.GameObject, new Vector3(0f, 1f, GateModules.Length + SceneryContent.CameraDistance + pastCamera));
+        Frame();
+
+        Assert.Equal(deleted, module.IsDestroyed);
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public static class StairFinale
     public const float ClimbSeconds = 14f;
 
     private const float TrackWidth = 9f;
+    private const float RoadSink = 0.03f;
     private const float StepWidth = TrackWidth;
     private const float Stage1Z = 0f;
     private const float Stage2Z = 6f;
@@ -57,7 +58,8 @@ public static class StairFinale
     public static GameObject Build()
     {
         var root = new GameObject(ModuleNames.PyramidFinale);
-        Solid(root, RoadChild, GameObject.Untagged, new Vector3(0f, -0.5f, FirstStepZ * 0.5f), new Vector3(TrackWidth, 1f, FirstStepZ + 4f), StepColor);
+        // The end line's pink road lies on the first part of this grey one: sunk a little, the grey no longer fights it for the same pixels.
+        Solid(root, RoadChild, GameObject.Untagged, new Vector3(0f, -0.5f - RoadSink, FirstStepZ * 0.5f), new Vector3(TrackWidth, 1f, FirstStepZ + 4f), StepColor);
 
         var stairs = Child(root, StairsChild, Vector3.Zero);
         var climb = stairs.AddComponent<Animator>();

@@ -4,6 +4,7 @@ using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Game.Content.Crowd;
+using Throng.Game.Content.Scenery;
 using Throng.Game.Levels;
 using Throng.Game.Track;
 using Throng.Game.Vocabulary;
@@ -156,12 +157,18 @@ public static class TrackPieces
         Zone(module, "fall-catch", Tags.FlyDown, new Vector3(0f, FallCatchY, fromZ + length / 2f),
             new Vector3(Width + 2f * FallCatchOverhang, 1f, length));
 
-    /// <summary>The activation trigger: it switches the module on as the crowd arrives and deletes it once the crowd has passed.</summary>
+    /// <summary>
+    /// How far past its end a module lasts: the camera follows this far behind the crowd and sees the road
+    /// down to about 10 behind it, so a module deleted sooner takes the road from under the picture's foot.
+    /// </summary>
+    public const float KeepDistance = SceneryContent.CameraDistance;
+
+    /// <summary>The activation trigger: it switches the module on as the crowd arrives and deletes it once the crowd, and the camera behind it, have passed.</summary>
     public static GameObject ColEnable(GameObject module, float length, float wakeDistance = WakeDistance)
     {
-        var span = length + wakeDistance;
+        var span = wakeDistance + length + KeepDistance;
         var col = Zone(module, ObjectNames.ColEnable, GameObject.Untagged,
-            new Vector3(0f, 1f, length - span / 2f), new Vector3(Width + 2f, 2f, span));
+            new Vector3(0f, 1f, length + KeepDistance - span / 2f), new Vector3(Width + 2f, 2f, span));
         // Only the player's crowd wakes it: on the crowds' layer, members never meet it (they stand in two or three at once).
         col.Layer = CrowdLayers.Volume;
         col.AddComponent<CollisionEnable>();
