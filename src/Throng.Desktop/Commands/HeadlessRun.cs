@@ -14,8 +14,9 @@ internal static class HeadlessRun
     public static int Run(int? frames, ulong? seed, string? dataDir, string scene, int members, PlayOptions play, TextWriter output, string commandLine = "")
     {
         var clock = new ManualClock();
-        using var session = new EngineSession(clock, seed, dataDir, commandLine, play.Game?.DevKeys == true, play.PhysicsWorkers);
+        // Taken before the session and let go after it, so a signal while it opens or saves is a close too.
         using var signals = new CloseSignals();
+        using var session = new EngineSession(clock, seed, dataDir, commandLine, play.Game?.DevKeys == true, play.PhysicsWorkers);
         var game = SceneNames.Start(session.Engine, scene, members, play, seed, null, output);
         for (long frame = 0; (frames == null || frame < frames) && game?.Done != true && !signals.Requested; frame++)
         {

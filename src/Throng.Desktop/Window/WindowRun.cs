@@ -32,8 +32,9 @@ internal static class WindowRun
         // A fixed step runs game and real-time delays on one manual clock, frame by frame, as headless runs do.
         var manual = options.FixedStep ? new ManualClock() : null;
         IClock clock = manual != null ? manual : new StopwatchClock();
-        using var session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine, options.Play.Game?.DevKeys == true, options.Play.PhysicsWorkers);
+        // Taken before the session and let go after it, so a signal while it opens or saves is a close too.
         using var signals = new CloseSignals();
+        using var session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine, options.Play.Game?.DevKeys == true, options.Play.PhysicsWorkers);
         var settings = SettingsFile.Load(session.SettingsPath, session.Log);
         var stats = new FrameStats();
         var startup = new StartupStats();

@@ -30,12 +30,43 @@ public class CloseSignalTests
                 Assert.Contains($"Closing: {name} received.", File.ReadAllText(Path.Combine(dir, "throng.log")));
             }
 
-            var (again, _, againError) = HeadlessProcess.Run(Limit, "--headless", "--frames", "5", "--data-dir", dir);
-            Assert.Equal((0, ""), (again, string.Join('\n', againError)));
+            AssertTheFolderIsFree(dir);
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [SignalTheory]
+    [InlineData(PosixSignals.SIGTERM, "SIGTERM")]
+    public void A_close_signal_while_the_run_opens_its_data_folder_closes_it_as_cleanly(int signal, string name)
+    {
+        var dir = Directory.CreateTempSubdirectory("throng-signal-").FullName;
+        var log = Path.Combine(dir, "throng.log");
+        try
+        {
+            using (var run = HeadlessProcess.Start("--headless", "--autoplay", "--levels", "50", "--seed", "1", "--data-dir", dir))
+            {
+                // The log's first line is written once the folder is taken, while the progress is still to be read.
+                var deadline = DateTime.UtcNow + Limit;
+                while (DateTime.UtcNow < deadline && !run.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("; data folder: "))) Thread.Sleep(1);
+                run.Signal(signal);
+                Assert.Equal((0, ""), (run.Finish(Limit), string.Join('\n', run.Error)));
+                Assert.Contains($"Closing: {name} received.", File.ReadAllText(log));
+            }
+
+            AssertTheFolderIsFree(dir);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void AssertTheFolderIsFree(string dir)
+    {
+        var (again, _, againError) = HeadlessProcess.Run(Limit, "--headless", "--frames", "5", "--data-dir", dir);
+        Assert.Equal((0, ""), (again, string.Join('\n', againError)));
     }
 }

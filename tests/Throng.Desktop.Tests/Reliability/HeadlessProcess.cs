@@ -16,15 +16,18 @@ internal sealed class HeadlessProcess : IDisposable
 
     private HeadlessProcess(IEnumerable<string> args, bool unprivileged = false, string? display = null)
     {
-        var start = new ProcessStartInfo(ReleaseBuild.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (display != null) start.Environment["DISPLAY"] = display;
+        var command = new List<string>();
+        // A signal ignored where the tests were started (a background job ignores SIGINT, nohup SIGHUP)
+        // stays ignored in every child, and the game rightly keeps it so: each run starts with the close
+        // signals at their defaults, as from a terminal.
+        if (OperatingSystem.IsLinux()) command.AddRange(["env", "--default-signal=HUP,INT,TERM"]);
+        // Root reads and writes whatever it likes, so a permission test runs as nobody.
         if (unprivileged && !OperatingSystem.IsWindows() && Environment.UserName == "root")
-        {
-            // Root reads and writes whatever it likes, so a permission test runs as nobody.
-            start.FileName = "setpriv";
-            foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", ReleaseBuild.ExecutableAnyoneMayRun]) start.ArgumentList.Add(a);
-        }
-        foreach (var a in args) start.ArgumentList.Add(a);
+            command.AddRange(["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", ReleaseBuild.ExecutableAnyoneMayRun]);
+        else command.Add(ReleaseBuild.Executable);
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display != null) start.Environment["DISPLAY"] = display;
+        foreach (var a in command.Skip(1).Concat(args)) start.ArgumentList.Add(a);
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (error) error.Add(e.Data); };
@@ -76,6 +79,8 @@ internal sealed class HeadlessProcess : IDisposable
     }
 
     public List<string> Error { get { lock (error) return [.. error]; } }
+
+    public bool HasExited => process.HasExited;
 
     /// <summary>Sends a POSIX signal (SIGTERM 15, SIGINT 2, SIGHUP 1), as a logout, a Ctrl+C or a closed terminal would.</summary>
     public void Signal(int signal)
