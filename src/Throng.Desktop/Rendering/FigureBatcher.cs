@@ -109,9 +109,10 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             var pose = model.PoseAt(figure.PoseState, figure.PoseTime);
             var feet = world.Translation;
             float depth = Vector3.Dot(feet - eye, forward);
+            bool small = depth > scale * picturedDepthPerScale;
             bool nearPicturable = scale <= NearPicturedUpToScale;
-            if (depth > scale * picturedDepthPerScale && Pictured(figureMeshes, near: false, pose.Clip, alsoTheOther: nearPicturable)) figureMeshes.FarPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
-            else if (nearPicturable && depth > scale * nearPicturedDepthPerScale && depth <= scale * picturedDepthPerScale && Pictured(figureMeshes, near: true, pose.Clip, alsoTheOther: true)) figureMeshes.NearPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
+            if (small && Pictured(figureMeshes, near: false, pose.Clip, alsoTheOther: nearPicturable)) figureMeshes.FarPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
+            else if (!small && nearPicturable && depth > scale * nearPicturedDepthPerScale && Pictured(figureMeshes, near: true, pose.Clip, alsoTheOther: true)) figureMeshes.NearPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
             else
             {
                 int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
