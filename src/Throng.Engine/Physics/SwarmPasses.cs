@@ -278,7 +278,7 @@ internal sealed class SwarmPasses
     /// ones, the order AVX transposes them in): the first centre less the second and the summed radii.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Lengths(ref SwarmSphere spheres, ref SwarmPair block, out Vector256<float> dx, out Vector256<float> dy,
+    internal static void Lengths(ref SwarmSphere spheres, ref SwarmPair block, out Vector256<float> dx, out Vector256<float> dy,
         out Vector256<float> dz, out Vector256<float> reach)
     {
         if (Avx.IsSupported)
@@ -309,7 +309,7 @@ internal sealed class SwarmPasses
     private static int PairOfSlot(int slot) => (slot & -Lanes) + ((slot & 3) << 1) + ((slot >> 2) & 1);
 
     /// <summary>The lane of a block's pair: the even pairs take lanes 0–3, the odd ones 4–7.</summary>
-    private static int LaneOf(int pair) => (pair >> 1) + ((pair & 1) << 2);
+    internal static int LaneOf(int pair) => (pair >> 1) + ((pair & 1) << 2);
 
     private static readonly Vector256<int> LaneNumbers = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
 
