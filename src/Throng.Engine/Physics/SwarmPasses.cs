@@ -44,6 +44,11 @@ internal sealed class SwarmPasses
     /// Gives the gathered pairs their levels; pairs neither of whose spheres may move (both
     /// <paramref name="weights"/> zero, by cell order) are left out, as they never push.
     /// </summary>
+    /// <remarks>
+    /// Kept out of the step's separation: inlined there, its loops lost their registers to the
+    /// rest of it, and the level chain reloaded its arrays from the stack on every pair.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Level(SwarmPair[] pairs, int pairCount, int sphereCount, float[] weights)
     {
         pairNeed = pairCount;
@@ -75,6 +80,7 @@ internal sealed class SwarmPasses
             var ofA = Vector128.CreateScalarUnsafe(Unsafe.Add(ref last, a));
             // A sphere that may move pushes in every pair of its run; only a fixed one's run asks after each partner.
             bool fixedA = weights[a] == 0f;
+            if (!fixedA) i = LevelRun(ref pair0, i, pairCount, ref last, ref levels, ref sizes, ref ofA);
             for (; i < pairCount && Unsafe.Add(ref pair0, i).A == a; i++)
             {
                 ref var pair = ref Unsafe.Add(ref pair0, i);
@@ -123,6 +129,28 @@ internal sealed class SwarmPasses
             leveled.AsSpan(fill, levelStart[level + 1] - fill).Clear();
             levelSize[level] = fill - levelStart[level];
         }
+    }
+
+    /// <summary>
+    /// Levels the run of pairs from <paramref name="i"/> on whose first sphere may move, and returns
+    /// where the run ends. On its own so the chain from pair to pair has the registers to itself.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int LevelRun(ref SwarmPair pair0, int i, int pairCount, ref int last, ref int levels, ref int sizes, ref Vector128<int> runLevel)
+    {
+        int a = Unsafe.Add(ref pair0, i).A;
+        var ofA = runLevel;
+        for (; i < pairCount && Unsafe.Add(ref pair0, i).A == a; i++)
+        {
+            ref int ofB = ref Unsafe.Add(ref last, Unsafe.Add(ref pair0, i).B);
+            ofA = Vector128.Max(ofA, Vector128.CreateScalarUnsafe(ofB)) + Vector128<int>.One;
+            int level = ofA.ToScalar();
+            Unsafe.Add(ref levels, i) = level;
+            ofB = level;
+            Unsafe.Add(ref sizes, level)++;
+        }
+        runLevel = ofA;
+        return i;
     }
 
     /// <summary>One pass over the levels, backwards when asked.</summary>
