@@ -297,7 +297,7 @@ internal sealed class SwarmPasses
         // The overlapping lanes' slots, packed to the front of a vector that is stored whole.
         uint bits = Vector256.LessThan(side2, reach2).ExtractMostSignificantBits() & lanes;
         var packed = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(PackedLanes), (nuint)(bits * Lanes));
-        Vector256.Shuffle(Vector256.Create(slot) + LaneNumbers, packed).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(touched), (nuint)touchedCount);
+        LanePacking.Pack(Vector256.Create(slot) + LaneNumbers, packed).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(touched), (nuint)touchedCount);
         return touchedCount + BitOperations.PopCount(bits);
     }
 

@@ -40,15 +40,17 @@ internal static class TouchingPairs
                 for (; i + Lanes <= last; i += Lanes)
                 {
                     ref var block = ref Unsafe.Add(ref pair0, i);
-                    SwarmPasses.Lengths(ref sphere0, ref block, out var dx, out var dy, out var dz, out var radii);
-                    var reach = radii + tolerances;
-                    uint near = Vector256.LessThan(dx * dx + dy * dy + dz * dz, reach * reach).ExtractMostSignificantBits();
                     Sides(ref block, out var a, out var b);
                     var settled = Avx2.GatherVector256(quietOf, a, 4) & Avx2.GatherVector256(bitOf, b, 4);
-                    near &= Vector256.Equals(settled, Vector256<uint>.Zero).ExtractMostSignificantBits();
+                    uint open = Vector256.Equals(settled, Vector256<uint>.Zero).ExtractMostSignificantBits();
+                    // In play most blocks are settled whole: members of one colour on the road.
+                    if (open == 0) continue;
+                    SwarmPasses.Lengths(ref sphere0, ref block, out var dx, out var dy, out var dz, out var radii);
+                    var reach = radii + tolerances;
+                    uint near = Vector256.LessThan(dx * dx + dy * dy + dz * dz, reach * reach).ExtractMostSignificantBits() & open;
                     uint kept = Unsafe.Add(ref pairOrder, near);
                     var order = Vector256.LoadUnsafe(ref packed, (nuint)(kept * Lanes));
-                    Vector256.Shuffle(Vector256.Create(i) + LaneNumbers, order).StoreUnsafe(ref target, (nuint)at);
+                    Avx2.PermuteVar8x32(Vector256.Create(i) + LaneNumbers, order).StoreUnsafe(ref target, (nuint)at);
                     at += BitOperations.PopCount(kept);
                 }
             }
