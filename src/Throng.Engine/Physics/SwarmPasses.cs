@@ -34,7 +34,7 @@ internal sealed class SwarmPasses
     private int levelCount;
     private int[] levelOf = [];
     private int[] lastLevel = [];
-    // One level's pushes by slot, and the slots of the pairs that overlap; room for the widest level.
+    // One level's pushes by its pairs' places in it, and the places of the pairs that overlap; room for the widest level.
     private float[] pushX = [], pushZ = [];
     private int[] touched = [];
     private int pairNeed, sphereNeed, widest;
@@ -211,7 +211,7 @@ internal sealed class SwarmPasses
         for (int t = 0; t < touchedCount; t++)
         {
             int slot = Unsafe.Add(ref slots, t);
-            ref var pair = ref Unsafe.Add(ref levelPairs, PairOfSlot(slot));
+            ref var pair = ref Unsafe.Add(ref levelPairs, slot);
             ref var a = ref Unsafe.Add(ref first, pair.A);
             ref var b = ref Unsafe.Add(ref first, pair.B);
             float share = Share(ref a, ref b);
@@ -279,9 +279,10 @@ internal sealed class SwarmPasses
     }
 
     /// <summary>
-    /// The pushes, before their shares, of the eight pairs of a level from its <paramref name="slot"/>, stored by slot
-    /// in lane order, and the slots of the pairs among <paramref name="lanes"/> that overlap, listed
-    /// from <paramref name="touchedCount"/> on.
+    /// The pushes, before their shares, of the eight pairs of a level from its <paramref name="slot"/>,
+    /// stored in pair order, and the places of the pairs among <paramref name="lanes"/> that overlap,
+    /// listed from <paramref name="touchedCount"/> on. Both are put back from the lanes' order here,
+    /// so taking a push needs no arithmetic to find its pair.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int PushBlock(ref SwarmSphere spheres, ref SwarmPair block, int slot, int touchedCount, uint lanes)
@@ -292,12 +293,12 @@ internal sealed class SwarmPasses
         var side = Vector256.Sqrt(side2);
         var amount = Vector256.Sqrt(Vector256.Max(reach2, Vector256<float>.Zero)) - side;
         var apart = Vector256.GreaterThan(side, Vector256.Create(Apart));
-        Vector256.ConditionalSelect(apart, dx / side * amount, amount).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(pushX), (nuint)slot);
-        (apart & (dz / side * amount)).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(pushZ), (nuint)slot);
-        // The overlapping lanes' slots, packed to the front of a vector that is stored whole.
+        InPairOrder(Vector256.ConditionalSelect(apart, dx / side * amount, amount)).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(pushX), (nuint)slot);
+        InPairOrder(apart & (dz / side * amount)).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(pushZ), (nuint)slot);
+        // The overlapping lanes' pairs, packed to the front of a vector that is stored whole.
         uint bits = Vector256.LessThan(side2, reach2).ExtractMostSignificantBits() & lanes;
         var packed = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(PackedLanes), (nuint)(bits * Lanes));
-        LanePacking.Pack(Vector256.Create(slot) + LaneNumbers, packed).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(touched), (nuint)touchedCount);
+        LanePacking.Pack(Vector256.Create(slot) + LanePairs, packed).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(touched), (nuint)touchedCount);
         return touchedCount + BitOperations.PopCount(bits);
     }
 
@@ -333,13 +334,20 @@ internal sealed class SwarmPasses
         reach = LaneFields(ref spheres, ref block, 3, true) + LaneFields(ref spheres, ref block, 3, false);
     }
 
-    /// <summary>The place in its level of the pair whose push a slot holds, after <see cref="Lengths"/>' lane order.</summary>
-    private static int PairOfSlot(int slot) => (slot & -Lanes) + ((slot & 3) << 1) + ((slot >> 2) & 1);
 
     /// <summary>The lane of a block's pair: the even pairs take lanes 0–3, the odd ones 4–7.</summary>
     internal static int LaneOf(int pair) => (pair >> 1) + ((pair & 1) << 2);
 
-    private static readonly Vector256<int> LaneNumbers = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+    /// <summary>A block's lanes put back in pair order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> InPairOrder(Vector256<float> lanes) =>
+        Avx2.IsSupported ? Avx2.PermuteVar8x32(lanes, LaneOfPair) : Vector256.Shuffle(lanes, LaneOfPair);
+
+    /// <summary>The lane of each pair of a block, after <see cref="LaneOf"/>.</summary>
+    private static readonly Vector256<int> LaneOfPair = Vector256.Create(0, 4, 1, 5, 2, 6, 3, 7);
+
+    /// <summary>The pair of a block each lane holds, in <see cref="Lengths"/>' lane order.</summary>
+    private static readonly Vector256<int> LanePairs = Vector256.Create(0, 2, 4, 6, 1, 3, 5, 7);
 
     /// <summary>For each set of lanes (a bit each), their numbers in order, then zeros: 256 rows of eight.</summary>
     private static readonly int[] PackedLanes = LanePacking.Table(Lanes);
