@@ -17,7 +17,7 @@ namespace Throng.Desktop.Window;
 /// closes (or a close signal comes: <see cref="CloseSignals"/>; the display going away closes it too: <see cref="DisplayLoss"/>), the game quits or the frame count
 /// is reached. F11 and Alt+Enter toggle full screen. A visible window's size, full screen and sound
 /// settings are kept in settings.json for the next run; --mute and --edge-smoothing hold for one run
-/// and leave the saved choices alone.
+/// and leave the saved choices alone. While nothing can be saved, a notice says so (<see cref="SaveNotice"/>).
 /// </summary>
 internal static class WindowRun
 {
@@ -77,6 +77,8 @@ internal static class WindowRun
             engine.Screen.SetSize(picture.Width, picture.Height);
             long frames = 0;
             var previous = Stopwatch.GetTimestamp();
+            long runStart = previous;
+            var saveNotice = new SaveNotice();
             bool closed = false;
             // The display going away ends the process inside Xlib: the run closes as it would, then Xlib exits.
             using var loss = DisplayLoss.Watch(() =>
@@ -117,7 +119,8 @@ internal static class WindowRun
                 if (input.TakeFullscreenRequest()) frame.Toggle();
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
-                Draw(renderer, session, picture, lastFrame ? options.Screenshot : null, error);
+                float notice = saveNotice.Opacity(session.CannotSave, Stopwatch.GetElapsedTime(runStart).TotalSeconds);
+                Draw(renderer, session, picture, notice, lastFrame ? options.Screenshot : null, error);
                 presenter.EndFrame();
                 // once a frame, right before the tick that reads it
                 FramePresenter.Poll();
@@ -132,7 +135,7 @@ internal static class WindowRun
             {
                 var last = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 renderer.Gather(engine, last);
-                Draw(renderer, session, last, options.Screenshot, error);
+                Draw(renderer, session, last, 0f, options.Screenshot, error);
                 presenter.EndFrame();
                 presenter.Finish();
             }
@@ -165,11 +168,12 @@ internal static class WindowRun
     }
 
     /// <summary>Draws the frame gathered last; <see cref="FramePresenter.EndFrame"/> ends it.</summary>
-    private static void Draw(SceneRenderer renderer, EngineSession session, PortraitViewport picture, string? screenshot, TextWriter error)
+    private static void Draw(SceneRenderer renderer, EngineSession session, PortraitViewport picture, float saveNotice, string? screenshot, TextWriter error)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(session.Engine, picture);
+        renderer.DrawNotice(SaveNotice.Title, SaveNotice.Detail, saveNotice, picture);
         // The picture is read back before the buffers swap, while it is still whole.
         if (screenshot != null) Screenshot.Save(screenshot, error);
     }
