@@ -21,6 +21,9 @@ namespace Throng.Desktop.Window;
 /// </summary>
 internal static class WindowRun
 {
+    /// <summary>How often a minimised window looks for a close or its return: a signal is taken within this.</summary>
+    public const double MinimisedNapSeconds = 0.1;
+
     public static int Run(WindowOptions options, TextWriter output, TextWriter error)
     {
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -51,7 +54,9 @@ internal static class WindowRun
         GameState.Bind(engine);
         var loading = Task.Run(() => SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output));
 
-        var flags = ConfigFlags.ResizableWindow;
+        // The window library's own wait while minimised holds the loop until the window comes back, and with it a
+        // close signal (a logout closing a minimised game); the loop waits in short naps of its own instead.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -93,6 +98,15 @@ internal static class WindowRun
                 {
                     closed = true;
                     break;
+                }
+                if (Raylib.IsWindowMinimized())
+                {
+                    // nothing to show: the game stands still, and clicks made elsewhere meanwhile are not the game's
+                    // a plain sleep: the library's own wait spins through its last twentieth
+                    Thread.Sleep(TimeSpan.FromSeconds(MinimisedNapSeconds));
+                    input.DiscardPending();
+                    FramePresenter.Poll();
+                    continue;
                 }
                 var now = Stopwatch.GetTimestamp();
                 double frameSeconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
