@@ -11,8 +11,9 @@ namespace Throng.Desktop.Rendering;
 /// drawn as one square showing a picture of its full frame (<see cref="ImpostorAtlas"/>): under 30 pixels from small
 /// pictures of 40 views, from 30 to 64 from larger ones of 80 views that carry their depths. Until its model's pictures
 /// are made (a share a frame, from the first time one of its figures is seen that small), from its frames as before.
-/// A model is baked the first time a figure of it is drawn. Every drawn figure also puts a soft round shadow at its
-/// feet, all of them in one more instanced call.
+/// A model is baked the first time a figure of it is drawn, or, with its pictures, ahead of that while the content
+/// expects it (<see cref="FigureModelLibrary.Expected"/>): the player's crowd under the loading overlay. Every drawn
+/// figure also puts a soft round shadow at its feet, all of them in one more instanced call.
 /// </summary>
 internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ImpostorShader farShader, ImpostorShader nearShader, ImpostorBaker baker, ShadowShader shadowShader, Log log) : IDisposable
 {
@@ -124,13 +125,18 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     }
 
     /// <summary>
-    /// Pictures the next share of the first model whose figures have been seen small enough and are not all pictured
-    /// yet, one share a frame so no frame takes long; called outside the frame's drawing, since it draws into the atlas.
+    /// Takes the next step of the pictures of the first model whose figures have been seen small enough and are not
+    /// all pictured yet, or else of the first expected model's, near ones first, one step a frame so no frame takes
+    /// long; called outside the frame's drawing, since it draws into the atlas.
     /// </summary>
-    public void BakePictures()
+    public void BakePictures(FigureModelLibrary library)
     {
-        if (frame % PicturesKeptFrames == 0) DropUnseenPictures();
-        if (unpictured.Count == 0) return;
+        if (frame % PicturesKeptFrames == 0) DropUnseenPictures(library);
+        if (unpictured.Count == 0)
+        {
+            if (!ExpectNext(library)) baker.Release();
+            if (unpictured.Count == 0) return;
+        }
         var (figure, near) = unpictured[0];
         var atlas = near
             ? figure.NearPictures ??= new ImpostorAtlas(figure.Model, figure.FullFrames, ImpostorViews.Near, NearCellSize)
@@ -174,11 +180,34 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
         return false;
     }
 
-    private void DropUnseenPictures()
+    /// <summary>
+    /// Queues the pictures of the first expected model not all pictured, near then far, or makes its frames' meshes
+    /// first (a step of its own); false if every expected model is pictured.
+    /// </summary>
+    private bool ExpectNext(FigureModelLibrary library)
+    {
+        var expected = library.Expected;
+        for (int i = 0; i < expected.Count; i++)
+        {
+            if (library.Find(expected[i]) is not { } model) continue;
+            if (!baked.TryGetValue(model, out var figure))
+            {
+                baked.Add(model, new BakedFigure(model, meshes) { LastSeen = frame });
+                return true;
+            }
+            if (!(figure.NearPictures?.NextClip < 0)) unpictured.Add((figure, true));
+            if (!(figure.FarPictures?.NextClip < 0)) unpictured.Add((figure, false));
+            if (unpictured.Count > 0) return true;
+        }
+        return false;
+    }
+
+    private void DropUnseenPictures(FigureModelLibrary library)
     {
         foreach (var figure in baked.Values)
         {
             if (frame - figure.LastSeen < PicturesKeptFrames || (figure.FarPictures == null && figure.NearPictures == null)) continue;
+            if (library.Expected.Contains(figure.Model.Name)) continue;
             unpictured.Remove((figure, false));
             unpictured.Remove((figure, true));
             figure.FarPictures?.Dispose();
