@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Mathematics;
@@ -64,6 +65,12 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     private const int NearCellSize = 64;
 
     /// <summary>
+    /// A frame's pictures take no further step once this long has passed: a share of views takes 1 to 3 ms, a near
+    /// page about 10. Under the loading overlay, so, the player's and the red crowd's pictures are made in about a second.
+    /// </summary>
+    private const double BakeSecondsPerFrame = 0.005;
+
+    /// <summary>
     /// A model none of whose figures were drawn for this many frames (half a minute) gives back its pictures, 92 MB and
     /// more: a skin worn no longer, say. Each model's are made again if its figures come back.
     /// </summary>
@@ -125,17 +132,30 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     }
 
     /// <summary>
-    /// Takes the next step of the pictures of the first model whose figures have been seen small enough and are not
-    /// all pictured yet, or else of the first expected model's, near ones first, one step a frame so no frame takes
-    /// long; called outside the frame's drawing, since it draws into the atlas.
+    /// Takes the next steps of the pictures of the first model whose figures have been seen small enough and are not
+    /// all pictured yet, or else of the first expected model's, near ones first, for a few milliseconds a frame so no
+    /// frame takes long; called outside the frame's drawing, since it draws into the atlas. The first frame takes none,
+    /// to be on screen soonest.
     /// </summary>
     public void BakePictures(FigureModelLibrary library)
     {
         if (frame % PicturesKeptFrames == 0) DropUnseenPictures(library);
+        if (frame <= 1) return;
+        long start = Stopwatch.GetTimestamp();
+        while (BakeStep(library) && Stopwatch.GetElapsedTime(start).TotalSeconds < BakeSecondsPerFrame) { }
+    }
+
+    /// <summary>One step of the next pictures due (a share of views, a page or a model's meshes); false if none are due.</summary>
+    private bool BakeStep(FigureModelLibrary library)
+    {
         if (unpictured.Count == 0)
         {
-            if (!ExpectNext(library)) baker.Release();
-            if (unpictured.Count == 0) return;
+            if (!ExpectNext(library))
+            {
+                baker.Release();
+                return false;
+            }
+            if (unpictured.Count == 0) return true;
         }
         var (figure, near) = unpictured[0];
         var atlas = near
@@ -143,6 +163,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             : figure.FarPictures ??= new ImpostorAtlas(figure.Model, figure.FullFrames, ImpostorViews.Far, FarCellSize);
         baker.BakeNext(atlas, figure.Poses[0]);
         if (atlas.NextClip < 0) unpictured.RemoveAt(0);
+        return true;
     }
 
     /// <summary>The shadows of the figures drawn this frame; blended over the opaque surfaces, leaving no depth so they never cut each other.</summary>
