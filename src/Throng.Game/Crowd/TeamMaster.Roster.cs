@@ -58,6 +58,7 @@ public partial class TeamMaster
             return;
         }
         boundFrame = -1;
+        Wake();
         UpdateUI(count);
         int old = members.Count;
         bool grew = old < count;
