@@ -107,6 +107,7 @@ public partial class TeamMaster
         isVsTower = false;
         if (team == Team.Red)
         {
+            Wake();
             SetActiveBoxCol(false);
             targetBattle = Beside(Transform, ObjectNames.BattlePoint);
             PlayerAnim(AnimatorNames.Run);
