@@ -62,7 +62,7 @@ public partial class TeamMaster
         trigger.Hide();
         if (label != null)
         {
-            label.Transform.Parent?.Parent?.GameObject.Hide();
+            if (label.Transform.Parent is { Parent: { } pair } panel) SpentGate.Spend(pair, panel, Tweens);
             var labelObject = label.GameObject;
             labelObject.Name = ObjectNames.RisingGateLabel;
             label.Transform.SetParent(Transform, true);
@@ -107,6 +107,7 @@ public partial class TeamMaster
         isVsTower = false;
         if (team == Team.Red)
         {
+            Wake();
             SetActiveBoxCol(false);
             targetBattle = Beside(Transform, ObjectNames.BattlePoint);
             PlayerAnim(AnimatorNames.Run);
@@ -219,8 +220,15 @@ public partial class TeamMaster
         }
         float m = StepNumber(colName) * 0.2f + 0.8f;
         PlayFromStart(member, AnimatorNames.Dance);
-        if (m >= BonusPanelMultiplier) OnShowBonusWinWithStages.Raise(member.Position, m);
-        else OnWinGameWithStages.Raise(member.Position, m);
+        RaiseStairWin(member.Position, m);
+    }
+
+    // Every finish worth 4 or more opens the gift boxes, the box on top of the stairs included: the
+    // best finish must not pay less than the steps below it.
+    private static void RaiseStairWin(Vector3 position, float multiplier)
+    {
+        if (multiplier >= BonusPanelMultiplier) OnShowBonusWinWithStages.Raise(position, multiplier);
+        else OnWinGameWithStages.Raise(position, multiplier);
     }
 
     /// <summary>A step that is not numbered counts as the first step, so the level still ends.</summary>
@@ -239,7 +247,7 @@ public partial class TeamMaster
             members[i].rigid.Constraints = RigidbodyConstraints.FreezeAll;
             members[i].animator?.Play(AnimatorNames.Dance, 0, 0f);
         }
-        OnWinGameWithStages.Raise(member.Position, StageBoxMultiplier);
+        RaiseStairWin(member.Position, StageBoxMultiplier);
     }
 
     private void OnPrefightBonus(string text)
