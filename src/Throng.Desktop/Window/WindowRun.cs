@@ -17,10 +17,13 @@ namespace Throng.Desktop.Window;
 /// closes (or a close signal comes: <see cref="CloseSignals"/>; the display going away closes it too: <see cref="DisplayLoss"/>), the game quits or the frame count
 /// is reached. F11 and Alt+Enter toggle full screen. A visible window's size, full screen and sound
 /// settings are kept in settings.json for the next run; --mute and --edge-smoothing hold for one run
-/// and leave the saved choices alone.
+/// and leave the saved choices alone. While nothing can be saved, a notice says so (<see cref="SaveNotice"/>).
 /// </summary>
 internal static class WindowRun
 {
+    /// <summary>How often a minimised window looks for a close or its return: a signal is taken within this.</summary>
+    public const double MinimisedNapSeconds = 0.1;
+
     public static int Run(WindowOptions options, TextWriter output, TextWriter error)
     {
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -34,24 +37,17 @@ internal static class WindowRun
         IClock clock = manual != null ? manual : new StopwatchClock();
         // Taken before the session and let go after it, so a signal while it opens or saves is a close too.
         using var signals = new CloseSignals();
-        using var session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine, options.Play.Game?.DevKeys == true, options.Play.PhysicsWorkers);
-        var settings = SettingsFile.Load(session.SettingsPath, session.Log);
         var stats = new FrameStats();
         var startup = new StartupStats();
         using var input = new RaylibInput { ReportFocus = !options.Hidden };
-        var engine = session.Engine;
-        engine.Audio.MasterVolume = settings.Volume / (float)PlayerSettings.MaxVolume;
-        engine.Audio.Muted = settings.Muted || options.Mute;
-        bool mutedAtStart = engine.Audio.Muted;
-        engine.Input.Source = input;
-        var requested = PortraitViewport.Fit(options.Width ?? WindowSizing.PictureWidth, options.Height ?? WindowSizing.PictureHeight);
-        engine.Screen.SetSize(requested.Width, requested.Height);
-        // The scene is engine data only, so it is built on a worker while the window and its GL context open here.
-        // The game's state is bound here first: the worker takes the binding with it, and this thread, which ticks, keeps it.
-        GameState.Bind(engine);
-        var loading = Task.Run(() => SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output));
+        // The session, the player's settings and the scene are engine data only, so they are made on a worker while
+        // the window and its GL context open here, the longest wait of the start with a software renderer.
+        var opened = new TaskCompletionSource<(EngineSession Session, PlayerSettings Settings)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var loading = Task.Run(() => Open(options, clock, input, output, opened));
 
-        var flags = ConfigFlags.ResizableWindow;
+        // The window library's own wait while minimised holds the loop until the window comes back, and with it a
+        // close signal (a logout closing a minimised game); the loop waits in short naps of its own instead.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -59,9 +55,15 @@ internal static class WindowRun
         if (!Raylib.IsWindowReady())
         {
             ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+            if (opened.Task.IsCompletedSuccessfully) opened.Task.Result.Session.Dispose();
             error.WriteLine("The window could not be opened (is there a display? try --headless).");
             return 1;
         }
+        using var session = Opened(opened.Task, out var settings);
+        var engine = session.Engine;
+        bool mutedAtStart = engine.Audio.Muted;
+        // bound on the worker for the load, and here too: this thread ticks
+        GameState.Bind(engine);
         // Escape opens the game's pause panel; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var frame = WindowFrame.Place(options, settings);
@@ -77,6 +79,8 @@ internal static class WindowRun
             engine.Screen.SetSize(picture.Width, picture.Height);
             long frames = 0;
             var previous = Stopwatch.GetTimestamp();
+            long runStart = previous;
+            var saveNotice = new SaveNotice();
             bool closed = false;
             // The display going away ends the process inside Xlib: the run closes as it would, then Xlib exits.
             using var loss = DisplayLoss.Watch(() =>
@@ -91,6 +95,15 @@ internal static class WindowRun
                 {
                     closed = true;
                     break;
+                }
+                if (Raylib.IsWindowMinimized())
+                {
+                    // nothing to show: the game stands still, and clicks made elsewhere meanwhile are not the game's
+                    // a plain sleep: the library's own wait spins through its last twentieth
+                    Thread.Sleep(TimeSpan.FromSeconds(MinimisedNapSeconds));
+                    input.DiscardPending();
+                    FramePresenter.Poll();
+                    continue;
                 }
                 var now = Stopwatch.GetTimestamp();
                 double frameSeconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
@@ -117,7 +130,8 @@ internal static class WindowRun
                 if (input.TakeFullscreenRequest()) frame.Toggle();
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
-                Draw(renderer, session, picture, lastFrame ? options.Screenshot : null, error);
+                float notice = saveNotice.Opacity(session.CannotSave, Stopwatch.GetElapsedTime(runStart).TotalSeconds);
+                Draw(renderer, session, picture, notice, lastFrame ? options.Screenshot : null, error);
                 presenter.EndFrame();
                 // once a frame, right before the tick that reads it
                 FramePresenter.Poll();
@@ -132,7 +146,7 @@ internal static class WindowRun
             {
                 var last = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 renderer.Gather(engine, last);
-                Draw(renderer, session, last, options.Screenshot, error);
+                Draw(renderer, session, last, 0f, options.Screenshot, error);
                 presenter.EndFrame();
                 presenter.Finish();
             }
@@ -164,12 +178,57 @@ internal static class WindowRun
         }
     }
 
+    /// <summary>
+    /// On a worker: opens the session and reads the player's settings, hands them to the window's thread as soon as
+    /// they are ready, then loads the scene.
+    /// </summary>
+    private static GamePlay? Open(WindowOptions options, IClock clock, RaylibInput input, TextWriter output, TaskCompletionSource<(EngineSession Session, PlayerSettings Settings)> opened)
+    {
+        EngineSession session;
+        PlayerSettings settings;
+        try
+        {
+            session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine, options.Play.Game?.DevKeys == true, options.Play.PhysicsWorkers);
+            settings = SettingsFile.Load(session.SettingsPath, session.Log);
+        }
+        catch (Exception e)
+        {
+            opened.SetException(e);
+            throw;
+        }
+        var engine = session.Engine;
+        engine.Audio.MasterVolume = settings.Volume / (float)PlayerSettings.MaxVolume;
+        engine.Audio.Muted = settings.Muted || options.Mute;
+        engine.Input.Source = input;
+        var requested = PortraitViewport.Fit(options.Width ?? WindowSizing.PictureWidth, options.Height ?? WindowSizing.PictureHeight);
+        engine.Screen.SetSize(requested.Width, requested.Height);
+        opened.SetResult((session, settings));
+        GameState.Bind(engine);
+        return SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output);
+    }
+
+    /// <summary>The session and settings the worker opened; if it could not, the window closes and its error goes on.</summary>
+    private static EngineSession Opened(Task<(EngineSession Session, PlayerSettings Settings)> opening, out PlayerSettings settings)
+    {
+        try
+        {
+            (var session, settings) = opening.GetAwaiter().GetResult();
+            return session;
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
     /// <summary>Draws the frame gathered last; <see cref="FramePresenter.EndFrame"/> ends it.</summary>
-    private static void Draw(SceneRenderer renderer, EngineSession session, PortraitViewport picture, string? screenshot, TextWriter error)
+    private static void Draw(SceneRenderer renderer, EngineSession session, PortraitViewport picture, float saveNotice, string? screenshot, TextWriter error)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(session.Engine, picture);
+        renderer.DrawNotice(SaveNotice.Title, SaveNotice.Detail, saveNotice, picture);
         // The picture is read back before the buffers swap, while it is still whole.
         if (screenshot != null) Screenshot.Save(screenshot, error);
     }
