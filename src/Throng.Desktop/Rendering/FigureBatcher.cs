@@ -131,6 +131,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
                 int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
                 figureMeshes.Batches[detail][pose.Clip][pose.Frame].Add(world, figure.Color);
             }
+            if (!figure.CastsShadow) continue;
             float reach = ShadowRadius * scale;
             shadows.Add(new Vector3(feet.X - reach, feet.Y + ShadowLift * scale, feet.Z - reach), new Vector3(2f * reach, 0f, 0f), new Vector3(0f, 0f, 2f * reach), Vector2.Zero, Vector2.One, default, default, ShadowColor);
         }
