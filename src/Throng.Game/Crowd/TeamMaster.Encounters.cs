@@ -62,7 +62,7 @@ public partial class TeamMaster
         trigger.Hide();
         if (label != null)
         {
-            label.Transform.Parent?.Parent?.GameObject.Hide();
+            if (label.Transform.Parent is { Parent: { } pair } panel) SpentGate.Spend(pair, panel, Tweens);
             var labelObject = label.GameObject;
             labelObject.Name = ObjectNames.RisingGateLabel;
             label.Transform.SetParent(Transform, true);
@@ -107,6 +107,7 @@ public partial class TeamMaster
         isVsTower = false;
         if (team == Team.Red)
         {
+            Wake();
             SetActiveBoxCol(false);
             targetBattle = Beside(Transform, ObjectNames.BattlePoint);
             PlayerAnim(AnimatorNames.Run);
