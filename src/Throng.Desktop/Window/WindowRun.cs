@@ -110,7 +110,7 @@ internal static class WindowRun
                 double frameSeconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
                 previous = now;
                 // every frame's time is kept for the summary, so only a measuring run keeps them
-                if (frames > 0 && options.Stats) stats.Add(frameSeconds);
+                if (frames > 0 && options.Stats) stats.Add(frameSeconds, startup.SinceStart());
                 picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Origin = new System.Numerics.Vector2(picture.X, picture.Y);
                 engine.Screen.SetSize(picture.Width, picture.Height);
@@ -161,6 +161,7 @@ internal static class WindowRun
         if (options.Stats)
         {
             output.WriteLine(stats.Summary());
+            output.WriteLine(stats.SlowFrames());
             output.WriteLine(startup.Summary());
         }
         return 0;

@@ -211,6 +211,8 @@ public partial class TeamMaster
     private void OnMemBlueTriggerStage(Transform member, string colName)
     {
         member.SetParent(destroyRoot, true);
+        // stopped on its step, it stands on the ground again
+        CastShadow(member, true);
         if (!RemoveRecord(member) || members.Count > 0) return;
 
         if (Scene.Physics.Raycast(new Ray(member.Position + StairRayOffset, -Vector3.UnitY), StairRayLength, Layers.DefaultRaycastLayers, out var hit))
