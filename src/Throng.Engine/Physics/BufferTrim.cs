@@ -56,6 +56,13 @@ internal struct BufferTrim
         return true;
     }
 
+    /// <summary>Room was made for a need about to come: the quiet counted so far no longer shows the room to be spare.</summary>
+    public void Reserved()
+    {
+        quiet = 0;
+        peak = 0;
+    }
+
     private void WatchCut(int need)
     {
         if (cutTo == 0) return;

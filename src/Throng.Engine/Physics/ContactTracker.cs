@@ -245,6 +245,44 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
+    /// Room, between steps, for a step of <paramref name="entries"/> touching pairs,
+    /// <paramref name="ownerCount"/> owners and <paramref name="messages"/> enters or exits; the
+    /// last step's pairs and runs are kept.
+    /// </summary>
+    public void Reserve(int entries, int ownerCount, int messages)
+    {
+        if (EntryCapacity < entries)
+        {
+            int size = entries;
+            Array.Resize(ref added, size);
+            Array.Resize(ref addedOwner, size);
+            Array.Resize(ref now, size);
+            Array.Resize(ref before, size);
+            Array.Resize(ref entered, size);
+            Array.Resize(ref ended, size);
+        }
+        if (ownerStart.Length < ownerCount + 1)
+        {
+            int size = ownerCount + 1;
+            Array.Resize(ref ownerStart, size);
+            Array.Resize(ref previousStart, size);
+            Array.Resize(ref previousCount, size);
+            Array.Resize(ref previousAt, size);
+            Array.Resize(ref keptCount, size);
+            Array.Resize(ref lastSlot, size);
+            Array.Resize(ref lastStart, size);
+            Array.Resize(ref lastCount, size);
+            owners.EnsureCapacity(size);
+            previousOwners.EnsureCapacity(size);
+        }
+        enters.EnsureCapacity(messages);
+        exits.EnsureCapacity(messages);
+        entryTrim.Reserved();
+        ownerTrim.Reserved();
+        messageTrim.Reserved();
+    }
+
+    /// <summary>
     /// Counting sort of the step's pairs into one run per owner, in the order they were added. Most
     /// steps add them grouped already (each sphere's pairs with the level, one sphere after the
     /// other); then the added array itself becomes the step's runs instead of a copy.

@@ -152,6 +152,30 @@ internal sealed class SwarmPasses
         if (sphereTrim.Shrinks(lastLevel.Length, sphereNeed, SphereFloor, out size)) lastLevel = new int[size];
     }
 
+    /// <summary>
+    /// Room, between steps, for levelling <paramref name="pairs"/> pairs of <paramref name="spheres"/>
+    /// spheres: each level padded to a block, twice as many levels as spheres at most (a pile of
+    /// spheres all in reach of each other climbs about two levels a sphere), and a level of no more
+    /// pairs than half the spheres.
+    /// </summary>
+    public void Reserve(int spheres, int pairs)
+    {
+        if (lastLevel.Length < spheres) lastLevel = new int[spheres];
+        if (levelOf.Length < pairs) levelOf = new int[pairs];
+        int levels = 2 * spheres + 1;
+        int padded = pairs + Lanes * levels;
+        if (leveled.Length < padded) leveled = new SwarmPair[padded];
+        if (levelSize.Length < levels) Array.Resize(ref levelSize, levels);
+        if (levelStart.Length < levelSize.Length + 1) Array.Resize(ref levelStart, levelSize.Length + 1);
+        int widestLevel = spheres / 2 + Lanes;
+        if (pushX.Length < widestLevel) SizeLevelWork(widestLevel);
+        pairTrim.Reserved();
+        leveledTrim.Reserved();
+        sphereTrim.Reserved();
+        levelTrim.Reserved();
+        widestTrim.Reserved();
+    }
+
     private void SizeLevelWork(int size)
     {
         pushX = new float[size];

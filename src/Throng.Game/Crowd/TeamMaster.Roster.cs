@@ -245,6 +245,7 @@ public partial class TeamMaster
         {
             if (memPrefab != null) MemberPool.For(memPrefab).Clear();
             memPrefab = template;
+            behavioursPerMember = -1;
         }
         SetMemberCount(n == 0 ? 1 : n, false);
     }

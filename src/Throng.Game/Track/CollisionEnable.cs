@@ -1,6 +1,7 @@
 using System.Globalization;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
+using Throng.Game.Crowd;
 using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Track;
@@ -39,6 +40,7 @@ public sealed class CollisionEnable : Behaviour
         if (!IsPlayerCrowd(other)) return;
         for (int i = 0; i < trans.Length; i++)
             if (!trans[i].IsDestroyed) trans[i].GameObject.SetActive(true);
+        other.GameObject.GetComponent<TeamMaster>()?.ExpectGates(ModuleRoot);
     }
 
     protected override void OnTriggerExit(Collider other)
