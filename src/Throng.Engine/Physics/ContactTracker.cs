@@ -277,9 +277,9 @@ internal sealed class ContactTracker
         }
         enters.EnsureCapacity(messages);
         exits.EnsureCapacity(messages);
-        entryTrim.Reserved();
-        ownerTrim.Reserved();
-        messageTrim.Reserved();
+        entryTrim.Reserved(entries);
+        ownerTrim.Reserved(ownerCount + 1);
+        messageTrim.Reserved(messages);
     }
 
     /// <summary>

@@ -635,10 +635,10 @@ internal sealed class StepSolver
         cells.Reserve(spheres, pairs);
         // Each new sphere lands on what it stands on and meets a neighbour or two: messages of one step.
         Tracker.Reserve(spheres * ReservedContactsPerSphere, spheres + 1, moreSpheres * ReservedContactsPerSphere);
-        bodyTrim.Reserved();
-        swarmTrim.Reserved();
-        candidateTrim.Reserved();
-        touchingTrim.Reserved();
+        bodyTrim.Reserved(bodies);
+        swarmTrim.Reserved(spheres);
+        candidateTrim.Reserved(candidates);
+        touchingTrim.Reserved(pairs);
     }
 
     /// <summary>Overlap of two cached shapes; for two boxes the point is midway and the normal joins the centres.</summary>

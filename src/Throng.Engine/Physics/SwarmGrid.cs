@@ -332,9 +332,9 @@ internal sealed class SwarmGrid
         if (cellStart.Length < cellCount + 1) cellStart = new int[cellCount + 1];
         if (Pairs.Length < pairs + Lanes) Pairs = new SwarmPair[pairs + Lanes];
         passes.Reserve(spheres, pairs);
-        sphereTrim.Reserved();
-        cellTrim.Reserved();
-        pairTrim.Reserved();
+        sphereTrim.Reserved(spheres);
+        cellTrim.Reserved(cellCount + 1);
+        pairTrim.Reserved(pairs + Lanes);
     }
 
     /// <summary>Readies the gathered pairs for the separation passes.</summary>

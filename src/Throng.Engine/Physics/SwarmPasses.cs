@@ -169,11 +169,11 @@ internal sealed class SwarmPasses
         if (levelStart.Length < levelSize.Length + 1) Array.Resize(ref levelStart, levelSize.Length + 1);
         int widestLevel = spheres / 2 + Lanes;
         if (pushX.Length < widestLevel) SizeLevelWork(widestLevel);
-        pairTrim.Reserved();
-        leveledTrim.Reserved();
-        sphereTrim.Reserved();
-        levelTrim.Reserved();
-        widestTrim.Reserved();
+        pairTrim.Reserved(pairs);
+        leveledTrim.Reserved(padded);
+        sphereTrim.Reserved(spheres);
+        levelTrim.Reserved(levels);
+        widestTrim.Reserved(widestLevel);
     }
 
     private void SizeLevelWork(int size)
