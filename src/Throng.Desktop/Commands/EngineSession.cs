@@ -42,6 +42,12 @@ internal sealed class EngineSession : IDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>Whether the game may save in its folder: false when not even the lock file could be made there.</summary>
+    public bool FolderWritable => folderLock.Held;
+
+    /// <summary>Whether the player's progress is not reaching the disk now.</summary>
+    public bool CannotSave => !FolderWritable || Engine.Settings.CannotSave;
+
     public string SettingsPath => Path.Combine(DataFolder, SettingsFile.FileName);
 
     public Log Log { get; }

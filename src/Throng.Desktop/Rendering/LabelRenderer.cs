@@ -39,7 +39,7 @@ internal sealed class LabelRenderer(TextDrawer text)
             {
                 float width = text.MeasureFlat(label.Text, pixels);
                 var rect = new Rect(point.X - width * 0.5f, point.Y - pixels * 0.5f, width, pixels);
-                visible = OverlayVisibility.BelowBand(rect, bandBottom);
+                visible = OverlayVisibility.BelowBand(rect, bandBottom, pictureSize.Y);
                 if (visible <= 0f) continue;
                 billboards.Add(new OverlayVisibility.Billboard(rect, camera.WorldToScreenPoint(t.Position, pictureSize).Z));
             }
@@ -73,7 +73,7 @@ internal sealed class LabelRenderer(TextDrawer text)
             if (!LabelProjection.TryProject(camera, t.Position, label.Size * t.LossyScale.Y, pictureSize, out var point, out float pixels)) continue;
             bool backed = label.Backing.A > 0f;
             var badge = LabelBadge.Place(point, pixels, text.MeasureFlat(label.Text, pixels), label.Alignment, label.Pivot, backed);
-            float visible = OverlayVisibility.Of(new Rect(badge.BodyX, badge.BodyY, badge.BodyWidth, badge.BodyHeight), overlays[k].Depth, bandBottom, behind);
+            float visible = OverlayVisibility.Of(new Rect(badge.BodyX, badge.BodyY, badge.BodyWidth, badge.BodyHeight), overlays[k].Depth, bandBottom, pictureSize.Y, behind);
             if (visible <= 0f) continue;
             var color = (label.Color with { A = label.Color.A * visible }).ToRaylib();
             if (backed)

@@ -11,8 +11,12 @@ namespace Throng.Desktop.Rendering;
 /// </summary>
 internal static class OverlayVisibility
 {
-    /// <summary>How far below the band's edge a badge has fully faded in.</summary>
-    public const float FadePixels = 24f;
+    /// <summary>
+    /// How far below the band's edge a badge has fully faded in, as a share of the picture's height: the picture
+    /// scales with the window, and a fixed count of pixels left a tower's count, standing just below the bar
+    /// through its fight, at half its strength in a small window (four fifths at the default size).
+    /// </summary>
+    public const float FadeShare = 1f / 60f;
 
     /// <summary>What a badge keeps of its opacity over a billboard.</summary>
     public const float OverBillboard = 0.3f;
@@ -24,13 +28,14 @@ internal static class OverlayVisibility
 
     /// <summary>
     /// How much of a label shows by its height alone: none once its top has risen to the band's edge, all
-    /// <see cref="FadePixels"/> below it. The top bar's badges are see-through, so whatever rose behind them would show.
+    /// <see cref="FadeShare"/> of the picture's height below it. The top bar's badges are see-through, so whatever rose behind them would show.
     /// </summary>
-    public static float BelowBand(Rect label, float bandBottom) => Math.Clamp((label.Y - bandBottom) / FadePixels, 0f, 1f);
+    public static float BelowBand(Rect label, float bandBottom, float pictureHeight) =>
+        Math.Clamp((label.Y - bandBottom) / (FadeShare * pictureHeight), 0f, 1f);
 
-    public static float Of(Rect badge, float depth, float bandBottom, ReadOnlySpan<Billboard> billboards)
+    public static float Of(Rect badge, float depth, float bandBottom, float pictureHeight, ReadOnlySpan<Billboard> billboards)
     {
-        float visible = BelowBand(badge, bandBottom);
+        float visible = BelowBand(badge, bandBottom, pictureHeight);
         if (visible <= 0f) return 0f;
         for (int i = 0; i < billboards.Length; i++)
             if (billboards[i].Depth > depth + DepthBehind && badge.Overlaps(billboards[i].Rect)) return visible * OverBillboard;

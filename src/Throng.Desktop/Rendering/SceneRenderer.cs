@@ -3,6 +3,7 @@ using Raylib_cs;
 using Throng.Desktop.Window;
 using Throng.Engine;
 using Throng.Engine.Rendering;
+using Throng.Engine.Text;
 
 namespace Throng.Desktop.Rendering;
 
@@ -33,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LabelRenderer labels;
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly EdgeSmoothing? smoothing;
+    private readonly TextDrawer noticeText;
     private WorldView gathered;
 
     /// <param name="smoothEdges">Draws the world through <see cref="EdgeSmoothing"/>'s post pass.</param>
@@ -51,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         fonts = new FontLibrary(GameFont.Find(error));
         var text = new TextDrawer(fonts);
+        noticeText = text;
         meshBatcher = new MeshBatcher(meshes, textures, plain, textured);
         figureBatcher = new FigureBatcher(meshes, figures, impostors, nearImpostors, impostorBaker, shadows, engine.Log);
         particles = new ParticleRenderer(textures);
@@ -90,6 +93,19 @@ internal sealed class SceneRenderer : IDisposable
         interfaceRenderer.Draw(presentation);
         Rlgl.PopMatrix();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>A band across the top of the picture with a title and a line under it, <paramref name="opacity"/> from 0 to 1.</summary>
+    public void DrawNotice(string title, string detail, float opacity, PortraitViewport picture)
+    {
+        if (opacity <= 0f) return;
+        float band = picture.Height * 0.1f, room = picture.Width * 0.92f, centre = picture.X + picture.Width * 0.5f;
+        Raylib.DrawRectangle(picture.X, picture.Y, picture.Width, (int)band, new Color(170, 30, 40, (int)(235 * opacity)));
+        var white = new Color(255, 255, 255, (int)(255 * opacity));
+        float titleSize = InterfaceRenderer.FittedSize(band * 0.32f, noticeText.MeasureFlat(title, band * 0.32f), room);
+        float detailSize = InterfaceRenderer.FittedSize(band * 0.22f, noticeText.MeasureFlat(detail, band * 0.22f), room);
+        noticeText.DrawFlat(title, new Vector2(centre, picture.Y + band * 0.36f), titleSize, TextAlignment.Center, white);
+        noticeText.DrawFlat(detail, new Vector2(centre, picture.Y + band * 0.72f), detailSize, TextAlignment.Center, white);
     }
 
     public void Dispose()

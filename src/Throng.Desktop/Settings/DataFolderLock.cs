@@ -47,6 +47,9 @@ internal sealed class DataFolderLock : IDisposable
     public static string InUse(string folder) =>
         $"already running: another copy of throng is using {folder}; close it first, or start this one with another --data-dir";
 
+    /// <summary>False when the folder could not take the lock file (read-only, say): nothing can be saved there.</summary>
+    public bool Held => file != null;
+
     public void Dispose() => file?.Dispose();
 
     private static bool IsHeldElsewhere(IOException e) =>

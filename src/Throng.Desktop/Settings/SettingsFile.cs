@@ -72,6 +72,11 @@ internal static class SettingsFile
                 json.WriteNumber("windowWidth", width);
                 json.WriteNumber("windowHeight", height);
             }
+            if (settings.WindowPlace is var (x, y))
+            {
+                json.WriteNumber("windowX", x);
+                json.WriteNumber("windowY", y);
+            }
             json.WriteBoolean("fullscreen", settings.Fullscreen);
             json.WriteNumber("volume", settings.Volume);
             json.WriteBoolean("muted", settings.Muted);
@@ -91,7 +96,7 @@ internal static class SettingsFile
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
-            int? width = null, height = null;
+            int? width = null, height = null, x = null, y = null;
             bool fullscreen = false, muted = false;
             int volume = PlayerSettings.MaxVolume;
             string smoothing = PlayerSettings.AutoSmoothing;
@@ -102,13 +107,15 @@ internal static class SettingsFile
                 {
                     case "windowWidth": width = Int(v) ?? throw Wrong(member.Name); break;
                     case "windowHeight": height = Int(v) ?? throw Wrong(member.Name); break;
+                    case "windowX": x = Int(v) ?? throw Wrong(member.Name); break;
+                    case "windowY": y = Int(v) ?? throw Wrong(member.Name); break;
                     case "fullscreen": fullscreen = Bool(v) ?? throw Wrong(member.Name); break;
                     case "volume": volume = Math.Clamp(Int(v) ?? throw Wrong(member.Name), 0, PlayerSettings.MaxVolume); break;
                     case "muted": muted = Bool(v) ?? throw Wrong(member.Name); break;
                     case "edgeSmoothing": smoothing = (v.ValueKind == JsonValueKind.String ? v.GetString() : null) ?? throw Wrong(member.Name); break;
                 }
             }
-            settings = new PlayerSettings(width, height, fullscreen, volume, muted, smoothing);
+            settings = new PlayerSettings(width, height, fullscreen, volume, muted, smoothing, x, y);
             return null;
         }
         catch (JsonException e)

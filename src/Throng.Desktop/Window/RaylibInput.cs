@@ -74,6 +74,9 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         TakeFullscreenKeys(windowKeys);
     }
 
+    /// <summary>Drops the raw button events counted since the last frame (while minimised: clicks made in other windows).</summary>
+    public void DiscardPending() => rawButtons.Drain();
+
     /// <summary>Whether F11 or Alt+Enter was pressed since the last call.</summary>
     public bool TakeFullscreenRequest()
     {

@@ -17,10 +17,13 @@ namespace Throng.Desktop.Window;
 /// closes (or a close signal comes: <see cref="CloseSignals"/>; the display going away closes it too: <see cref="DisplayLoss"/>), the game quits or the frame count
 /// is reached. F11 and Alt+Enter toggle full screen. A visible window's size, full screen and sound
 /// settings are kept in settings.json for the next run; --mute and --edge-smoothing hold for one run
-/// and leave the saved choices alone.
+/// and leave the saved choices alone. While nothing can be saved, a notice says so (<see cref="SaveNotice"/>).
 /// </summary>
 internal static class WindowRun
 {
+    /// <summary>How often a minimised window looks for a close or its return: a signal is taken within this.</summary>
+    public const double MinimisedNapSeconds = 0.1;
+
     public static int Run(WindowOptions options, TextWriter output, TextWriter error)
     {
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -51,7 +54,9 @@ internal static class WindowRun
         GameState.Bind(engine);
         var loading = Task.Run(() => SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output));
 
-        var flags = ConfigFlags.ResizableWindow;
+        // The window library's own wait while minimised holds the loop until the window comes back, and with it a
+        // close signal (a logout closing a minimised game); the loop waits in short naps of its own instead.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -77,6 +82,8 @@ internal static class WindowRun
             engine.Screen.SetSize(picture.Width, picture.Height);
             long frames = 0;
             var previous = Stopwatch.GetTimestamp();
+            long runStart = previous;
+            var saveNotice = new SaveNotice();
             bool closed = false;
             // The display going away ends the process inside Xlib: the run closes as it would, then Xlib exits.
             using var loss = DisplayLoss.Watch(() =>
@@ -91,6 +98,15 @@ internal static class WindowRun
                 {
                     closed = true;
                     break;
+                }
+                if (Raylib.IsWindowMinimized())
+                {
+                    // nothing to show: the game stands still, and clicks made elsewhere meanwhile are not the game's
+                    // a plain sleep: the library's own wait spins through its last twentieth
+                    Thread.Sleep(TimeSpan.FromSeconds(MinimisedNapSeconds));
+                    input.DiscardPending();
+                    FramePresenter.Poll();
+                    continue;
                 }
                 var now = Stopwatch.GetTimestamp();
                 double frameSeconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
@@ -117,7 +133,8 @@ internal static class WindowRun
                 if (input.TakeFullscreenRequest()) frame.Toggle();
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
-                Draw(renderer, session, picture, lastFrame ? options.Screenshot : null, error);
+                float notice = saveNotice.Opacity(session.CannotSave, Stopwatch.GetElapsedTime(runStart).TotalSeconds);
+                Draw(renderer, session, picture, notice, lastFrame ? options.Screenshot : null, error);
                 presenter.EndFrame();
                 // once a frame, right before the tick that reads it
                 FramePresenter.Poll();
@@ -132,7 +149,7 @@ internal static class WindowRun
             {
                 var last = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 renderer.Gather(engine, last);
-                Draw(renderer, session, last, options.Screenshot, error);
+                Draw(renderer, session, last, 0f, options.Screenshot, error);
                 presenter.EndFrame();
                 presenter.Finish();
             }
@@ -165,11 +182,12 @@ internal static class WindowRun
     }
 
     /// <summary>Draws the frame gathered last; <see cref="FramePresenter.EndFrame"/> ends it.</summary>
-    private static void Draw(SceneRenderer renderer, EngineSession session, PortraitViewport picture, string? screenshot, TextWriter error)
+    private static void Draw(SceneRenderer renderer, EngineSession session, PortraitViewport picture, float saveNotice, string? screenshot, TextWriter error)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(session.Engine, picture);
+        renderer.DrawNotice(SaveNotice.Title, SaveNotice.Detail, saveNotice, picture);
         // The picture is read back before the buffers swap, while it is still whole.
         if (screenshot != null) Screenshot.Save(screenshot, error);
     }

@@ -39,6 +39,12 @@ public sealed class SettingsStore
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>
+    /// Whether the player's progress is not reaching its file: the last save failed (until one works), or the file
+    /// could not be moved aside and is never written. Always false for an in-memory store.
+    /// </summary>
+    public bool CannotSave => FilePath != null && (!writable || lastWriteFailed);
+
     /// <summary>Opens the store backed by <paramref name="path"/>, reading what it holds.</summary>
     public static SettingsStore Open(string path, Log log)
     {

@@ -72,6 +72,8 @@ public sealed class AutoplayBot : IInputSource
             LetGo();
             return;
         }
+        // Read before the panels: the gift boxes come up in the frame of a stair win, over the run.
+        if (control.isWin) shopAfterWin = true;
         var panel = OpenPanel(screens);
         if (panel != null)
         {
@@ -98,7 +100,6 @@ public sealed class AutoplayBot : IInputSource
                 shopAfterWin = false;
                 break;
             case ScreenType.Running:
-                if (control.isWin) shopAfterWin = true;
                 // A battle ends the drag; the bot lifts its finger and presses again, as a player would.
                 if (control.isWin || control.isFailed || (holding && !control.isMouseDown && !control.isStopMoveForBattle)) LetGo();
                 else if (!holding) Hold();

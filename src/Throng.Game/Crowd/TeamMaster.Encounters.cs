@@ -235,8 +235,15 @@ public partial class TeamMaster
         }
         float m = StepNumber(colName) * 0.2f + 0.8f;
         PlayFromStart(member, AnimatorNames.Dance);
-        if (m >= BonusPanelMultiplier) OnShowBonusWinWithStages.Raise(member.Position, m);
-        else OnWinGameWithStages.Raise(member.Position, m);
+        RaiseStairWin(member.Position, m);
+    }
+
+    // Every finish worth 4 or more opens the gift boxes, the box on top of the stairs included: the
+    // best finish must not pay less than the steps below it.
+    private static void RaiseStairWin(Vector3 position, float multiplier)
+    {
+        if (multiplier >= BonusPanelMultiplier) OnShowBonusWinWithStages.Raise(position, multiplier);
+        else OnWinGameWithStages.Raise(position, multiplier);
     }
 
     /// <summary>A step that is not numbered counts as the first step, so the level still ends.</summary>
@@ -255,7 +262,7 @@ public partial class TeamMaster
             members[i].rigid.Constraints = RigidbodyConstraints.FreezeAll;
             members[i].animator?.Play(AnimatorNames.Dance, 0, 0f);
         }
-        OnWinGameWithStages.Raise(member.Position, StageBoxMultiplier);
+        RaiseStairWin(member.Position, StageBoxMultiplier);
     }
 
     private void OnPrefightBonus(string text)

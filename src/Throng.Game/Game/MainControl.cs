@@ -6,6 +6,7 @@ using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Levels;
 using Throng.Game.Progress;
+using Throng.Game.Track;
 using Throng.Game.Ui;
 using Throng.Game.Util;
 using Throng.Game.Vocabulary;
@@ -114,7 +115,11 @@ public partial class MainControl : Behaviour
             length = zEnd - zStart;
             player?.PlayerAnim(AnimatorNames.Idle);
             if (start != null && playerTransform != null) playerTransform.Position = start.Position;
-            if (player?.boxCollider != null) player.boxCollider.Enabled = true;
+            if (player?.boxCollider != null)
+            {
+                player.boxCollider.Enabled = true;
+                CollisionEnable.WakeAround(root, player.boxCollider);
+            }
         }
         else
         {

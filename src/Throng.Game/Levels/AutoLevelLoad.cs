@@ -27,6 +27,9 @@ public sealed class AutoLevelLoad : Behaviour
     private const string DoubleLength = "Double";
     private const string OnePointFiveLength = "OnePointFive";
 
+    /// <summary>Whether the level ends with a boss instead of the stair pyramid: every third one.</summary>
+    public static bool EndsWithBoss(int level) => level % 3 == 0;
+
     /// <summary>The segments (course, opponent, gate pairs) a level has: longer levels, more of them.</summary>
     public static int SegmentCount(int level) => level / 10 + 2;
 
@@ -43,7 +46,7 @@ public sealed class AutoLevelLoad : Behaviour
         var courses = modulos[2].moduleNames;
 
         var level = new LevelSave(currentLevel);
-        if (currentLevel % 3 == 0) level.module.Add(GenerateItem(boss, ModuleProp.Type.Boss, 0f, currentLevel));
+        if (EndsWithBoss(currentLevel)) level.module.Add(GenerateItem(boss, ModuleProp.Type.Boss, 0f, currentLevel));
         else level.module.Add(GenerateItem(pyramid, ModuleProp.Type.Normal, 0f, currentLevel));
         level.module.Add(GenerateItem(end, ModuleProp.Type.Normal, 0f, currentLevel));
         level.module.Add(GenerateItem(emptysmall, ModuleProp.Type.Normal, -5f, currentLevel));

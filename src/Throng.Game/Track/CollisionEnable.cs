@@ -38,6 +38,27 @@ public sealed class CollisionEnable : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!IsPlayerCrowd(other)) return;
+        Wake();
+    }
+
+    /// <summary>
+    /// Switches on at once the modules under <paramref name="levelRoot"/> whose trigger already holds
+    /// <paramref name="crowd"/>, as the next physics step would: a level is built around the waiting crowd,
+    /// and until that step its road, gates and start were missing from the picture.
+    /// </summary>
+    public static void WakeAround(Transform levelRoot, Collider crowd)
+    {
+        var crowdBounds = crowd.Bounds;
+        for (int i = 0; i < levelRoot.ChildCount; i++)
+        {
+            var trigger = levelRoot.GetChild(i).Find(ObjectNames.ColEnable)?.GameObject;
+            if (trigger?.GetComponent<CollisionEnable>() is not { } enable) continue;
+            if (trigger.GetComponent<BoxCollider>() is { Enabled: true } box && box.Bounds.Intersects(crowdBounds)) enable.Wake();
+        }
+    }
+
+    private void Wake()
+    {
         for (int i = 0; i < trans.Length; i++)
             if (!trans[i].IsDestroyed) trans[i].GameObject.SetActive(true);
         other.GameObject.GetComponent<TeamMaster>()?.ExpectGates(ModuleRoot);

@@ -37,14 +37,16 @@ public class RenderMathTests
     }
 
     [Theory]
-    [InlineData(400f, 0f, 1f)]       // well below the top bar, nothing behind
-    [InlineData(160f, 0f, 0f)]       // its top at the bar's lower edge: gone
-    [InlineData(100f, 0f, 0f)]       // under the bar
-    [InlineData(172f, 0f, 0.5f)]     // half-way through its fade
-    [InlineData(400f, 5f, 0.3f)]     // over a gate's value standing behind it
-    [InlineData(400f, 1f, 1f)]       // over the value of the gate just passed, rising beside it
-    [InlineData(400f, -5f, 1f)]      // over a billboard in front of it
-    public void An_overlay_badge_fades_under_the_top_bar_and_over_a_billboard_behind_it(float top, float billboardDeeper, float expected)
+    [InlineData(400f, 960f, 0f, 1f)]       // well below the top bar, nothing behind
+    [InlineData(160f, 960f, 0f, 0f)]       // its top at the bar's lower edge: gone
+    [InlineData(100f, 960f, 0f, 0f)]       // under the bar
+    [InlineData(168f, 960f, 0f, 0.5f)]     // half-way through its fade
+    [InlineData(168f, 480f, 0f, 1f)]       // as far below in a picture half the size: faded in, as it would be twice as far down in the big one
+    [InlineData(180f, 960f, 0f, 1f)]       // a tower's count in its fight, a fiftieth of the picture below the bar: whole
+    [InlineData(400f, 960f, 5f, 0.3f)]     // over a gate's value standing behind it
+    [InlineData(400f, 960f, 1f, 1f)]       // over the value of the gate just passed, rising beside it
+    [InlineData(400f, 960f, -5f, 1f)]      // over a billboard in front of it
+    public void An_overlay_badge_fades_under_the_top_bar_and_over_a_billboard_behind_it(float top, float pictureHeight, float billboardDeeper, float expected)
     {
         var badge = new Rect(200f, top, 80f, 50f);
         OverlayVisibility.Billboard[] billboards =
@@ -52,7 +54,7 @@ public class RenderMathTests
             new(new Rect(230f, top + 20f, 100f, 40f), 10f + billboardDeeper),
             new(new Rect(0f, 0f, 40f, 40f), 30f),
         ];
-        Assert.Equal(expected, OverlayVisibility.Of(badge, 10f, 160f, billboardDeeper == 0f ? [] : billboards), 3);
+        Assert.Equal(expected, OverlayVisibility.Of(badge, 10f, 160f, pictureHeight, billboardDeeper == 0f ? [] : billboards), 3);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class SettingsFileTests : IDisposable
     public void Saved_settings_read_back_the_same_and_a_missing_file_gives_the_defaults_quietly()
     {
         Assert.Equal(PlayerSettings.Defaults, SettingsFile.Load(SettingsPath, log));
-        var chosen = new PlayerSettings(720, 1280, Fullscreen: true, Volume: 35, Muted: true, EdgeSmoothing: "off");
+        var chosen = new PlayerSettings(720, 1280, Fullscreen: true, Volume: 35, Muted: true, EdgeSmoothing: "off", WindowX: -1500, WindowY: 40);
         SettingsFile.Save(SettingsPath, chosen, log);
         Assert.Equal(chosen, SettingsFile.Load(SettingsPath, log));
         Assert.Empty(lines.Entries);

@@ -103,6 +103,29 @@ public class WindowTests
     }
 
     /// <summary>Every channel of every pixel of a PNG, red, green, blue.</summary>
+    [WindowFact]
+    public void A_window_left_off_every_screen_opens_back_on_one_and_remembers_its_new_place()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "throng-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var settings = Path.Combine(dir, "settings.json");
+            // a place on a monitor since unplugged
+            File.WriteAllText(settings, """{"windowWidth": 400, "windowHeight": 700, "windowX": -30000, "windowY": -30000}""");
+            var (code, _, error) = WindowProcess.Run("--frames", "20", "--mute", "--data-dir", dir);
+            Assert.True(code == 0, $"exit {code}: {error}");
+            using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(settings));
+            int Saved(string name) => saved.RootElement.GetProperty(name).GetInt32();
+            Assert.Equal((400, 700), (Saved("windowWidth"), Saved("windowHeight")));
+            Assert.True(Saved("windowX") >= 0 && Saved("windowY") >= 0, $"saved at {Saved("windowX")}, {Saved("windowY")}");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static unsafe byte[] Pixels(string png)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -130,12 +130,14 @@ public class SettingsStoreTests
         File.WriteAllText(blocker, "");
         var path = Path.Combine(blocker, "progress.json");
         var (store, captured) = Open(path);
+        Assert.False(store.CannotSave);
         store.SetInt("a", 1);
         store.Flush();
         store.SetInt("a", 2);
         store.Flush();
         Assert.Single(captured.Messages(LogLevel.Warning));
         Assert.Equal(2, store.GetInt("a"));
+        Assert.True(store.CannotSave);
 
         File.Delete(blocker);
         if (laterChange)
@@ -149,6 +151,7 @@ public class SettingsStoreTests
             Assert.False(File.Exists(path), "a frame that changed nothing wrote");
             store.Flush(last: true);
         }
+        Assert.False(store.CannotSave);
         var saved = Open(path).Store;
         Assert.Equal((2, laterChange ? 3 : 0), (saved.GetInt("a"), saved.GetInt("b")));
         Assert.Single(captured.Messages(LogLevel.Warning));

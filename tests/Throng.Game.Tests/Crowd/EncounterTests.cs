@@ -288,18 +288,19 @@ public sealed class EncounterTests : CrowdTest
     }
 
     [Fact]
-    public void The_stage_box_wins_with_5_and_freezes_every_member_dancing()
+    public void The_stage_box_wins_with_5_through_the_gift_boxes_and_freezes_every_member_dancing()
     {
         var crowd = SpawnCrowd(Team.Blue);
         crowd.SetMemberCount(3, false);
         var box = Scene.CreateObject("box");
         box.AddComponent<Animator>().Controller = new AnimatorController().AddState("closed").AddState(AnimatorNames.Open);
-        var wins = new List<float>();
-        TeamMaster.OnWinGameWithStages.Subscribe((_, m) => wins.Add(m));
+        var wins = new List<(string, float)>();
+        TeamMaster.OnWinGameWithStages.Subscribe((_, m) => wins.Add(("win", m)));
+        TeamMaster.OnShowBonusWinWithStages.Subscribe((_, m) => wins.Add(("bonus", m)));
 
         MemberTrigger.OnMemBlueTriggerStageBox.Raise(box, crowd.members[2].transform);
 
-        Assert.Equal([5f], wins);
+        Assert.Equal([("bonus", 5f)], wins);
         Assert.All(crowd.members, m => Assert.Equal(RigidbodyConstraints.FreezeAll, m.rigid.Constraints));
         Assert.All(ActiveMembers(crowd), m => Assert.Equal(AnimatorNames.Dance, State(m)));
         Assert.Equal(AnimatorNames.Open, box.GetComponent<Animator>()!.CurrentStateName);

@@ -16,7 +16,7 @@ public sealed class StairClimbTests : GameSceneTest
     [InlineData(10, 1.6f, false)]   // rows 1, 2, 3, 4: the last member stops on step 4
     [InlineData(30, 2.4f, false)]   // eight rows
     [InlineData(100, 4.2f, true)]   // seventeen rows: worth the gift boxes
-    [InlineData(200, 5f, false)]    // more rows than steps: the box on top
+    [InlineData(200, 5f, true)]     // more rows than steps: the box on top, worth the gift boxes too
     public void Each_row_of_the_pyramid_stops_on_its_own_step_so_the_crowd_size_decides_the_multiplier_in_view_until_the_result(int members, float multiplier, bool bonus)
     {
         LoadGame();

@@ -128,6 +128,23 @@ public sealed class LoadLevelTests : GameSceneTest
     }
 
     [Fact]
+    public void A_rebuilt_level_shows_the_road_round_the_waiting_crowd_in_the_frame_it_is_built()
+    {
+        LoadGame();
+        Throng.Game.Ui.UIManager.OnRetryClicked.Raise();
+        while (Control.isLockForLoadingLevel) Frame();
+        var root = RootMap;
+        var start = root.Find(ModuleNames.Start);
+        Assert.NotNull(start);
+        Assert.True(start.Find("road")!.GameObject.ActiveInHierarchy);
+        // only what the crowd stands in wakes early; the rest waits for the crowd as before
+        var asleep = 0;
+        for (int i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i).Find("road") is { } road && !road.GameObject.ActiveInHierarchy) asleep++;
+        Assert.True(asleep > 0);
+    }
+
+    [Fact]
     public void A_missing_template_stops_the_build_and_the_flow_logs_error_load_level_and_releases_its_lock()
     {
         LoadGame();

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
+using Throng.Game.Content.Ui;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
 using Throng.Game.Game;
@@ -76,6 +78,31 @@ public sealed class ScreenManagerTests : UiSceneTest
         var icon = row.Find(marked)!.GameObject.GetImage()!;
         var marker = Manager.boss_current.GetImage()!;
         Assert.Equal(icon.GetScreenRect().Center, marker.GetScreenRect().Center);
+    }
+
+    // The main controller marks the saved level modulo 6; every third level ends with a boss.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    [InlineData(6, true)]
+    [InlineData(9, true)]
+    [InlineData(11, false)]
+    [InlineData(4998, true)]
+    public void The_boss_cycle_marks_a_boss_level_on_a_crown_and_any_other_level_on_a_dot(int level, bool boss)
+    {
+        Manager.SetCurrentBoss(level % 6);
+        var row = Manager.boss_current.Transform.Parent!;
+        var marker = Manager.boss_current.GetImage()!.GetScreenRect().Center;
+        Image? marked = null;
+        for (int i = 1; i <= 6; i++)
+        {
+            var icon = row.Find(i.ToString())!.GameObject.GetImage()!;
+            if (icon.GetScreenRect().Center == marker) marked = icon;
+        }
+        Assert.NotNull(marked);
+        Assert.Same(boss ? UiSprites.MarkCrown : UiSprites.MarkDot, marked.Sprite);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Throng.Engine.Interface;
 using Throng.Engine.Mathematics;
 using Throng.Engine.Scenes;
+using Throng.Game.Levels;
 using Throng.Game.Ui;
 using Throng.Game.Util;
 using Throng.Game.Vocabulary;
@@ -41,13 +42,16 @@ internal static class WaitingScreenContent
         return screen;
     }
 
-    /// <summary>Six stops of the boss cycle ("1" to "6", the last a crown) and the ring that marks the current one.</summary>
+    /// <summary>
+    /// Six stops of the boss cycle ("1" to "6") and the ring that marks the current one. Stop i stands
+    /// for the levels i, i + 6, ..., so every stop whose levels end with a boss wears the crown.
+    /// </summary>
     private static GameObject BossCycle(Transform screen)
     {
         var row = UiBuild.Rect("BossCycle", screen, new Vector2(640f, 120f), new Vector2(0f, -420f), UiBuild.Top).Transform;
         for (int i = 1; i <= ObjectNames.BossCycleIconCount; i++)
         {
-            bool boss = i == ObjectNames.BossCycleIconCount;
+            bool boss = AutoLevelLoad.EndsWithBoss(i);
             var sprite = boss ? UiSprites.MarkCrown : UiSprites.MarkDot;
             var size = boss ? new Vector2(96f, 84f) : new Vector2(56f, 56f);
             var icon = UiBuild.Image(ObjectNames.BossCycleIcon(i), row, sprite, Color.White, size, new Vector2((i - 3.5f) * IconSpacing, 0f));
