@@ -251,32 +251,26 @@ internal sealed class ContactTracker
     /// </summary>
     public void Reserve(int entries, int ownerCount, int messages)
     {
-        if (EntryCapacity < entries)
-        {
-            int size = entries;
-            Array.Resize(ref added, size);
-            Array.Resize(ref addedOwner, size);
-            Array.Resize(ref now, size);
-            Array.Resize(ref before, size);
-            Array.Resize(ref entered, size);
-            Array.Resize(ref ended, size);
-        }
-        if (ownerStart.Length < ownerCount + 1)
-        {
-            int size = ownerCount + 1;
-            Array.Resize(ref ownerStart, size);
-            Array.Resize(ref previousStart, size);
-            Array.Resize(ref previousCount, size);
-            Array.Resize(ref previousAt, size);
-            Array.Resize(ref keptCount, size);
-            Array.Resize(ref lastSlot, size);
-            Array.Resize(ref lastStart, size);
-            Array.Resize(ref lastCount, size);
-            owners.EnsureCapacity(size);
-            previousOwners.EnsureCapacity(size);
-        }
-        enters.EnsureCapacity(messages);
-        exits.EnsureCapacity(messages);
+        // The arrays grow apart and change places between steps: each is looked at on its own, and none shrinks.
+        ReservedRoom.AtLeast(ref added, entries);
+        ReservedRoom.AtLeast(ref addedOwner, entries);
+        ReservedRoom.AtLeast(ref now, entries);
+        ReservedRoom.AtLeast(ref before, entries);
+        ReservedRoom.AtLeast(ref entered, entries);
+        ReservedRoom.AtLeast(ref ended, entries);
+        int owned = ownerCount + 1;
+        ReservedRoom.AtLeast(ref ownerStart, owned);
+        ReservedRoom.AtLeast(ref previousStart, owned);
+        ReservedRoom.AtLeast(ref previousCount, owned);
+        ReservedRoom.AtLeast(ref previousAt, owned);
+        ReservedRoom.AtLeast(ref keptCount, owned);
+        ReservedRoom.AtLeast(ref lastSlot, owned);
+        ReservedRoom.AtLeast(ref lastStart, owned);
+        ReservedRoom.AtLeast(ref lastCount, owned);
+        if (owners.Capacity < owned) owners.Capacity = ReservedRoom.Above(owned);
+        if (previousOwners.Capacity < owned) previousOwners.Capacity = ReservedRoom.Above(owned);
+        if (enters.Capacity < messages) enters.Capacity = ReservedRoom.Above(messages);
+        if (exits.Capacity < messages) exits.Capacity = ReservedRoom.Above(messages);
         entryTrim.Reserved(entries);
         ownerTrim.Reserved(ownerCount + 1);
         messageTrim.Reserved(messages);

@@ -619,17 +619,17 @@ internal sealed class StepSolver
     /// <summary>
     /// Room for <paramref name="bodies"/> bodies and the last step's swarm with
     /// <paramref name="moreSpheres"/> more spheres and <paramref name="morePairs"/> more pairs than
-    /// their share: each array that is short is sized to the need.
+    /// their share: each array that is short is sized to the need and a quarter.
     /// </summary>
     public void Reserve(int bodies, int moreSpheres, int morePairs)
     {
-        if (start.Length < bodies) SizeBodies(bodies);
+        if (start.Length < bodies) SizeBodies(ReservedRoom.Above(bodies));
         int spheres = swarmCount + moreSpheres;
-        if (swarm.Length < spheres) SizeSwarm(spheres);
+        if (swarm.Length < spheres) SizeSwarm(ReservedRoom.Above(spheres));
         int pairs = spheres * ReservedPairsPerSphere + morePairs;
-        if (touchingPairs.Length < pairs) touchingPairs = new int[pairs];
+        if (touchingPairs.Length < pairs) touchingPairs = new int[ReservedRoom.Above(pairs)];
         int candidates = spheres * ReservedCandidatesPerSphere;
-        if (near.Candidates.Length < candidates) near.SizeCandidates(candidates);
+        if (near.Candidates.Length < candidates) near.SizeCandidates(ReservedRoom.Above(candidates));
         if (blockers.Length < near.Candidates.Length) Array.Resize(ref blockers, near.Candidates.Length);
         if (candidateHits.Length < near.Candidates.Length) candidateHits = new ContactHit[near.Candidates.Length];
         cells.Reserve(spheres, pairs);

@@ -327,10 +327,10 @@ internal sealed class SwarmGrid
     /// <summary>Room, between steps, for a step of <paramref name="spheres"/> spheres and <paramref name="pairs"/> pairs in reach.</summary>
     public void Reserve(int spheres, int pairs)
     {
-        if (Spheres.Length < spheres) SizeSpheres(spheres);
+        if (Spheres.Length < spheres) SizeSpheres(ReservedRoom.Above(spheres));
         int cellCount = CellsPerSphere * spheres + 1024;
-        if (cellStart.Length < cellCount + 1) cellStart = new int[cellCount + 1];
-        if (Pairs.Length < pairs + Lanes) Pairs = new SwarmPair[pairs + Lanes];
+        if (cellStart.Length < cellCount + 1) cellStart = new int[ReservedRoom.Above(cellCount + 1)];
+        if (Pairs.Length < pairs + Lanes) Pairs = new SwarmPair[ReservedRoom.Above(pairs + Lanes)];
         passes.Reserve(spheres, pairs);
         sphereTrim.Reserved(spheres);
         cellTrim.Reserved(cellCount + 1);

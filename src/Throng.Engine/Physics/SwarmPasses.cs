@@ -160,19 +160,21 @@ internal sealed class SwarmPasses
     /// </summary>
     public void Reserve(int spheres, int pairs)
     {
-        if (lastLevel.Length < spheres) lastLevel = new int[spheres];
-        if (levelOf.Length < pairs) levelOf = new int[pairs];
-        int levels = 2 * spheres + 1;
+        if (lastLevel.Length < spheres) lastLevel = new int[ReservedRoom.Above(spheres)];
+        if (levelOf.Length < pairs) levelOf = new int[ReservedRoom.Above(pairs)];
+        int levels = 2 * spheres;
         int padded = pairs + Lanes * levels;
-        if (leveled.Length < padded) leveled = new SwarmPair[padded];
-        if (levelSize.Length < levels) Array.Resize(ref levelSize, levels);
+        if (leveled.Length < padded) leveled = new SwarmPair[ReservedRoom.Above(padded)];
+        // The levelling keeps room above its highest level for a run of partners, a sphere each.
+        int levelRoom = levels + spheres + 1;
+        ReservedRoom.AtLeast(ref levelSize, levelRoom);
         if (levelStart.Length < levelSize.Length + 1) Array.Resize(ref levelStart, levelSize.Length + 1);
         int widestLevel = spheres / 2 + Lanes;
-        if (pushX.Length < widestLevel) SizeLevelWork(widestLevel);
+        if (pushX.Length < widestLevel) SizeLevelWork(ReservedRoom.Above(widestLevel));
         pairTrim.Reserved(pairs);
         leveledTrim.Reserved(padded);
         sphereTrim.Reserved(spheres);
-        levelTrim.Reserved(levels);
+        levelTrim.Reserved(levelRoom);
         widestTrim.Reserved(widestLevel);
     }
 

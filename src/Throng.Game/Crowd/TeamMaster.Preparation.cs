@@ -17,10 +17,16 @@ public partial class TeamMaster
     // A batch of member copies takes a few tenths of a millisecond; the value trigger comes some twenty frames after the module opens.
     private const int PreparedPerFrame = 256;
 
+    // A bigger growth is made in about this many frames that keep the count, however few of those
+    // come before it (a crowd losing members at an edge as it runs has one in several).
+    private const int PreparedWithinFrames = 4;
+
+    private const int RisingLabelRoom = 4;
+
     private CountWatch? playerWatch;
 
-    // The player's crowd: the label pairs of the gates shown ahead of it and not yet passed, in the order shown.
-    private readonly List<(WorldLabel First, WorldLabel Second)> gatesAhead = [];
+    // The player's crowd: the modules of the gates shown ahead of it and not yet passed, with their label pairs, in the order shown.
+    private readonly List<(Transform Module, WorldLabel First, WorldLabel Second)> gatesAhead = [];
 
     // Late in the frame, when the frame's losses and gains are known.
     private void PrepareMembers()
@@ -33,35 +39,34 @@ public partial class TeamMaster
             PrepareGrowth(GateValues.MostOpponents(player.GetMemberCount()), PreparedPerFrame);
             return;
         }
-        if (player != this) return;
-        int most = MostAfterGatesAhead(out int nextGate);
-        PrepareGrowth(most, PreparedPerFrame, nextGate);
+        if (player == this) PrepareGrowth(MostAfterNextGate(), PreparedPerFrame);
     }
 
     /// <summary>A module was shown ahead of the player's crowd: its gate pair, if it has one, is passed later.</summary>
     internal void ExpectGates(Transform moduleRoot)
     {
         if (!IsPlayer() || !GateLabels.Find(moduleRoot.GameObject, gateLabels, out var first, out var second)) return;
-        gatesAhead.Add((first, second));
+        gatesAhead.Add((moduleRoot, first, second));
     }
 
-    // The largest count the gates ahead can lead to, one after the other, and the next one's; a pair passed or gone is forgotten.
-    private int MostAfterGatesAhead(out int afterNext)
+    // The most members the next gate ahead can leave; a pair passed or gone is forgotten. A pair
+    // whose labels are still to be drawn from the crowd's size shows placeholders until then: the
+    // most the draw can give counts instead. The gates after it are made ready once it is passed.
+    private int MostAfterNextGate()
     {
-        int most = members.Count;
-        afterNext = -1;
-        for (int i = 0; i < gatesAhead.Count; i++)
+        while (gatesAhead.Count > 0)
         {
-            var (first, second) = gatesAhead[i];
-            if (!Ahead(first) || !Ahead(second))
+            var (module, first, second) = gatesAhead[0];
+            if (!module.IsDestroyed && Ahead(first) && Ahead(second))
             {
-                gatesAhead.RemoveAt(i--);
-                continue;
+                int n = members.Count;
+                return CollisionInitValue.WillSize(module, Transform.Position.Z)
+                    ? GateValues.MostAfterGate(n)
+                    : Math.Max(n, Math.Max(GateLabels.CountAfter(first.Text, n), GateLabels.CountAfter(second.Text, n)));
             }
-            most = Math.Max(most, Math.Max(GateLabels.CountAfter(first.Text, most), GateLabels.CountAfter(second.Text, most)));
-            if (afterNext < 0) afterNext = most;
+            gatesAhead.RemoveAt(0);
         }
-        return most;
+        return members.Count;
     }
 
     // A passed label rises under the crowd, its partner is hidden with its panel.
@@ -69,27 +74,25 @@ public partial class TeamMaster
 
     /// <summary>
     /// Makes up to <paramref name="batch"/> more of the members a growth to <paramref name="size"/>
-    /// would clone, and the room its roster, children and physics need, so that the growth makes no
-    /// garbage; the first growth on the way, to <paramref name="firstTo"/> (the whole way when not
-    /// given), may start piled.
+    /// would clone, and the room its roster, children and physics need, so that the growth makes no garbage.
     /// </summary>
-    internal void PrepareGrowth(int size, int batch, int firstTo = -1)
+    internal void PrepareGrowth(int size, int batch)
     {
         if (memPrefab == null) return;
         int gain = size - members.Count;
         if (gain <= 0) return;
         members.EnsureCapacity(size);
         records.EnsureCapacity(records.Count + gain);
-        Transform.ReserveChildren(Transform.ChildCount + gain);
+        // A passed gate's label rises under the crowd as well.
+        Transform.ReserveChildren(Transform.ChildCount + gain + RisingLabelRoom);
         Scene.ReserveStarts(gain * BehavioursPerMember());
         // A growth small enough to start piled puts every new member in reach of every other.
-        int first = (firstTo < 0 ? size : firstTo) - members.Count;
-        int piled = first > 0 && first <= LargestPiledGrowth ? first * (first - 1) / 2 : 0;
+        int piled = gain <= LargestPiledGrowth ? gain * (gain - 1) / 2 : 0;
         Scene.Physics.ReserveSwarm(gain, piled);
         var pool = MemberPool.For(memPrefab);
         if (gain <= pool.Available) return;
         int missing = gain - pool.Available - HiddenMembers();
-        if (missing > 0) pool.Prepare(Scene, Math.Min(missing, batch), size);
+        if (missing > 0) pool.Prepare(Scene, Math.Min(missing, Math.Max(batch, (size + PreparedWithinFrames - 1) / PreparedWithinFrames)), size);
     }
 
     private int behavioursPerMember = -1;

@@ -146,12 +146,12 @@ public sealed class FrameAllocationTests : GameSceneTest
         Assert.True(PassGate("+1").Before > 0, "the first play passed no gate");
         for (int i = 0; i < 40; i++) HostFrame();
         // Every gate ahead of the second play triples the crowd: the first one it passes grows it
-        // past anything this engine has held or kept. Once it has, the gates still ahead add one,
-        // so the frame after has only the growth to meet.
+        // past anything this engine has held or kept. Once it has, the gates still ahead are put
+        // out of play, so the frame after has only the growth to meet, not the next gate's.
         PlayAgain();
         Crowd.SetMemberCount(members, true);
         var (before, gateBytes) = PassGate("x3");
-        WriteGateLabels("+1");
+        HideGateLabels();
         long nextBytes = HostFrame();
 
         Assert.Equal(members, before);
@@ -171,6 +171,14 @@ public sealed class FrameAllocationTests : GameSceneTest
             if (Crowd.GetMemberCount() == GateLabels.CountAfter(label, before)) return (before, bytes);
         }
         return (-1, -1);
+    }
+
+    private void HideGateLabels()
+    {
+        labels.Clear();
+        RootMap.GameObject.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+            if (GateLabels.TryRead(label.Text, out _, out _)) label.GameObject.SetActive(false);
     }
 
     private readonly List<WorldLabel> labels = [];
