@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Throng.Engine.Diagnostics;
 using Throng.Engine.Mathematics;
@@ -11,8 +12,9 @@ namespace Throng.Desktop.Rendering;
 /// drawn as one square showing a picture of its full frame (<see cref="ImpostorAtlas"/>): under 30 pixels from small
 /// pictures of 40 views, from 30 to 64 from larger ones of 80 views that carry their depths. Until its model's pictures
 /// are made (a share a frame, from the first time one of its figures is seen that small), from its frames as before.
-/// A model is baked the first time a figure of it is drawn. Every drawn figure also puts a soft round shadow at its
-/// feet, all of them in one more instanced call.
+/// A model is baked the first time a figure of it is drawn, or, with its pictures, ahead of that while the content
+/// expects it (<see cref="FigureModelLibrary.Expected"/>): the player's crowd under the loading overlay. Every drawn
+/// figure also puts a soft round shadow at its feet, all of them in one more instanced call.
 /// </summary>
 internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ImpostorShader farShader, ImpostorShader nearShader, ImpostorBaker baker, ShadowShader shadowShader, Log log) : IDisposable
 {
@@ -61,6 +63,12 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     private const float NearPicturedUpToScale = 1.5f;
 
     private const int NearCellSize = 64;
+
+    /// <summary>
+    /// A frame's pictures take no further step once this long has passed: a share of views takes 1 to 3 ms, a near
+    /// page about 10. Under the loading overlay, so, the player's and the red crowd's pictures are made in about a second.
+    /// </summary>
+    private const double BakeSecondsPerFrame = 0.005;
 
     /// <summary>
     /// A model none of whose figures were drawn for this many frames (half a minute) gives back its pictures, 92 MB and
@@ -118,25 +126,45 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
                 int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
                 figureMeshes.Batches[detail][pose.Clip][pose.Frame].Add(world, figure.Color);
             }
+            if (!figure.CastsShadow) continue;
             float reach = ShadowRadius * scale;
             shadows.Add(new Vector3(feet.X - reach, feet.Y + ShadowLift * scale, feet.Z - reach), new Vector3(2f * reach, 0f, 0f), new Vector3(0f, 0f, 2f * reach), Vector2.Zero, Vector2.One, default, default, ShadowColor);
         }
     }
 
     /// <summary>
-    /// Pictures the next share of the first model whose figures have been seen small enough and are not all pictured
-    /// yet, one share a frame so no frame takes long; called outside the frame's drawing, since it draws into the atlas.
+    /// Takes the next steps of the pictures of the first model whose figures have been seen small enough and are not
+    /// all pictured yet, or else of the first expected model's, near ones first, for a few milliseconds a frame so no
+    /// frame takes long; called outside the frame's drawing, since it draws into the atlas. The first frame takes none,
+    /// to be on screen soonest.
     /// </summary>
-    public void BakePictures()
+    public void BakePictures(FigureModelLibrary library)
     {
-        if (frame % PicturesKeptFrames == 0) DropUnseenPictures();
-        if (unpictured.Count == 0) return;
+        if (frame % PicturesKeptFrames == 0) DropUnseenPictures(library);
+        if (frame <= 1) return;
+        long start = Stopwatch.GetTimestamp();
+        while (BakeStep(library) && Stopwatch.GetElapsedTime(start).TotalSeconds < BakeSecondsPerFrame) { }
+    }
+
+    /// <summary>One step of the next pictures due (a share of views, a page or a model's meshes); false if none are due.</summary>
+    private bool BakeStep(FigureModelLibrary library)
+    {
+        if (unpictured.Count == 0)
+        {
+            if (!ExpectNext(library))
+            {
+                baker.Release();
+                return false;
+            }
+            if (unpictured.Count == 0) return true;
+        }
         var (figure, near) = unpictured[0];
         var atlas = near
             ? figure.NearPictures ??= new ImpostorAtlas(figure.Model, figure.FullFrames, ImpostorViews.Near, NearCellSize)
             : figure.FarPictures ??= new ImpostorAtlas(figure.Model, figure.FullFrames, ImpostorViews.Far, FarCellSize);
         baker.BakeNext(atlas, figure.Poses[0]);
         if (atlas.NextClip < 0) unpictured.RemoveAt(0);
+        return true;
     }
 
     /// <summary>The shadows of the figures drawn this frame; blended over the opaque surfaces, leaving no depth so they never cut each other.</summary>
@@ -174,11 +202,34 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
         return false;
     }
 
-    private void DropUnseenPictures()
+    /// <summary>
+    /// Queues the pictures of the first expected model not all pictured, near then far, or makes its frames' meshes
+    /// first (a step of its own); false if every expected model is pictured.
+    /// </summary>
+    private bool ExpectNext(FigureModelLibrary library)
+    {
+        var expected = library.Expected;
+        for (int i = 0; i < expected.Count; i++)
+        {
+            if (library.Find(expected[i]) is not { } model) continue;
+            if (!baked.TryGetValue(model, out var figure))
+            {
+                baked.Add(model, new BakedFigure(model, meshes) { LastSeen = frame });
+                return true;
+            }
+            if (!(figure.NearPictures?.NextClip < 0)) unpictured.Add((figure, true));
+            if (!(figure.FarPictures?.NextClip < 0)) unpictured.Add((figure, false));
+            if (unpictured.Count > 0) return true;
+        }
+        return false;
+    }
+
+    private void DropUnseenPictures(FigureModelLibrary library)
     {
         foreach (var figure in baked.Values)
         {
             if (frame - figure.LastSeen < PicturesKeptFrames || (figure.FarPictures == null && figure.NearPictures == null)) continue;
+            if (library.Expected.Contains(figure.Model.Name)) continue;
             unpictured.Remove((figure, false));
             unpictured.Remove((figure, true));
             figure.FarPictures?.Dispose();

@@ -8,12 +8,14 @@ using Rect = Throng.Engine.Mathematics.Rect;
 namespace Throng.Desktop.Rendering;
 
 /// <summary>
-/// Pictures of every frame of one figure model from every view of an <see cref="ImpostorViews"/> set, on one texture:
-/// a cell per frame and view (<see cref="ImpostorLayout"/>), the colours in the left half and the surfaces' directions
-/// (in the view's own axes, for lighting) and their depths behind the frame's front in the right. A figure drawn from it is one square facing its nearest view, and
-/// all of them go out in one call (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Baked a
-/// clip's views a share at a time (<see cref="ImpostorBaker"/>); until its whole clip is baked a figure is drawn
-/// whole. Once every clip is baked the depth buffer it was baked with is given back.
+/// Pictures of every frame of one figure model from every view of an <see cref="ImpostorViews"/> set, on one texture
+/// per height of the views (a page): a cell per frame and turn (<see cref="ImpostorLayout"/>), the colours in the left
+/// half and the surfaces' directions (in the view's own axes, for lighting) and their depths behind the frame's front
+/// in the right. A figure drawn from it is one square facing its nearest view, and all of a page's go out in one call
+/// (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Each page is made on its own, and a clip's
+/// views are baked a share at a time (<see cref="ImpostorBaker"/>), so neither takes long in one frame: the software
+/// renderer fills a new texture as it makes it, about 0.7 ms a megabyte. Until its whole clip is baked a figure is
+/// drawn whole.
 /// </summary>
 internal sealed class ImpostorAtlas : IDisposable
 {
@@ -25,7 +27,6 @@ internal sealed class ImpostorAtlas : IDisposable
 
     private readonly (Vector3 Right, Vector3 Up, Vector3 Toward)[] axes;
     private readonly ImpostorLayout layout;
-    private bool bakingRoomFreed;
 
     private readonly int[] firstRow;
     private readonly Rect[] pictured;
@@ -33,8 +34,10 @@ internal sealed class ImpostorAtlas : IDisposable
     private readonly float[] front;
     /// <summary>By clip, how many of its shares of views are pictured.</summary>
     private readonly int[] sharesBaked;
-    private readonly int sharesPerClip;
-    private readonly QuadBuffer squares = new();
+    private readonly int sharesPerPage;
+    /// <summary>By height of the views; an id of 0 until made.</summary>
+    private readonly Texture2D[] pages;
+    private readonly QuadBuffer[] squares;
 
     /// <summary>A cell's size in texture units.</summary>
     private readonly Vector2 cellOnTexture;
@@ -66,14 +69,17 @@ internal sealed class ImpostorAtlas : IDisposable
                 front[cell] = PictureSquare.Front(frames[row].Vertices, Centre, axes[view].Toward);
             }
         sharesBaked = new int[model.ClipCount];
-        sharesPerClip = (views.Count + ViewsPerShare - 1) / ViewsPerShare;
-        layout = new ImpostorLayout(views.Count, rows, cellSize);
-        Target = Raylib.LoadRenderTexture(layout.Width, layout.Height);
-        Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
-        cellOnTexture = new Vector2(cellSize / (float)Target.Texture.Width, cellSize / (float)Target.Texture.Height);
+        sharesPerPage = (views.Turns + ViewsPerShare - 1) / ViewsPerShare;
+        layout = new ImpostorLayout(views.Turns, rows, cellSize);
+        pages = new Texture2D[views.Heights];
+        squares = Enumerable.Range(0, views.Heights).Select(_ => new QuadBuffer()).ToArray();
+        cellOnTexture = new Vector2(cellSize / (float)layout.Width, cellSize / (float)layout.Height);
     }
 
-    public RenderTexture2D Target { get; }
+    /// <summary>A page's width in texels: its turns' colours, then their directions.</summary>
+    public int PageWidth => layout.Width;
+
+    public int PageHeight => layout.Height;
 
     public ImpostorViews Views { get; }
 
@@ -94,32 +100,49 @@ internal sealed class ImpostorAtlas : IDisposable
         get
         {
             for (int clip = 0; clip < sharesBaked.Length; clip++)
-                if (sharesBaked[clip] < sharesPerClip) return clip;
+                if (!IsBaked(clip)) return clip;
             return -1;
         }
     }
 
-    /// <summary>The views of a clip's next share not pictured yet: from the first, so many.</summary>
+    /// <summary>The views of a clip's next share not pictured yet, all on one page: from the first, so many.</summary>
     public (int First, int Count) NextShare(int clip)
     {
-        int first = sharesBaked[clip] * ViewsPerShare;
-        return (first, Math.Min(ViewsPerShare, Views.Count - first));
+        int page = sharesBaked[clip] / sharesPerPage;
+        int turn = sharesBaked[clip] % sharesPerPage * ViewsPerShare;
+        return (page * Views.Turns + turn, Math.Min(ViewsPerShare, Views.Turns - turn));
     }
 
-    public bool IsBaked(int clip) => sharesBaked[clip] == sharesPerClip;
+    public bool IsBaked(int clip) => sharesBaked[clip] == sharesPerPage * pages.Length;
 
-    /// <summary>Counts the clip's next share as pictured; the last one gives back the depth buffer, which only baking needs.</summary>
-    public void MarkShareBaked(int clip)
+    /// <summary>Counts the clip's next share as pictured.</summary>
+    public void MarkShareBaked(int clip) => sharesBaked[clip]++;
+
+    /// <summary>The page that pictures a view: the one of its height.</summary>
+    public int PageOf(int view) => view / Views.Turns;
+
+    public bool HasPage(int page) => pages[page].Id != 0;
+
+    public Texture2D Page(int page) => pages[page];
+
+    /// <summary>Makes a page's texture, cleared as the cells are baked; the longest step of a model's pictures, a page at a time.</summary>
+    public unsafe void MakePage(int page)
     {
-        sharesBaked[clip]++;
-        if (NextClip >= 0 || bakingRoomFreed) return;
-        // the colour texture stays; the framebuffer and its depth go, as much again as the texture
-        Rlgl.UnloadFramebuffer(Target.Id);
-        bakingRoomFreed = true;
+        if (HasPage(page)) return;
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, layout.Width, layout.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = layout.Width,
+            Height = layout.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        pages[page] = texture;
     }
 
-    /// <summary>Where a cell's picture lies on the texture, bottom left first; its surface directions lie half the width to the right.</summary>
-    public (int X, int Y) CellCorner(int clip, int frame, int view) => layout.Corner(firstRow[clip] + frame, view);
+    /// <summary>Where a cell's picture lies on its view's page, bottom left first; its surface directions lie half the width to the right.</summary>
+    public (int X, int Y) CellCorner(int clip, int frame, int view) => layout.Corner(firstRow[clip] + frame, view % Views.Turns);
 
     /// <summary>
     /// Adds a figure of this model with world matrix <paramref name="world"/> (turned and evenly scaled by <paramref name="scale"/>)
@@ -147,18 +170,21 @@ internal sealed class ImpostorAtlas : IDisposable
         var light = new Vector3(Vector3.Dot(towardLight, across), Vector3.Dot(towardLight, upward), Vector3.Dot(towardLight, facing));
         var skyward = new Vector4(across.Y, upward.Y, facing.Y, -Vector3.Dot(facing, forward) * scale);
         var (x, y) = CellCorner(pose.Clip, pose.Frame, view);
-        var texel = new Vector2(x / (float)Target.Texture.Width, y / (float)Target.Texture.Height);
-        squares.Add(corner, along, upSide, texel, cellOnTexture, light, skyward, color);
+        var texel = new Vector2(x / (float)layout.Width, y / (float)layout.Height);
+        squares[PageOf(view)].Add(corner, along, upSide, texel, cellOnTexture, light, skyward, color);
     }
 
-    /// <summary>Draws this frame's squares and empties their buffer.</summary>
-    public void Draw(ImpostorShader shader) => shader.Draw(squares, Target.Texture);
+    /// <summary>Draws this frame's squares, a call per page, and empties their buffers.</summary>
+    public void Draw(ImpostorShader shader)
+    {
+        for (int page = 0; page < pages.Length; page++) shader.Draw(squares[page], pages[page]);
+    }
 
     public void Dispose()
     {
-        squares.Dispose();
-        if (bakingRoomFreed) Raylib.UnloadTexture(Target.Texture);
-        else Raylib.UnloadRenderTexture(Target);
+        foreach (var buffer in squares) buffer.Dispose();
+        foreach (var page in pages)
+            if (page.Id != 0) Rlgl.UnloadTexture(page.Id);
     }
 
     /// <summary>The middle of the box all frames stay within.</summary>

@@ -8,7 +8,10 @@ namespace Throng.Desktop.Rendering;
 /// <summary>
 /// Pictures a clip's frames into their <see cref="ImpostorAtlas"/> cells: each frame from each view, as a parallel
 /// projection, twice (its unlit colours, then its surfaces' directions in the view's axes with their depth behind the
-/// frame's front), outside the frame's own drawing, since it draws into the atlas's texture. The directions are left
+/// frame's front), outside the frame's own drawing, since it draws into the atlas's pages. All atlases are baked
+/// through one framebuffer of its own, whose depth buffer (the size of the largest page) only baking needs: given back
+/// once nothing is left to bake (<see cref="Release"/>), where a depth buffer of each atlas's size was as large again
+/// as the atlas. The directions are left
 /// as the corners' ones blend across a surface, not made whole again: lit so, a picture's pixel takes the light a
 /// figure's pixel takes from its corners' light (the same sky and ground, and the same sun but where a surface turns
 /// out of it), so the heads keep their darker rims.
@@ -57,6 +60,9 @@ internal sealed class ImpostorBaker : IDisposable
     private readonly Shader shader;
     private readonly int directions, eyeToFront;
     private Raylib_cs.Material material;
+    /// <summary>The baking framebuffer and its depth buffer's size; an id of 0 while there is none.</summary>
+    private uint framebuffer;
+    private int depthWidth, depthHeight;
 
     public ImpostorBaker()
     {
@@ -70,18 +76,32 @@ internal sealed class ImpostorBaker : IDisposable
     public bool IsValid => Raylib.IsShaderValid(shader);
 
     /// <summary>
-    /// Pictures every frame of the atlas's next clip not yet baked (whose meshes are <paramref name="frames"/>) from
-    /// the views of its next share, and marks them baked.
+    /// Takes the next step of the atlas's pictures, each short enough for a frame: makes the baking depth buffer or the
+    /// page the next share lies on, if either is missing, or else pictures every frame of the atlas's next clip not yet
+    /// baked (whose meshes are <paramref name="frames"/>) from the views of its next share, and marks them baked.
     /// </summary>
     public void BakeNext(ImpostorAtlas atlas, Raylib_cs.Mesh[][] frames)
     {
         int clip = atlas.NextClip;
         if (clip < 0) return;
         var (first, count) = atlas.NextShare(clip);
-        Raylib.BeginTextureMode(atlas.Target);
+        int page = atlas.PageOf(first);
+        if (!HasRoomFor(atlas.PageWidth, atlas.PageHeight))
+        {
+            MakeRoom(atlas.PageWidth, atlas.PageHeight);
+            return;
+        }
+        if (!atlas.HasPage(page))
+        {
+            atlas.MakePage(page);
+            return;
+        }
+        var texture = atlas.Page(page);
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Raylib.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = texture });
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
-        int halfWidth = atlas.Target.Texture.Width / 2;
+        int halfWidth = texture.Width / 2;
         var views = atlas.Views;
         for (int view = first; view < first + count; view++)
         {
@@ -112,7 +132,35 @@ internal sealed class ImpostorBaker : IDisposable
         atlas.MarkShareBaked(clip);
     }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    /// <summary>Gives back the baking framebuffer and its depth buffer; the next bake makes them again.</summary>
+    public void Release()
+    {
+        if (framebuffer == 0) return;
+        // takes the depth buffer with it; the pages last attached stay
+        Rlgl.UnloadFramebuffer(framebuffer);
+        framebuffer = 0;
+        depthWidth = depthHeight = 0;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadShader(shader);
+    }
+
+    private bool HasRoomFor(int width, int height) => framebuffer != 0 && width <= depthWidth && height <= depthHeight;
+
+    /// <summary>A framebuffer with a depth buffer as large as the largest page it has baked and this one.</summary>
+    private void MakeRoom(int width, int height)
+    {
+        width = Math.Max(width, depthWidth);
+        height = Math.Max(height, depthHeight);
+        Release();
+        framebuffer = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(width, height, true);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        (depthWidth, depthHeight) = (width, height);
+    }
 
     /// <summary>
     /// Clears a view's cells of the clip's frames (a column, since a clip's rows follow each other) in both halves:

@@ -25,53 +25,66 @@ internal sealed class ImpostorShader : IDisposable
 
         uniform mat4 mvp;
         uniform mat4 matView;
+        uniform mat4 matProjection;
         uniform vec3 cameraPosition;
         uniform vec3 fogRange;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
 
         out vec2 fragTexCoord;
         out float fragFog;
-        flat out vec3 fragToLight;
-        flat out vec3 fragUp;
-        flat out vec3 fragTint;
+        flat out vec4 fragToLight;
+        flat out vec4 fragUp;
+        flat out vec3 fragGround;
+        flat out vec3 fragSkyOverGround;
+        flat out vec3 fragSun;
         #ifdef DEPTHS
         out float fragAhead;
-        flat out float fragAheadPerUnit;
+        flat out float fragAheadPerStep;
+        flat out vec2 fragDepthRange;
         #endif
 
         void main()
         {
             #ifdef DEPTHS
-            // how far ahead of the eye the square's pixel lies (the engine's view space looks along +z), and how much
-            // further a model unit behind it
+            // how far ahead of the eye the square's pixel lies (the engine's view space looks along +z), how much
+            // further the deepest pictured depth lies behind it, and a perspective depth's a + b / ahead
             fragAhead = (matView * vec4(vertexPosition, 1.0)).z;
-            fragAheadPerUnit = vertexTangent.w;
+            fragAheadPerStep = vertexTangent.w * DEPTH_SPAN;
+            fragDepthRange = vec2(0.5 * matProjection[2][2] + 0.5, 0.5 * matProjection[3][2]);
             #endif
-            fragToLight = vertexNormal;
-            fragUp = vertexTangent.xyz;
-            fragTint = vertexColor.rgb;
+            // Everything of the light that is the same over the square is worked out here, once a corner, so a
+            // pixel does two dot products with the stored direction d (its normal n = 2d - 1):
+            // dot(n, up) * 0.5 + 0.5 = dot(d, up) + 0.5 - 0.5 * (up.x + up.y + up.z), dot(n, l) = dot(d, 2l) - (l.x + l.y + l.z);
+            // and the tint times the sky/ground mix and the sun's colour.
+            vec3 up = vertexTangent.xyz, toLight = vertexNormal, tint = vertexColor.rgb;
+            fragUp = vec4(up, 0.5 - 0.5 * (up.x + up.y + up.z));
+            fragToLight = vec4(2.0 * toLight, -(toLight.x + toLight.y + toLight.z));
+            fragGround = tint * groundAmbient;
+            fragSkyOverGround = tint * (skyAmbient - groundAmbient);
+            fragSun = tint * lightColor;
             fragFog = fogRange.z * clamp((length(vertexPosition - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private static readonly string FragmentSource = string.Create(CultureInfo.InvariantCulture, $$"""
-        #define DEPTH_SPAN {{ImpostorAtlas.DepthSpan:0.0###}}
+    private const string FragmentSource = """
         in vec2 fragTexCoord;
         in float fragFog;
-        flat in vec3 fragToLight;
-        flat in vec3 fragUp;
-        flat in vec3 fragTint;
+        flat in vec4 fragToLight;
+        flat in vec4 fragUp;
+        flat in vec3 fragGround;
+        flat in vec3 fragSkyOverGround;
+        flat in vec3 fragSun;
         uniform sampler2D texture0;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform vec3 fogColor;
         out vec4 finalColor;
         #ifdef DEPTHS
         in float fragAhead;
-        flat in float fragAheadPerUnit;
-        uniform mat4 matProjection;
+        flat in float fragAheadPerStep;
+        flat in vec2 fragDepthRange;
         #endif
 
         void main()
@@ -83,16 +96,16 @@ internal sealed class ImpostorShader : IDisposable
             vec4 albedo = texelFetch(texture0, texel, 0);
             if (albedo.a < 0.5) discard;
             vec4 directions = texelFetch(texture0, texel + ivec2(size.x / 2, 0), 0);
-            vec3 normal = directions.xyz * 2.0 - 1.0;
             #ifdef DEPTHS
             // a perspective projection's depth of a point that far ahead: its clip z over its clip w, which is how far ahead it is
-            float ahead = fragAhead + directions.a * DEPTH_SPAN * fragAheadPerUnit;
-            gl_FragDepth = 0.5 * (matProjection[2][2] * ahead + matProjection[3][2]) / ahead + 0.5;
+            gl_FragDepth = fragDepthRange.x + fragDepthRange.y / (fragAhead + directions.a * fragAheadPerStep);
             #endif
-            vec3 light = mix(groundAmbient, skyAmbient, dot(normal, fragUp) * 0.5 + 0.5) + lightColor * max(dot(normal, fragToLight), 0.0);
-            finalColor = vec4(mix(albedo.rgb * fragTint * light, fogColor, fragFog), 1.0);
+            float skyward = dot(directions.xyz, fragUp.xyz) + fragUp.w;
+            float sunward = max(dot(directions.xyz, fragToLight.xyz) + fragToLight.w, 0.0);
+            vec3 lit = albedo.rgb * (fragGround + fragSkyOverGround * skyward + fragSun * sunward);
+            finalColor = vec4(mix(lit, fogColor, fragFog), 1.0);
         }
-        """);
+        """;
 
     private readonly SceneLightUniforms light;
     private Raylib_cs.Material material;
@@ -100,7 +113,7 @@ internal sealed class ImpostorShader : IDisposable
     /// <param name="depths">Whether the atlas's pictured depths place each pixel.</param>
     public unsafe ImpostorShader(bool depths)
     {
-        string header = "#version 330\n" + (depths ? "#define DEPTHS\n" : "");
+        string header = string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define DEPTH_SPAN {ImpostorAtlas.DepthSpan:0.0###}\n") + (depths ? "#define DEPTHS\n" : "");
         Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
         light = new SceneLightUniforms(Shader);
         material = Raylib.LoadMaterialDefault();

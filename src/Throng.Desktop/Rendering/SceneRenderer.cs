@@ -77,7 +77,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var presentation = engine.Scene.Presentation;
         var size = new Vector2(picture.Width, picture.Height);
-        figureBatcher.BakePictures();
+        figureBatcher.BakePictures(engine.FigureModels);
         // a clear within the scissor costs the software renderer far less than a drawn rectangle
         Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
         Raylib.ClearBackground(presentation.Settings.BackgroundColor.ToRaylib());

@@ -37,22 +37,13 @@ internal static class WindowRun
         IClock clock = manual != null ? manual : new StopwatchClock();
         // Taken before the session and let go after it, so a signal while it opens or saves is a close too.
         using var signals = new CloseSignals();
-        using var session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine, options.Play.Game?.DevKeys == true, options.Play.PhysicsWorkers);
-        var settings = SettingsFile.Load(session.SettingsPath, session.Log);
         var stats = new FrameStats();
         var startup = new StartupStats();
         using var input = new RaylibInput { ReportFocus = !options.Hidden };
-        var engine = session.Engine;
-        engine.Audio.MasterVolume = settings.Volume / (float)PlayerSettings.MaxVolume;
-        engine.Audio.Muted = settings.Muted || options.Mute;
-        bool mutedAtStart = engine.Audio.Muted;
-        engine.Input.Source = input;
-        var requested = PortraitViewport.Fit(options.Width ?? WindowSizing.PictureWidth, options.Height ?? WindowSizing.PictureHeight);
-        engine.Screen.SetSize(requested.Width, requested.Height);
-        // The scene is engine data only, so it is built on a worker while the window and its GL context open here.
-        // The game's state is bound here first: the worker takes the binding with it, and this thread, which ticks, keeps it.
-        GameState.Bind(engine);
-        var loading = Task.Run(() => SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output));
+        // The session, the player's settings and the scene are engine data only, so they are made on a worker while
+        // the window and its GL context open here, the longest wait of the start with a software renderer.
+        var opened = new TaskCompletionSource<(EngineSession Session, PlayerSettings Settings)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var loading = Task.Run(() => Open(options, clock, input, output, opened));
 
         // The window library's own wait while minimised holds the loop until the window comes back, and with it a
         // close signal (a logout closing a minimised game); the loop waits in short naps of its own instead.
@@ -64,9 +55,15 @@ internal static class WindowRun
         if (!Raylib.IsWindowReady())
         {
             ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+            if (opened.Task.IsCompletedSuccessfully) opened.Task.Result.Session.Dispose();
             error.WriteLine("The window could not be opened (is there a display? try --headless).");
             return 1;
         }
+        using var session = Opened(opened.Task, out var settings);
+        var engine = session.Engine;
+        bool mutedAtStart = engine.Audio.Muted;
+        // bound on the worker for the load, and here too: this thread ticks
+        GameState.Bind(engine);
         // Escape opens the game's pause panel; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var frame = WindowFrame.Place(options, settings);
@@ -112,7 +109,7 @@ internal static class WindowRun
                 double frameSeconds = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
                 previous = now;
                 // every frame's time is kept for the summary, so only a measuring run keeps them
-                if (frames > 0 && options.Stats) stats.Add(frameSeconds);
+                if (frames > 0 && options.Stats) stats.Add(frameSeconds, startup.SinceStart());
                 picture = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Origin = new System.Numerics.Vector2(picture.X, picture.Y);
                 engine.Screen.SetSize(picture.Width, picture.Height);
@@ -163,6 +160,7 @@ internal static class WindowRun
         if (options.Stats)
         {
             output.WriteLine(stats.Summary());
+            output.WriteLine(stats.SlowFrames());
             output.WriteLine(startup.Summary());
         }
         return 0;
@@ -178,6 +176,50 @@ internal static class WindowRun
                 Muted = engine.Audio.Muted == mutedAtStart ? settings.Muted : engine.Audio.Muted,
             };
             SettingsFile.Save(session.SettingsPath, kept, session.Log);
+        }
+    }
+
+    /// <summary>
+    /// On a worker: opens the session and reads the player's settings, hands them to the window's thread as soon as
+    /// they are ready, then loads the scene.
+    /// </summary>
+    private static GamePlay? Open(WindowOptions options, IClock clock, RaylibInput input, TextWriter output, TaskCompletionSource<(EngineSession Session, PlayerSettings Settings)> opened)
+    {
+        EngineSession session;
+        PlayerSettings settings;
+        try
+        {
+            session = new EngineSession(clock, options.Seed, options.DataDir, options.CommandLine, options.Play.Game?.DevKeys == true, options.Play.PhysicsWorkers);
+            settings = SettingsFile.Load(session.SettingsPath, session.Log);
+        }
+        catch (Exception e)
+        {
+            opened.SetException(e);
+            throw;
+        }
+        var engine = session.Engine;
+        engine.Audio.MasterVolume = settings.Volume / (float)PlayerSettings.MaxVolume;
+        engine.Audio.Muted = settings.Muted || options.Mute;
+        engine.Input.Source = input;
+        var requested = PortraitViewport.Fit(options.Width ?? WindowSizing.PictureWidth, options.Height ?? WindowSizing.PictureHeight);
+        engine.Screen.SetSize(requested.Width, requested.Height);
+        opened.SetResult((session, settings));
+        GameState.Bind(engine);
+        return SceneNames.Start(engine, options.Scene, options.Members, options.Play, options.Seed, input, output);
+    }
+
+    /// <summary>The session and settings the worker opened; if it could not, the window closes and its error goes on.</summary>
+    private static EngineSession Opened(Task<(EngineSession Session, PlayerSettings Settings)> opening, out PlayerSettings settings)
+    {
+        try
+        {
+            (var session, settings) = opening.GetAwaiter().GetResult();
+            return session;
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
         }
     }
 

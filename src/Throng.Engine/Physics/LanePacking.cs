@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
 namespace Throng.Engine.Physics;
 
 /// <summary>Shuffle tables that pack the chosen lanes of a vector to its front, in lane order.</summary>
@@ -16,4 +20,13 @@ internal static class LanePacking
         }
         return table;
     }
+
+    /// <summary>
+    /// The lanes of <paramref name="values"/> in the order of a row of an eight-lane table. Its
+    /// entries are all lane numbers, so the plain permute serves: the general shuffle also zeroes
+    /// lanes whose number is out of range, three more instructions.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector256<int> Pack(Vector256<int> values, Vector256<int> row) =>
+        Avx2.IsSupported ? Avx2.PermuteVar8x32(values, row) : Vector256.Shuffle(values, row);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Throng.Engine.Mathematics;
 
 namespace Throng.Engine.Physics;
@@ -51,6 +52,7 @@ internal static class Shapes
     }
 
     /// <summary>Sphere against sphere, with the same meaning of the outputs as the box test.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool SphereSphere(Vector3 c1, float r1, Vector3 c2, float r2, float tolerance, out Vector3 normal, out float depth, out Vector3 point)
     {
         var d = c1 - c2;

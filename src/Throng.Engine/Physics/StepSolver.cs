@@ -589,31 +589,11 @@ internal sealed class StepSolver
         return at - from;
     }
 
-    /// <summary>
-    /// Lists the part's swarm pairs that touch in its own stretch of <see cref="touchingPairs"/>,
-    /// by the same test as the sphere check's first, without a branch: most pairs in reach do not
-    /// touch, in no order a branch predictor could follow. Settled pairs are passed over first.
-    /// </summary>
+    /// <summary>Lists the part's swarm pairs that touch in its own stretch of <see cref="touchingPairs"/>; settled pairs are passed over.</summary>
     private int FindTouchingPairs(int part)
     {
-        var spheres = cells.Spheres;
-        var pairs = cells.Pairs;
-        var quiet = settledQuiet;
-        var bit = settledBit;
-        var touching = touchingPairs;
         (int first, int last) = Share(part, cells.PairCount);
-        int touchingEnd = first;
-        for (int i = first; i < last; i++)
-        {
-            ref var pair = ref pairs[i];
-            if ((quiet[pair.A] & bit[pair.B]) != 0) continue;
-            ref var a = ref spheres[pair.A];
-            ref var b = ref spheres[pair.B];
-            float reach = a.Radius + b.Radius + ContactTolerance;
-            touching[touchingEnd] = i;
-            touchingEnd += (a.Center - b.Center).LengthSquared() < reach * reach ? 1 : 0;
-        }
-        return touchingEnd - first;
+        return TouchingPairs.Find(cells.Spheres, cells.Pairs, settledQuiet, settledBit, touchingPairs, first, last, ContactTolerance);
     }
 
     /// <summary>

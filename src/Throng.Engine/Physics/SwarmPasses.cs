@@ -34,7 +34,7 @@ internal sealed class SwarmPasses
     private int levelCount;
     private int[] levelOf = [];
     private int[] lastLevel = [];
-    // One level's pushes by slot, and the slots of the pairs that overlap; room for the widest level.
+    // One level's pushes by its pairs' places in it, and the places of the pairs that overlap; room for the widest level.
     private float[] pushX = [], pushZ = [];
     private int[] touched = [];
     private int pairNeed, sphereNeed, widest;
@@ -44,6 +44,11 @@ internal sealed class SwarmPasses
     /// Gives the gathered pairs their levels; pairs neither of whose spheres may move (both
     /// <paramref name="weights"/> zero, by cell order) are left out, as they never push.
     /// </summary>
+    /// <remarks>
+    /// Kept out of the step's separation: inlined there, its loops lost their registers to the
+    /// rest of it, and the level chain reloaded its arrays from the stack on every pair.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Level(SwarmPair[] pairs, int pairCount, int sphereCount, float[] weights)
     {
         pairNeed = pairCount;
@@ -75,6 +80,7 @@ internal sealed class SwarmPasses
             var ofA = Vector128.CreateScalarUnsafe(Unsafe.Add(ref last, a));
             // A sphere that may move pushes in every pair of its run; only a fixed one's run asks after each partner.
             bool fixedA = weights[a] == 0f;
+            if (!fixedA) i = LevelRun(ref pair0, i, pairCount, ref last, ref levels, ref sizes, ref ofA);
             for (; i < pairCount && Unsafe.Add(ref pair0, i).A == a; i++)
             {
                 ref var pair = ref Unsafe.Add(ref pair0, i);
@@ -108,21 +114,51 @@ internal sealed class SwarmPasses
         levelStart[levelCount] = at;
         if (leveled.Length < at) leveled = new SwarmPair[Math.Max(at, leveled.Length * 2)];
         if (pushX.Length < widest) SizeLevelWork(Math.Max(widest, pushX.Length * 2));
-        // The sizes become each level's fill while the pairs are placed, and are sizes again after.
-        for (int level = 0; level < levelCount; level++) levelSize[level] = levelStart[level];
         ref var placed = ref MemoryMarshal.GetArrayDataReference(leveled);
+        // Each level's last block is cleared before the pairs are placed, so its padding is pairs
+        // that never push: one whole-block store per level instead of a clear of its few last slots.
+        // The sizes become each level's fill while the pairs are placed, and are sizes again after.
+        for (int level = 0; level < levelCount; level++)
+        {
+            Unsafe.As<SwarmPair, Block>(ref leveled[levelStart[level + 1] - Lanes]) = default;
+            levelSize[level] = levelStart[level];
+        }
         sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
         for (int k = 0; k < pairCount; k++)
         {
             int level = Unsafe.Add(ref levels, k);
             if (level >= 0) Unsafe.Add(ref placed, Unsafe.Add(ref sizes, level)++) = Unsafe.Add(ref pair0, k);
         }
-        for (int level = 0; level < levelCount; level++)
+        for (int level = 0; level < levelCount; level++) levelSize[level] -= levelStart[level];
+    }
+
+    /// <summary>A block of eight pairs, to clear in one store.</summary>
+    [InlineArray(Lanes)]
+    private struct Block
+    {
+        private SwarmPair pair;
+    }
+
+    /// <summary>
+    /// Levels the run of pairs from <paramref name="i"/> on whose first sphere may move, and returns
+    /// where the run ends. On its own so the chain from pair to pair has the registers to itself.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int LevelRun(ref SwarmPair pair0, int i, int pairCount, ref int last, ref int levels, ref int sizes, ref Vector128<int> runLevel)
+    {
+        int a = Unsafe.Add(ref pair0, i).A;
+        var ofA = runLevel;
+        for (; i < pairCount && Unsafe.Add(ref pair0, i).A == a; i++)
         {
-            int fill = levelSize[level];
-            leveled.AsSpan(fill, levelStart[level + 1] - fill).Clear();
-            levelSize[level] = fill - levelStart[level];
+            ref int ofB = ref Unsafe.Add(ref last, Unsafe.Add(ref pair0, i).B);
+            ofA = Vector128.Max(ofA, Vector128.CreateScalarUnsafe(ofB)) + Vector128<int>.One;
+            int level = ofA.ToScalar();
+            Unsafe.Add(ref levels, i) = level;
+            ofB = level;
+            Unsafe.Add(ref sizes, level)++;
         }
+        runLevel = ofA;
+        return i;
     }
 
     /// <summary>One pass over the levels, backwards when asked.</summary>
@@ -209,7 +245,7 @@ internal sealed class SwarmPasses
         for (int t = 0; t < touchedCount; t++)
         {
             int slot = Unsafe.Add(ref slots, t);
-            ref var pair = ref Unsafe.Add(ref levelPairs, PairOfSlot(slot));
+            ref var pair = ref Unsafe.Add(ref levelPairs, slot);
             ref var a = ref Unsafe.Add(ref first, pair.A);
             ref var b = ref Unsafe.Add(ref first, pair.B);
             float share = Share(ref a, ref b);
@@ -277,9 +313,10 @@ internal sealed class SwarmPasses
     }
 
     /// <summary>
-    /// The pushes, before their shares, of the eight pairs of a level from its <paramref name="slot"/>, stored by slot
-    /// in lane order, and the slots of the pairs among <paramref name="lanes"/> that overlap, listed
-    /// from <paramref name="touchedCount"/> on.
+    /// The pushes, before their shares, of the eight pairs of a level from its <paramref name="slot"/>,
+    /// stored in pair order, and the places of the pairs among <paramref name="lanes"/> that overlap,
+    /// listed from <paramref name="touchedCount"/> on. Both are put back from the lanes' order here,
+    /// so taking a push needs no arithmetic to find its pair.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int PushBlock(ref SwarmSphere spheres, ref SwarmPair block, int slot, int touchedCount, uint lanes)
@@ -290,12 +327,12 @@ internal sealed class SwarmPasses
         var side = Vector256.Sqrt(side2);
         var amount = Vector256.Sqrt(Vector256.Max(reach2, Vector256<float>.Zero)) - side;
         var apart = Vector256.GreaterThan(side, Vector256.Create(Apart));
-        Vector256.ConditionalSelect(apart, dx / side * amount, amount).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(pushX), (nuint)slot);
-        (apart & (dz / side * amount)).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(pushZ), (nuint)slot);
-        // The overlapping lanes' slots, packed to the front of a vector that is stored whole.
+        InPairOrder(Vector256.ConditionalSelect(apart, dx / side * amount, amount)).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(pushX), (nuint)slot);
+        InPairOrder(apart & (dz / side * amount)).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(pushZ), (nuint)slot);
+        // The overlapping lanes' pairs, packed to the front of a vector that is stored whole.
         uint bits = Vector256.LessThan(side2, reach2).ExtractMostSignificantBits() & lanes;
         var packed = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(PackedLanes), (nuint)(bits * Lanes));
-        Vector256.Shuffle(Vector256.Create(slot) + LaneNumbers, packed).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(touched), (nuint)touchedCount);
+        LanePacking.Pack(Vector256.Create(slot) + LanePairs, packed).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(touched), (nuint)touchedCount);
         return touchedCount + BitOperations.PopCount(bits);
     }
 
@@ -304,7 +341,7 @@ internal sealed class SwarmPasses
     /// ones, the order AVX transposes them in): the first centre less the second and the summed radii.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Lengths(ref SwarmSphere spheres, ref SwarmPair block, out Vector256<float> dx, out Vector256<float> dy,
+    internal static void Lengths(ref SwarmSphere spheres, ref SwarmPair block, out Vector256<float> dx, out Vector256<float> dy,
         out Vector256<float> dz, out Vector256<float> reach)
     {
         if (Avx.IsSupported)
@@ -331,13 +368,20 @@ internal sealed class SwarmPasses
         reach = LaneFields(ref spheres, ref block, 3, true) + LaneFields(ref spheres, ref block, 3, false);
     }
 
-    /// <summary>The place in its level of the pair whose push a slot holds, after <see cref="Lengths"/>' lane order.</summary>
-    private static int PairOfSlot(int slot) => (slot & -Lanes) + ((slot & 3) << 1) + ((slot >> 2) & 1);
 
     /// <summary>The lane of a block's pair: the even pairs take lanes 0–3, the odd ones 4–7.</summary>
-    private static int LaneOf(int pair) => (pair >> 1) + ((pair & 1) << 2);
+    internal static int LaneOf(int pair) => (pair >> 1) + ((pair & 1) << 2);
 
-    private static readonly Vector256<int> LaneNumbers = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+    /// <summary>A block's lanes put back in pair order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> InPairOrder(Vector256<float> lanes) =>
+        Avx2.IsSupported ? Avx2.PermuteVar8x32(lanes, LaneOfPair) : Vector256.Shuffle(lanes, LaneOfPair);
+
+    /// <summary>The lane of each pair of a block, after <see cref="LaneOf"/>.</summary>
+    private static readonly Vector256<int> LaneOfPair = Vector256.Create(0, 4, 1, 5, 2, 6, 3, 7);
+
+    /// <summary>The pair of a block each lane holds, in <see cref="Lengths"/>' lane order.</summary>
+    private static readonly Vector256<int> LanePairs = Vector256.Create(0, 2, 4, 6, 1, 3, 5, 7);
 
     /// <summary>For each set of lanes (a bit each), their numbers in order, then zeros: 256 rows of eight.</summary>
     private static readonly int[] PackedLanes = LanePacking.Table(Lanes);

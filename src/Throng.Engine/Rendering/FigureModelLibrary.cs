@@ -4,6 +4,7 @@ namespace Throng.Engine.Rendering;
 public sealed class FigureModelLibrary
 {
     private readonly Dictionary<string, FigureModel> models = new(StringComparer.Ordinal);
+    private string[] expected = [];
 
     public int Count => models.Count;
 
@@ -16,6 +17,15 @@ public sealed class FigureModelLibrary
         models[model.Name] = model;
         Version++;
     }
+
+    /// <summary>
+    /// The models whose figures content says it shows from now on, the first soonest (the player's crowd as a level
+    /// starts, the crowds it meets): a host may make ahead what it draws them with, and keep it while they stay expected.
+    /// </summary>
+    public IReadOnlyList<string> Expected => expected;
+
+    /// <summary>Replaces the <see cref="Expected"/> models.</summary>
+    public void Expect(params string[] names) => expected = [.. names];
 
     public FigureModel? Find(string name) => models.TryGetValue(name, out var model) ? model : null;
 }

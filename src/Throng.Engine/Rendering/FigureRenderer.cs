@@ -20,6 +20,9 @@ public sealed class FigureRenderer : RegisteredComponent
     /// <summary>This figure's own tint; setting it never touches another figure.</summary>
     public Color Color = Color.White;
 
+    /// <summary>Whether a round shadow is drawn at its feet: off for a figure standing on others, whose feet are off the ground.</summary>
+    public bool CastsShadow = true;
+
     // Held as a component so that a clone's pose source is the clone's own animator.
     [TemplateField] private Component? poseSource;
 

@@ -6,11 +6,12 @@ using Throng.Engine.Scenes;
 
 namespace Throng.Game.Crowd;
 
-/// <summary>One live member of a crowd: its object and its rigid body, and the figure and animator the crowd recolours and replays on every change of count.</summary>
+/// <summary>One live member of a crowd: its object, its rigid body and sphere, and the figure and animator the crowd recolours and replays on every change of count.</summary>
 public sealed class Mem
 {
     public Transform transform = null!;
     public Rigidbody rigid = null!;
+    public SphereCollider? sphere;
     public FigureRenderer? figure;
     public Animator? animator;
     private Action<Color>? tint;
@@ -29,6 +30,7 @@ public sealed class Mem
     {
         transform = member.Transform,
         rigid = member.GetComponent<Rigidbody>()!,
+        sphere = member.GetComponent<SphereCollider>(),
         figure = member.GetComponentInChildren<FigureRenderer>(true),
         animator = member.GetComponentInChildren<Animator>(true),
     };

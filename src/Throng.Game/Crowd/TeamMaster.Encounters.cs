@@ -65,7 +65,7 @@ public partial class TeamMaster
         trigger.Hide();
         if (label != null)
         {
-            label.Transform.Parent?.Parent?.GameObject.Hide();
+            if (label.Transform.Parent is { Parent: { } pair } panel) SpentGate.Spend(pair, panel, Tweens);
             var labelObject = label.GameObject;
             labelObject.Name = ObjectNames.RisingGateLabel;
             label.Transform.SetParent(Transform, true);
@@ -123,6 +123,7 @@ public partial class TeamMaster
         isVsTower = false;
         if (team == Team.Red)
         {
+            Wake();
             SetActiveBoxCol(false);
             targetBattle = Beside(Transform, ObjectNames.BattlePoint);
             PlayerAnim(AnimatorNames.Run);
@@ -226,6 +227,8 @@ public partial class TeamMaster
     private void OnMemBlueTriggerStage(Transform member, string colName)
     {
         member.SetParent(destroyRoot, true);
+        // stopped on its step, it stands on the ground again
+        CastShadow(member, true);
         if (!RemoveRecord(member) || members.Count > 0) return;
 
         if (Scene.Physics.Raycast(new Ray(member.Position + StairRayOffset, -Vector3.UnitY), StairRayLength, Layers.DefaultRaycastLayers, out var hit))

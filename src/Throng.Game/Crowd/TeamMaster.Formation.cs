@@ -31,7 +31,7 @@ public partial class TeamMaster
     // Velocities are set on every third step only and left to the physics in between, which keeps the crowd loose.
     protected override void FixedUpdate()
     {
-        if (isSortRunning || bossDied) return;
+        if (isSortRunning || bossDied || RestsWhileWaiting()) return;
         if (++moveFrameStep < StepsPerPull) return;
         moveFrameStep = 0;
 

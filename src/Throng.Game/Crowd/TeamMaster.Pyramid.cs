@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throng.Engine.Animation;
 using Throng.Engine.Physics;
+using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 
 namespace Throng.Game.Crowd;
@@ -34,11 +35,20 @@ public partial class TeamMaster
             float y = (g - 1) * RowHeight - i * RowHeight;
             float left = row.Count * -0.5f * RowSpacing;
             for (int k = 0; k < row.Count; k++)
+            {
                 Tweens.MoveLocal(row[k], new Vector3(left + RowSpacing * k, y, 0f), SortMoveSeconds);
+                // the rows above the lowest stand on shoulders: a shadow at their feet lay across the heads below
+                CastShadow(row[k], i == g - 1);
+            }
         }
 
         // The finish belongs to these stairs: a level reset before it (the pause panel's restart) drops it with them.
         Tweens.DelayedCall(SortFinishSeconds, () => FinishSort(camOfStair, playerOfStair)).SetLink(camOfStair.GameObject);
+    }
+
+    private static void CastShadow(Transform member, bool casts)
+    {
+        if (member.GameObject.GetComponentInChildren<FigureRenderer>(true) is { } figure) figure.CastsShadow = casts;
     }
 
     /// <summary>The rows from the top, filled in list order; a remainder too small for a new row goes to the rows above the last, one each, from the bottom up.</summary>

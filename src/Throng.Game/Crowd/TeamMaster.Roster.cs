@@ -7,6 +7,7 @@ using Throng.Engine.Rendering;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
 using Throng.Engine.Tweens;
+using Throng.Game.Content.Crowd;
 using Throng.Game.Game;
 using Throng.Game.Util;
 using Throng.Game.Vocabulary;
@@ -57,6 +58,7 @@ public partial class TeamMaster
             return;
         }
         boundFrame = -1;
+        Wake();
         UpdateUI(count);
         int old = members.Count;
         bool grew = old < count;
@@ -194,6 +196,7 @@ public partial class TeamMaster
         isSortRunning = false;
         for (int i = 0; i < members.Count; i++)
         {
+            if (members[i].figure != null) members[i].figure!.CastsShadow = true;
             var t = members[i].transform;
             if (t.GameObject.ActiveSelf) t.LocalPosition = ScatterPoint(Y);
         }
@@ -246,8 +249,17 @@ public partial class TeamMaster
             if (memPrefab != null) MemberPool.For(memPrefab).Clear();
             memPrefab = template;
             behavioursPerMember = -1;
+            ExpectFigures();
         }
         SetMemberCount(n == 0 ? 1 : n, false);
+    }
+
+    /// <summary>Tells the host the figures the run shows from now on: the player's members, then the red ones they meet.</summary>
+    private void ExpectFigures()
+    {
+        var model = memPrefab?.GetComponentInChildren<FigureRenderer>(true)?.Model;
+        if (model == null) Engine.FigureModels.Expect(FigureModels.RedMember);
+        else Engine.FigureModels.Expect(model, FigureModels.RedMember);
     }
 
     /// <summary>Plays <paramref name="name"/> from its start on every member.</summary>

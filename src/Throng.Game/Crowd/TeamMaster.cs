@@ -79,6 +79,7 @@ public partial class TeamMaster : Behaviour
             counter = Utils.InsRes(ResourcePaths.CounterBlue);
             destroyRoot = Scene.CreateObject(ObjectNames.DestroyRoot).Transform;
             memPrefab = Engine.Resources.Load<GameObject>(ResourcePaths.MemberBlueDefault);
+            ExpectFigures();
             SubscribeBlue();
         }
 

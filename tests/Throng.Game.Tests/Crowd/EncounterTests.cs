@@ -64,7 +64,7 @@ public sealed class EncounterTests : CrowdTest
         Assert.Equal(expected, crowd.GetMemberCount());
         Assert.Equal(Math.Max(start + 2, expected), MemberChildren(crowd).Count);
         Assert.Equal(1, passed);
-        Assert.False(module.ActiveSelf);
+        Assert.False(other.GameObject.ActiveInHierarchy);
         Assert.Same(crowd.Transform, label.Transform.Parent);
         Assert.Equal("x9", other.Text);
         float pulse = crowd.uiCounter!.LocalScale.Y;
@@ -73,6 +73,7 @@ public sealed class EncounterTests : CrowdTest
         Run(0.5f);
         Assert.Equal(Vector3.One, crowd.uiCounter.LocalScale);
         Assert.InRange(label.Transform.Position.Y, 1f, 5f);
+        Assert.False(module.ActiveSelf);
         Run(0.6f);
         Assert.True(label.GameObject.IsDestroyed);
     }

@@ -4,6 +4,7 @@ using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Game.Content.Finale;
 using Throng.Game.Crowd;
+using Throng.Game.Track;
 using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Tests.Crowd;
@@ -102,6 +103,19 @@ public sealed class PyramidTests : CrowdTest
         Assert.Same(stairs.Transform.Find(ObjectNames.Player), targets.Player);
         Assert.True(stairs.GetComponent<Animator>()!.Enabled);
         Assert.All(crowd.members, m => Assert.Equal(RigidbodyConstraints.FreezeAll & ~RigidbodyConstraints.FreezePositionX, m.rigid.Constraints));
+    }
+
+    [Fact]
+    public void Only_the_lowest_row_casts_shadows_until_a_member_stops_on_its_step()
+    {
+        var (crowd, _) = AtTheStairs(4);
+        var order = crowd.members.ConvertAll(m => m.figure!);
+
+        crowd.SortVertical(crowd.Transform, crowd.Transform);
+
+        Assert.Equal([false, true, true, true], order.ConvertAll(f => f.CastsShadow));
+        MemberTrigger.OnMemBlueTriggerStage.Raise(crowd.members[0].transform, "2");
+        Assert.True(order[0].CastsShadow);
     }
 
     [Fact]

@@ -58,6 +58,28 @@ public sealed class GateTests : TrackTest
         return (Child(panel, "label").GetComponent<WorldLabel>()!, panel.GetComponent<MeshRenderer>()!);
     }
 
+    [Fact]
+    public void Passing_a_panel_spends_the_pair_at_once_and_the_panel_not_taken_shrinks_away_before_the_pair_is_hidden()
+    {
+        var module = PlaceModule(ModuleNames.GateMultiply);
+        var crowd = CrowdAt(5, Before);
+        var gate = Child(module, "Gate");
+        var left = Child(module, "Gate/panel-Left");
+        var right = Child(module, "Gate/panel-Right");
+
+        MoveTo(crowd.GameObject, new Vector3(-GateModules.PanelX, 1f, GateModules.GateZ));
+
+        Assert.False(left.ActiveSelf);
+        Assert.False(Child(module, "Gate/port-Left").ActiveSelf);
+        Assert.False(Child(module, "Gate/port-Right").ActiveSelf);
+        Assert.True(right.ActiveInHierarchy);
+        Run(Throng.Game.Track.SpentGate.ShrinkSeconds / 2f);
+        Assert.InRange(right.Transform.LocalScale.X, 0.05f, 0.95f);
+        Assert.True(gate.ActiveSelf);
+        Run(Throng.Game.Track.SpentGate.ShrinkSeconds / 2f + 0.05f);
+        Assert.False(gate.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(ModuleNames.GateAdd, "gate-add", new[] { "-20", "+20", "-5", "x3" }, new[] { true, false, true, false })]
     [InlineData(ModuleNames.GateMultiply, "gate-multiply", new[] { "x3", "-7", "x2", "-", "-x2" }, new[] { false, true, false, false, false })]

@@ -3,6 +3,7 @@ using Throng.Engine.Interface;
 using Throng.Game.Content.Ui;
 using Throng.Game.Crowd;
 using Throng.Game.Finale;
+using Throng.Game.Progress;
 using Throng.Game.Tests.Game;
 using Throng.Game.Ui;
 
@@ -79,6 +80,26 @@ public sealed class KeyboardTests : GameSceneTest
         main.AddListener(() => clicks++);
         Key(key);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Keys_alone_open_a_gift_box_and_then_continue_past_the_gift_boxes()
+    {
+        Show(ScreenShowcase.GiftBoxes);
+        var boxes = Screens.bonusChoosenBox.GetComponent<BonusBox>()!;
+        int gold = PlayerPref.Gold;
+        var seen = Requests();
+
+        Key(Throng.Engine.Input.Key.Space);
+        var opened = boxes.giftBoxes.Where(b => b.isOpen).ToList();
+        Assert.Single(opened);
+        Assert.Equal(gold + opened[0].value, PlayerPref.Gold);
+
+        Key(Throng.Engine.Input.Key.GamepadA);
+        Assert.Single(boxes.giftBoxes, b => b.isOpen);
+        Run(1.5);
+        Assert.False(Screens.bonusChoosenBox.ActiveInHierarchy);
+        Assert.Contains(ScreenType.LevelCompleted, seen);
     }
 
     [Fact]

@@ -102,7 +102,8 @@ public sealed class ScreenManagerTests : UiSceneTest
             if (icon.GetScreenRect().Center == marker) marked = icon;
         }
         Assert.NotNull(marked);
-        Assert.Same(boss ? UiSprites.MarkCrown : UiSprites.MarkDot, marked.Sprite);
+        // by name: the sprites are painted once per process, and tests running side by side may each paint one
+        Assert.Equal((boss ? UiSprites.MarkCrown : UiSprites.MarkDot).Name, marked.Sprite?.Name);
     }
 
     [Fact]

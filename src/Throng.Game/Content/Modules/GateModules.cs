@@ -10,8 +10,8 @@ namespace Throng.Game.Content.Modules;
 
 /// <summary>
 /// The gate pairs. Both port triggers and both panels hang under one "Gate" object: the crowd
-/// reads the label nearest to it among those under the trigger's parent and hides the label's
-/// grandparent, so passing one panel consumes the whole pair. The adding pair keeps the level's
+/// reads the label nearest to it among those under the trigger's parent and spends the label's
+/// grandparent, so passing one panel consumes the whole pair (<see cref="SpentGate"/>). The adding pair keeps the level's
 /// labels, whose bigger addition (30 or more) lets even a crowd of one beat the first opponent;
 /// the multiplying pair draws its labels from a crowd of a few hundred as it comes near (see
 /// <see cref="TrackPieces.MultiplyValueZ"/>). A panel wears its pair's colour while its label

@@ -12,6 +12,7 @@ internal static class GiftBoxContent
 {
     public static readonly int[] Values = [150, 250, 500];
     private static readonly float[] Columns = [-320f, 0f, 320f];
+    private const int MiddleBox = 1;
 
     public static BonusBox Build(Transform canvas)
     {
@@ -38,6 +39,8 @@ internal static class GiftBoxContent
         var body = UiBuild.Image("btn", slot.Transform, UiSprites.Panel, UiPalette.GiftBody, new Vector2(240f, 190f), new Vector2(0f, -40f));
         var open = body.GameObject.AddComponent<Button>();
         open.AddListener(gift.Earn);
+        // Space, Enter or the gamepad open the middle box (they hold the same gold), then CONTINUE, built later, is on top.
+        if (index == MiddleBox) body.GameObject.AddComponent<MainButton>();
         UiBuild.Image("Lid", body.Transform, UiSprites.Panel, UiPalette.GiftLid, new Vector2(280f, 80f), new Vector2(0f, 110f));
         UiBuild.Image("Ribbon", body.Transform, null, UiPalette.Gold, new Vector2(44f, 270f), new Vector2(0f, 35f));
         UiBuild.Image("BowLeft", body.Transform, UiSprites.Dot, UiPalette.Gold, new Vector2(80f, 64f), new Vector2(-40f, 175f));
