@@ -10,10 +10,11 @@ namespace Throng.Desktop.Rendering;
 /// Draws the live figures from their models' baked frames: each figure's animator state and time pick a frame, and all
 /// figures on the same frame go out in one instanced call, each with its own tint. A figure seen under 64 pixels tall is
 /// drawn as one square showing a picture of its full frame (<see cref="ImpostorAtlas"/>): under 30 pixels from small
-/// pictures of 40 views, from 30 to 64 from larger ones of 80 views that carry their depths. Until its model's pictures
-/// are made (a share a frame, from the first time one of its figures is seen that small), from its frames as before.
-/// A model is baked the first time a figure of it is drawn, or, with its pictures, ahead of that while the content
-/// expects it (<see cref="FigureModelLibrary.Expected"/>): the player's crowd under the loading overlay. Every drawn
+/// pictures of 40 views, from 30 to 64 from larger ones of 80 views that carry their depths. Until its clip is pictured
+/// from the height it is seen from (a few steps a frame, from the first time a figure of it is seen so), from its
+/// frames as before. A model is baked the first time a figure of it is drawn, or, with its pictures from the heights
+/// the camera looks from, ahead of that while the content expects it (<see cref="FigureModelLibrary.Expected"/>): the
+/// player's crowd and the red one under the loading overlay. Every drawn
 /// figure also puts a soft round shadow at its feet, all of them in one more instanced call.
 /// </summary>
 internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader, ImpostorShader farShader, ImpostorShader nearShader, ImpostorBaker baker, ShadowShader shadowShader, Log log) : IDisposable
@@ -29,6 +30,8 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     private string? lastName;
     private int lastVersion = -1;
     private FigureModel? lastModel;
+    /// <summary>How far above level the camera looked down in the last gathered frame, in radians.</summary>
+    private float eyeElevation = MathF.PI / 4f;
 
     /// <summary>A figure's pose stays within this sphere about its middle (a metre above its feet, in its own units).</summary>
     private const float ReachAbove = 0.6f, Reach = 1f;
@@ -92,6 +95,7 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     {
         drawn.Clear();
         frame++;
+        eyeElevation = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
         float farDepthPerScale = pixelsAtUnitDepth / FarBelowPixels, distantDepthPerScale = pixelsAtUnitDepth / DistantBelowPixels;
         float picturedDepthPerScale = pixelsAtUnitDepth / PicturedBelowPixels, nearPicturedDepthPerScale = pixelsAtUnitDepth / NearPicturedBelowPixels;
         BakedFigure? figureMeshes = null;
@@ -119,9 +123,10 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             float depth = Vector3.Dot(feet - eye, forward);
             bool small = depth > scale * picturedDepthPerScale;
             bool nearPicturable = scale <= NearPicturedUpToScale;
-            if (small && Pictured(figureMeshes, near: false, pose.Clip, alsoTheOther: nearPicturable)) figureMeshes.FarPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
-            else if (!small && nearPicturable && depth > scale * nearPicturedDepthPerScale && Pictured(figureMeshes, near: true, pose.Clip, alsoTheOther: true)) figureMeshes.NearPictures!.Add(pose, world, scale, eye, forward, -lightDirection, figure.Color);
-            else
+            bool pictured = small
+                ? Picture(figureMeshes, near: false, pose, world, scale, eye, forward, lightDirection, figure.Color, alsoTheOther: nearPicturable)
+                : nearPicturable && depth > scale * nearPicturedDepthPerScale && Picture(figureMeshes, near: true, pose, world, scale, eye, forward, lightDirection, figure.Color, alsoTheOther: true);
+            if (!pictured)
             {
                 int detail = depth > scale * distantDepthPerScale ? 2 : depth > scale * farDepthPerScale ? 1 : 0;
                 figureMeshes.Batches[detail][pose.Clip][pose.Frame].Add(world, figure.Color);
@@ -133,8 +138,8 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     }
 
     /// <summary>
-    /// Takes the next steps of the pictures of the first model whose figures have been seen small enough and are not
-    /// all pictured yet, or else of the first expected model's, near ones first, for a few milliseconds a frame so no
+    /// Takes the next steps of the pictures asked for first (a clip on a page, by a figure seen so), or else of the
+    /// first expected model's, near ones first, for a few milliseconds a frame so no
     /// frame takes long; called outside the frame's drawing, since it draws into the atlas. The first frame takes none,
     /// to be on screen soonest.
     /// </summary>
@@ -159,11 +164,9 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
             if (unpictured.Count == 0) return true;
         }
         var (figure, near) = unpictured[0];
-        var atlas = near
-            ? figure.NearPictures ??= new ImpostorAtlas(figure.Model, figure.FullFrames, ImpostorViews.Near, NearCellSize)
-            : figure.FarPictures ??= new ImpostorAtlas(figure.Model, figure.FullFrames, ImpostorViews.Far, FarCellSize);
-        baker.BakeNext(atlas, figure.Poses[0]);
-        if (atlas.NextClip < 0) unpictured.RemoveAt(0);
+        var atlas = near ? figure.NearPictures : figure.FarPictures;
+        if (atlas is { HasWaiting: true }) baker.BakeNext(atlas, figure.Poses[0]);
+        if (atlas is not { HasWaiting: true }) unpictured.RemoveAt(0);
         return true;
     }
 
@@ -186,25 +189,38 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
     }
 
     /// <summary>
-    /// Whether a figure of this clip can be drawn from its far or near picture; if its model's are not all made yet,
-    /// they are made from the next frame on, and then, with <paramref name="alsoTheOther"/>, its other pictures: a model
-    /// seen far off is mostly seen near soon after (a red tower, then its fight), and a near atlas's first share, which
-    /// makes its texture, takes about a tenth of a second, better spent before then.
+    /// Adds the figure to its far or near pictures if its clip is pictured from where the eye stands; if not, its
+    /// pictures are asked for, made from the next frame on, and with <paramref name="alsoTheOther"/> its other pictures
+    /// of the same clip and height too: a model seen far off is mostly seen near soon after (a red tower, then its
+    /// fight). A model's pictures are laid out the first time they are asked for (its views' outlines: a millisecond
+    /// or two); their pages come a step at a time.
     /// </summary>
-    private bool Pictured(BakedFigure figure, bool near, int clip, bool alsoTheOther)
+    private bool Picture(BakedFigure figure, bool near, FigurePose pose, in Matrix4x4 world, float scale, Vector3 eye, Vector3 forward, Vector3 lightDirection, Color color, bool alsoTheOther)
     {
-        if ((near ? figure.NearPictures : figure.FarPictures) is { } atlas && atlas.IsBaked(clip)) return true;
-        if (!unpictured.Contains((figure, near)))
+        var atlas = Pictures(figure, near);
+        if (atlas.TryAdd(pose, world, scale, eye, forward, -lightDirection, color, out int page)) return true;
+        Queue(figure, near);
+        if (alsoTheOther)
         {
-            unpictured.Add((figure, near));
-            if (alsoTheOther && !unpictured.Contains((figure, !near))) unpictured.Add((figure, !near));
+            Pictures(figure, !near).Ask(pose.Clip, page);
+            Queue(figure, !near);
         }
         return false;
     }
 
+    private static ImpostorAtlas Pictures(BakedFigure figure, bool near) => near
+        ? figure.NearPictures ??= new ImpostorAtlas(figure.Model, figure.FullFrames, ImpostorViews.Near, NearCellSize)
+        : figure.FarPictures ??= new ImpostorAtlas(figure.Model, figure.FullFrames, ImpostorViews.Far, FarCellSize);
+
+    private void Queue(BakedFigure figure, bool near)
+    {
+        if (!unpictured.Contains((figure, near))) unpictured.Add((figure, near));
+    }
+
     /// <summary>
-    /// Queues the pictures of the first expected model not all pictured, near then far, or makes its frames' meshes
-    /// first (a step of its own); false if every expected model is pictured.
+    /// Lays out the pictures of the first expected model that has none, asks for every clip on the pages the camera
+    /// sees figures from (<see cref="ImpostorAtlas.AskAround"/>), near then far, or makes its frames' meshes first (a
+    /// step of its own); false if every expected model has its pictures.
     /// </summary>
     private bool ExpectNext(FigureModelLibrary library)
     {
@@ -217,9 +233,14 @@ internal sealed class FigureBatcher(GpuMeshCache meshes, LitShader figureShader,
                 baked.Add(model, new BakedFigure(model, meshes) { LastSeen = frame });
                 return true;
             }
-            if (!(figure.NearPictures?.NextClip < 0)) unpictured.Add((figure, true));
-            if (!(figure.FarPictures?.NextClip < 0)) unpictured.Add((figure, false));
-            if (unpictured.Count > 0) return true;
+            if (figure.NearPictures != null && figure.FarPictures != null) continue;
+            foreach (bool near in (ReadOnlySpan<bool>)[true, false])
+            {
+                if ((near ? figure.NearPictures : figure.FarPictures) != null) continue;
+                Pictures(figure, near).AskAround(eyeElevation);
+                Queue(figure, near);
+            }
+            return true;
         }
         return false;
     }

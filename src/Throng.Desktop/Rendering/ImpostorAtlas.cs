@@ -12,10 +12,11 @@ namespace Throng.Desktop.Rendering;
 /// per height of the views (a page): a cell per frame and turn (<see cref="ImpostorLayout"/>), the colours in the left
 /// half and the surfaces' directions (in the view's own axes, for lighting) and their depths behind the frame's front
 /// in the right. A figure drawn from it is one square facing its nearest view, and all of a page's go out in one call
-/// (<see cref="QuadBuffer"/>), each square carrying its cell and its light. Each page is made on its own, and a clip's
-/// views are baked a share at a time (<see cref="ImpostorBaker"/>), so neither takes long in one frame: the software
-/// renderer fills a new texture as it makes it, about 0.7 ms a megabyte. Until its whole clip is baked a figure is
-/// drawn whole.
+/// (<see cref="QuadBuffer"/>), each square carrying its cell and its light. A clip is pictured page by page as it is
+/// asked for (a figure of it seen from that height, or ahead of that), and only then: the game's camera sees its
+/// crowds from two or three heights of five. Each page is made on its own, and a clip's views on it are baked a share
+/// at a time (<see cref="ImpostorBaker"/>), so neither takes long in one frame: the software renderer fills a new
+/// texture as it makes it, about 0.7 ms a megabyte. Until its clip is baked on its page a figure is drawn whole.
 /// </summary>
 internal sealed class ImpostorAtlas : IDisposable
 {
@@ -32,8 +33,11 @@ internal sealed class ImpostorAtlas : IDisposable
     private readonly Rect[] pictured;
     /// <summary>By cell, how far the frame reaches from <see cref="Centre"/> towards the view's eye, in the model's units.</summary>
     private readonly float[] front;
-    /// <summary>By clip, how many of its shares of views are pictured.</summary>
+    /// <summary>By clip and page (clip × heights + page), how many of its shares of views are pictured.</summary>
     private readonly int[] sharesBaked;
+    private readonly bool[] asked;
+    /// <summary>The clips' pages asked for and not all pictured, first asked first (clip × heights + page).</summary>
+    private readonly List<int> waiting = [];
     private readonly int sharesPerPage;
     /// <summary>By height of the views; an id of 0 until made.</summary>
     private readonly Texture2D[] pages;
@@ -68,7 +72,8 @@ internal sealed class ImpostorAtlas : IDisposable
                 pictured[cell] = Outline(frames[row].Vertices, Centre, axes[view], cellSize);
                 front[cell] = PictureSquare.Front(frames[row].Vertices, Centre, axes[view].Toward);
             }
-        sharesBaked = new int[model.ClipCount];
+        sharesBaked = new int[model.ClipCount * views.Heights];
+        asked = new bool[model.ClipCount * views.Heights];
         sharesPerPage = (views.Turns + ViewsPerShare - 1) / ViewsPerShare;
         layout = new ImpostorLayout(views.Turns, rows, cellSize);
         pages = new Texture2D[views.Heights];
@@ -94,29 +99,51 @@ internal sealed class ImpostorAtlas : IDisposable
     /// <summary>How far a cell's frame reaches from <see cref="Centre"/> towards its view's eye, in the model's units.</summary>
     public float Front(int clip, int frame, int view) => front[(firstRow[clip] + frame) * Views.Count + view];
 
-    /// <summary>The first clip not wholly baked, or −1.</summary>
-    public int NextClip
+    /// <summary>Whether a clip's page has been asked for and is not all pictured yet.</summary>
+    public bool HasWaiting => waiting.Count > 0;
+
+    /// <summary>The clip and page asked for first that are not all pictured yet, or (−1, −1).</summary>
+    public (int Clip, int Page) NextWaiting() => waiting.Count == 0 ? (-1, -1) : (waiting[0] / pages.Length, waiting[0] % pages.Length);
+
+    /// <summary>Asks for a clip's pictures on a page, to be baked after those asked for before.</summary>
+    public void Ask(int clip, int page)
     {
-        get
+        int key = clip * pages.Length + page;
+        if (asked[key]) return;
+        asked[key] = true;
+        waiting.Add(key);
+    }
+
+    /// <summary>
+    /// Asks for every clip's pictures on the page of the views nearest <paramref name="elevation"/> (radians, the eye
+    /// above level as a figure sees it), then on the pages either side of it: a camera looking down at that angle
+    /// sees the figures before it from those heights.
+    /// </summary>
+    public void AskAround(float elevation)
+    {
+        int middle = Views.HeightOf(elevation);
+        foreach (int page in (ReadOnlySpan<int>)[middle, middle + 1, middle - 1])
         {
-            for (int clip = 0; clip < sharesBaked.Length; clip++)
-                if (!IsBaked(clip)) return clip;
-            return -1;
+            if (page < 0 || page >= pages.Length) continue;
+            for (int clip = 0; clip < firstRow.Length; clip++) Ask(clip, page);
         }
     }
 
-    /// <summary>The views of a clip's next share not pictured yet, all on one page: from the first, so many.</summary>
-    public (int First, int Count) NextShare(int clip)
+    /// <summary>The views of the clip's next share on the page not pictured yet: from the first, so many.</summary>
+    public (int First, int Count) NextShare(int clip, int page)
     {
-        int page = sharesBaked[clip] / sharesPerPage;
-        int turn = sharesBaked[clip] % sharesPerPage * ViewsPerShare;
+        int turn = sharesBaked[clip * pages.Length + page] * ViewsPerShare;
         return (page * Views.Turns + turn, Math.Min(ViewsPerShare, Views.Turns - turn));
     }
 
-    public bool IsBaked(int clip) => sharesBaked[clip] == sharesPerPage * pages.Length;
+    public bool IsBaked(int clip, int page) => sharesBaked[clip * pages.Length + page] == sharesPerPage;
 
-    /// <summary>Counts the clip's next share as pictured.</summary>
-    public void MarkShareBaked(int clip) => sharesBaked[clip]++;
+    /// <summary>Counts the clip's next share on the page as pictured.</summary>
+    public void MarkShareBaked(int clip, int page)
+    {
+        int key = clip * pages.Length + page;
+        if (++sharesBaked[key] == sharesPerPage) waiting.Remove(key);
+    }
 
     /// <summary>The page that pictures a view: the one of its height.</summary>
     public int PageOf(int view) => view / Views.Turns;
@@ -149,9 +176,10 @@ internal sealed class ImpostorAtlas : IDisposable
     /// seen from <paramref name="eye"/>: a square facing the view nearest the eye, showing that view's cell, with the
     /// way to the light and up on the view's axes for lighting it; it stands at the frame's front (<see cref="PictureSquare"/>).
     /// It also carries how far one model unit behind it lies along the eye's <paramref name="forward"/>, for placing
-    /// the pictured depths.
+    /// the pictured depths. If the pose's clip is not baked on that view's <paramref name="page"/> yet, asks for it and
+    /// adds nothing.
     /// </summary>
-    public void Add(FigurePose pose, in Matrix4x4 world, float scale, Vector3 eye, Vector3 forward, Vector3 towardLight, Color color)
+    public bool TryAdd(FigurePose pose, in Matrix4x4 world, float scale, Vector3 eye, Vector3 forward, Vector3 towardLight, Color color, out int page)
     {
         var middle = Vector3.Transform(Centre, world);
         var toEye = eye - middle;
@@ -161,6 +189,12 @@ internal sealed class ImpostorAtlas : IDisposable
             toEye.X * world.M21 + toEye.Y * world.M22 + toEye.Z * world.M23,
             toEye.X * world.M31 + toEye.Y * world.M32 + toEye.Z * world.M33);
         int view = Views.Nearest(towardEye);
+        page = PageOf(view);
+        if (!IsBaked(pose.Clip, page))
+        {
+            Ask(pose.Clip, page);
+            return false;
+        }
         int cell = (firstRow[pose.Clip] + pose.Frame) * Views.Count + view;
         var (right, up, toward) = axes[view];
         var (corner, along, upSide) = PictureSquare.Place(world, scale, middle, eye, axes[view], pictured[cell], front[cell]);
@@ -171,7 +205,8 @@ internal sealed class ImpostorAtlas : IDisposable
         var skyward = new Vector4(across.Y, upward.Y, facing.Y, -Vector3.Dot(facing, forward) * scale);
         var (x, y) = CellCorner(pose.Clip, pose.Frame, view);
         var texel = new Vector2(x / (float)layout.Width, y / (float)layout.Height);
-        squares[PageOf(view)].Add(corner, along, upSide, texel, cellOnTexture, light, skyward, color);
+        squares[page].Add(corner, along, upSide, texel, cellOnTexture, light, skyward, color);
+        return true;
     }
 
     /// <summary>Draws this frame's squares, a call per page, and empties their buffers.</summary>

@@ -77,15 +77,14 @@ internal sealed class ImpostorBaker : IDisposable
 
     /// <summary>
     /// Takes the next step of the atlas's pictures, each short enough for a frame: makes the baking depth buffer or the
-    /// page the next share lies on, if either is missing, or else pictures every frame of the atlas's next clip not yet
-    /// baked (whose meshes are <paramref name="frames"/>) from the views of its next share, and marks them baked.
+    /// page the next share lies on, if either is missing, or else pictures every frame of the clip asked for first
+    /// (whose meshes are <paramref name="frames"/>) from the views of its next share on its page, and marks them baked.
     /// </summary>
     public void BakeNext(ImpostorAtlas atlas, Raylib_cs.Mesh[][] frames)
     {
-        int clip = atlas.NextClip;
+        var (clip, page) = atlas.NextWaiting();
         if (clip < 0) return;
-        var (first, count) = atlas.NextShare(clip);
-        int page = atlas.PageOf(first);
+        var (first, count) = atlas.NextShare(clip, page);
         if (!HasRoomFor(atlas.PageWidth, atlas.PageHeight))
         {
             MakeRoom(atlas.PageWidth, atlas.PageHeight);
@@ -129,7 +128,7 @@ internal sealed class ImpostorBaker : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
-        atlas.MarkShareBaked(clip);
+        atlas.MarkShareBaked(clip, page);
     }
 
     /// <summary>Gives back the baking framebuffer and its depth buffer; the next bake makes them again.</summary>

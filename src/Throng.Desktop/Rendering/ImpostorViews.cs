@@ -38,12 +38,15 @@ internal sealed class ImpostorViews
     public int Nearest(Vector3 towardEye)
     {
         float level = MathF.Sqrt(towardEye.X * towardEye.X + towardEye.Z * towardEye.Z);
-        int height = Math.Clamp((int)MathF.Round(MathF.Atan2(towardEye.Y, level) / heightStep), 0, Heights - 1);
+        int height = HeightOf(MathF.Atan2(towardEye.Y, level));
         int turn = (int)MathF.Round(MathF.Atan2(towardEye.X, towardEye.Z) / turnStep);
         if (turn < 0) turn += Turns;
         if (turn >= Turns) turn -= Turns;
         return height * Turns + turn;
     }
+
+    /// <summary>The height of the views nearest an eye <paramref name="elevation"/> radians above level (from below: level).</summary>
+    public int HeightOf(float elevation) => Math.Clamp((int)MathF.Round(elevation / heightStep), 0, Heights - 1);
 
     /// <summary>A view's image right and up, and the unit direction it looks back along (towards the eye), in left-handed order: up × right = toward.</summary>
     public (Vector3 Right, Vector3 Up, Vector3 Toward) Axes(int view)
