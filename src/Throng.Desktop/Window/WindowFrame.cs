@@ -62,11 +62,24 @@ internal sealed class WindowFrame
         Fullscreen = !Fullscreen;
     }
 
-    /// <summary>What to remember: the last windowed size and place, and whether the game was left in full screen.</summary>
-    public PlayerSettings Remember(PlayerSettings settings)
+    /// <summary>
+    /// Notes the windowed place now and then, for a closing that must not ask the window system where the window is:
+    /// with the display gone, any call that reaches the X server ends the process inside Xlib before the save.
+    /// </summary>
+    public void Follow()
+    {
+        if (!Fullscreen) windowedPlace = CurrentPlace() ?? windowedPlace;
+    }
+
+    /// <summary>
+    /// What to remember: the last windowed size and place, and whether the game was left in full screen. Without
+    /// <paramref name="askWindow"/> the place is the one last followed, and nothing reaches the window system
+    /// (the size and the minimised flag are the window library's own copies).
+    /// </summary>
+    public PlayerSettings Remember(PlayerSettings settings, bool askWindow = true)
     {
         var size = Fullscreen ? windowed : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var place = Fullscreen ? windowedPlace : CurrentPlace() ?? windowedPlace;
+        var place = Fullscreen || !askWindow ? windowedPlace : CurrentPlace() ?? windowedPlace;
         return settings with
         {
             WindowWidth = size.Item1,

@@ -24,6 +24,9 @@ internal static class WindowRun
     /// <summary>How often a minimised window looks for a close or its return: a signal is taken within this.</summary>
     public const double MinimisedNapSeconds = 0.1;
 
+    // about a second: asking the window system for the place costs a round trip to it
+    private const int FollowPlaceFrames = 60;
+
     public static int Run(WindowOptions options, TextWriter output, TextWriter error)
     {
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -87,7 +90,7 @@ internal static class WindowRun
             using var loss = DisplayLoss.Watch(() =>
             {
                 session.Log.Error(DisplayLoss.Message);
-                SaveSettings();
+                SaveSettings(askWindow: false);
                 session.Dispose();
             });
             while ((options.Frames == null || frames < options.Frames) && game?.Done != true)
@@ -129,6 +132,7 @@ internal static class WindowRun
                 renderer.Gather(engine, picture);
                 presenter.ShowPending();
                 if (input.TakeFullscreenRequest()) frame.Toggle();
+                if (frames % FollowPlaceFrames == 0) frame.Follow();
                 frames++;
                 bool lastFrame = options.Frames != null && frames == options.Frames;
                 float notice = saveNotice.Opacity(session.CannotSave, Stopwatch.GetElapsedTime(runStart).TotalSeconds);
@@ -167,10 +171,10 @@ internal static class WindowRun
         return 0;
 
         // Measuring and screenshot runs in hidden windows leave the player's settings alone.
-        void SaveSettings()
+        void SaveSettings(bool askWindow = true)
         {
             if (options.Hidden) return;
-            var kept = frame.Remember(settings) with
+            var kept = frame.Remember(settings, askWindow) with
             {
                 Volume = (int)MathF.Round(engine.Audio.MasterVolume * PlayerSettings.MaxVolume),
                 // --mute is for this run; a mute the player toggled is kept
