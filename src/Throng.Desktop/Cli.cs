@@ -33,9 +33,6 @@ internal static class Cli
             catch (DataFolderInUseException e)
             {
                 config.Error.WriteLine(e.Message);
-                // a player's start, not a measuring or scripted one
-                if (!result.GetValue(options.Headless) && !result.GetValue(options.Hidden) && result.GetValue(options.Frames) == null)
-                    AlreadyRunningWindow.Show();
                 return 1;
             }
         });

@@ -59,7 +59,8 @@ internal static class WindowRun
             error.WriteLine("The window could not be opened (is there a display? try --headless).");
             return 1;
         }
-        using var session = Opened(opened.Task, out var settings);
+        // a player's start turned away from a folder in use says so in the window it opened, not a measuring or scripted one
+        using var session = Opened(opened.Task, !options.Hidden && options.Frames == null, out var settings);
         var engine = session.Engine;
         bool mutedAtStart = engine.Audio.Muted;
         // bound on the worker for the load, and here too: this thread ticks
@@ -209,12 +210,18 @@ internal static class WindowRun
     }
 
     /// <summary>The session and settings the worker opened; if it could not, the window closes and its error goes on.</summary>
-    private static EngineSession Opened(Task<(EngineSession Session, PlayerSettings Settings)> opening, out PlayerSettings settings)
+    private static EngineSession Opened(Task<(EngineSession Session, PlayerSettings Settings)> opening, bool showInUse, out PlayerSettings settings)
     {
         try
         {
             (var session, settings) = opening.GetAwaiter().GetResult();
             return session;
+        }
+        catch (DataFolderInUseException) when (showInUse)
+        {
+            AlreadyRunningWindow.Show();
+            Raylib.CloseWindow();
+            throw;
         }
         catch
         {

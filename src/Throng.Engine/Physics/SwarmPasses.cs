@@ -114,29 +114,21 @@ internal sealed class SwarmPasses
         levelStart[levelCount] = at;
         if (leveled.Length < at) leveled = new SwarmPair[Math.Max(at, leveled.Length * 2)];
         if (pushX.Length < widest) SizeLevelWork(Math.Max(widest, pushX.Length * 2));
-        ref var placed = ref MemoryMarshal.GetArrayDataReference(leveled);
-        // Each level's last block is cleared before the pairs are placed, so its padding is pairs
-        // that never push: one whole-block store per level instead of a clear of its few last slots.
         // The sizes become each level's fill while the pairs are placed, and are sizes again after.
-        for (int level = 0; level < levelCount; level++)
-        {
-            Unsafe.As<SwarmPair, Block>(ref leveled[levelStart[level + 1] - Lanes]) = default;
-            levelSize[level] = levelStart[level];
-        }
+        for (int level = 0; level < levelCount; level++) levelSize[level] = levelStart[level];
+        ref var placed = ref MemoryMarshal.GetArrayDataReference(leveled);
         sizes = ref MemoryMarshal.GetArrayDataReference(levelSize);
         for (int k = 0; k < pairCount; k++)
         {
             int level = Unsafe.Add(ref levels, k);
             if (level >= 0) Unsafe.Add(ref placed, Unsafe.Add(ref sizes, level)++) = Unsafe.Add(ref pair0, k);
         }
-        for (int level = 0; level < levelCount; level++) levelSize[level] -= levelStart[level];
-    }
-
-    /// <summary>A block of eight pairs, to clear in one store.</summary>
-    [InlineArray(Lanes)]
-    private struct Block
-    {
-        private SwarmPair pair;
+        for (int level = 0; level < levelCount; level++)
+        {
+            int fill = levelSize[level];
+            leveled.AsSpan(fill, levelStart[level + 1] - fill).Clear();
+            levelSize[level] = fill - levelStart[level];
+        }
     }
 
     /// <summary>
