@@ -199,6 +199,32 @@ public sealed class PauseMenuTests : GameSceneTest
         Assert.Equal((true, false, 1), (Control.isShowtut, Control.isForceMoveForward, Crowd.GetMemberCount()));
     }
 
+    [Theory]
+    [InlineData("stairs", 1.0, 100)]
+    [InlineData("stairs", 2.5, 100)]
+    [InlineData("gift boxes", 30.0, 100)]
+    [InlineData("boss", 3.0, 200)]
+    [InlineData("boss", 4.5, 200)]
+    public void Quitting_after_a_win_keeps_the_level_and_its_gold_once_whether_or_not_its_panel_came_up(string result, double wait, int reward)
+    {
+        LoadGame();
+        StartRun();
+        Release();
+        Run(0.5);
+        switch (result)
+        {
+            case "stairs": Throng.Game.Crowd.TeamMaster.OnWinGameWithStages.Raise(System.Numerics.Vector3.Zero, 2.4f); break;
+            case "gift boxes": Throng.Game.Crowd.TeamMaster.OnShowBonusWinWithStages.Raise(System.Numerics.Vector3.Zero, 4.2f); break;
+            default: Throng.Game.Finale.Boss.OnFinishBossDied.Raise(); break;
+        }
+        Run(wait);
+        Key(Throng.Engine.Input.Key.Escape);
+        Press("btnQuit");
+        Engine.Shutdown();
+
+        Assert.Equal((2, reward), (PlayerPref.LevelIndex, PlayerPref.Gold));
+    }
+
     [Fact]
     public void A_restart_during_the_cameras_flight_to_the_boss_leaves_the_new_level_at_the_runs_view()
     {
