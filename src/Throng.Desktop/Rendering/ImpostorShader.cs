@@ -9,7 +9,7 @@ namespace Throng.Desktop.Rendering;
 /// Draws figures from an <see cref="ImpostorAtlas"/>, one square each (placed in the world, with its texture
 /// coordinates, the way to the light and up on its picture's axes, and its tint): a cell's texels that the figure does
 /// not cover are dropped, the rest lit from the surface directions pictured beside them with the figures' own light
-/// (one direction plus a sky/ground ambient, times the tint) and fogged per corner, as a figure is. The program with
+/// (one direction plus a sky/ground ambient, times the tint) and fogged by its corner's fog, as a figure is. The program with
 /// depths puts each pixel at the depth pictured beside it, so pictured figures cut into each other and into what stands
 /// among them as the figures would: it costs the software renderer its early depth test, so only near figures, which
 /// overlap plainly, are drawn with it.
@@ -31,14 +31,15 @@ internal sealed class ImpostorShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
 
         out vec2 fragTexCoord;
-        out float fragFog;
         flat out vec4 fragToLight;
         flat out vec4 fragUp;
         flat out vec3 fragGround;
         flat out vec3 fragSkyOverGround;
         flat out vec3 fragSun;
+        flat out vec3 fragFogged;
         #ifdef DEPTHS
         out float fragAhead;
         flat out float fragAheadPerStep;
@@ -57,14 +58,17 @@ internal sealed class ImpostorShader : IDisposable
             // Everything of the light that is the same over the square is worked out here, once a corner, so a
             // pixel does two dot products with the stored direction d (its normal n = 2d - 1):
             // dot(n, up) * 0.5 + 0.5 = dot(d, up) + 0.5 - 0.5 * (up.x + up.y + up.z), dot(n, l) = dot(d, 2l) - (l.x + l.y + l.z);
-            // and the tint times the sky/ground mix and the sun's colour.
-            vec3 up = vertexTangent.xyz, toLight = vertexNormal, tint = vertexColor.rgb;
+            // and the tint times the sky/ground mix and the sun's colour, each already faded by the fog, which adds its
+            // own colour: a figure is small against the fog's depth, so a corner's fog is the whole square's, as a
+            // figure drawn in full takes its corners' fog.
+            float fog = fogRange.z * clamp((length(vertexPosition - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            vec3 up = vertexTangent.xyz, toLight = vertexNormal, tint = vertexColor.rgb * (1.0 - fog);
             fragUp = vec4(up, 0.5 - 0.5 * (up.x + up.y + up.z));
             fragToLight = vec4(2.0 * toLight, -(toLight.x + toLight.y + toLight.z));
             fragGround = tint * groundAmbient;
             fragSkyOverGround = tint * (skyAmbient - groundAmbient);
             fragSun = tint * lightColor;
-            fragFog = fogRange.z * clamp((length(vertexPosition - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            fragFogged = fogColor * fog;
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -72,14 +76,13 @@ internal sealed class ImpostorShader : IDisposable
 
     private const string FragmentSource = """
         in vec2 fragTexCoord;
-        in float fragFog;
         flat in vec4 fragToLight;
         flat in vec4 fragUp;
         flat in vec3 fragGround;
         flat in vec3 fragSkyOverGround;
         flat in vec3 fragSun;
+        flat in vec3 fragFogged;
         uniform sampler2D texture0;
-        uniform vec3 fogColor;
         out vec4 finalColor;
         #ifdef DEPTHS
         in float fragAhead;
@@ -102,8 +105,7 @@ internal sealed class ImpostorShader : IDisposable
             #endif
             float skyward = dot(directions.xyz, fragUp.xyz) + fragUp.w;
             float sunward = max(dot(directions.xyz, fragToLight.xyz) + fragToLight.w, 0.0);
-            vec3 lit = albedo.rgb * (fragGround + fragSkyOverGround * skyward + fragSun * sunward);
-            finalColor = vec4(mix(lit, fogColor, fragFog), 1.0);
+            finalColor = vec4(albedo.rgb * (fragGround + fragSkyOverGround * skyward + fragSun * sunward) + fragFogged, 1.0);
         }
         """;
 

@@ -42,6 +42,7 @@ internal sealed class StepSolver
     private const int PartsPerWorker = 4;
     private const int MaxSubSteps = 32;
     private const float SubStepPerRadius = 0.9f;
+    private const float OneSubStepSlack = 1f - 1f / (1 << 20);
 
     /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
     private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384, ShapeFloor = 64;
@@ -326,8 +327,16 @@ internal sealed class StepSolver
             return;
         }
         var motion = to - from;
-        int steps = Math.Clamp((int)MathF.Ceiling(motion.Length() / (SubStepPerRadius * r)), 1, MaxSubSteps);
-        var stride = motion / steps;
+        float longest = SubStepPerRadius * r;
+        int steps = 1;
+        var stride = motion;
+        // A motion surely shorter than a sub-step is one sub-step, as the count below makes it,
+        // without its root and divisions (the slack covers the rounding of the square).
+        if (!(motion.LengthSquared() <= longest * longest * OneSubStepSlack))
+        {
+            steps = Math.Clamp((int)MathF.Ceiling(motion.Length() / longest), 1, MaxSubSteps);
+            stride = motion / steps;
+        }
         var c = from;
         int end = blockerStart[k] + blockerCount[k];
         for (int s = 0; s < steps; s++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Engine.Text;
+using Throng.Engine.Tweens;
 using Throng.Game.Game;
 using Throng.Game.Track;
 using Throng.Game.Util;
@@ -44,6 +45,9 @@ public partial class Tower : Behaviour
 
     // Set once the value trigger has sized the tower; until then its counter would show the placeholder count.
     private bool sized;
+
+    // Emptied while standing, it drops out of sight with its count kept above the fight.
+    private bool droppingOut;
 
     /// <summary>Seconds from the first step down until the count reaches 0.</summary>
     public float SinkSeconds => moveDownSpeed > 0f ? height / moveDownSpeed : 0f;
@@ -122,7 +126,23 @@ public partial class Tower : Behaviour
         if (count != 0) return;
         moveDown = false;
         collisonEvent?.GameObject.Hide();
+        SinkOutOfSight();
         Tweens.DelayedCall(VanishDelay, vanish ??= Vanish);
+    }
+
+    // A tower emptied while still standing (one of a single member, or none) drops into the ground before it is
+    // hidden, rather than standing whole for the quarter second and then vanishing from one frame to the next.
+    private void SinkOutOfSight()
+    {
+        if (meshTower == null || top == null || top.Position.Y <= 0f) return;
+        droppingOut = true;
+        Tweens.MoveY(meshTower, meshTower.Position.Y - top.Position.Y, VanishDelay).SetEase(Ease.InQuad);
+    }
+
+    // after the tweens have moved the tower this frame
+    protected override void LateUpdate()
+    {
+        if (droppingOut) KeepCounterAboveTheFight();
     }
 
     private void KeepCounterAboveTheFight()
@@ -134,6 +154,7 @@ public partial class Tower : Behaviour
 
     private void Vanish()
     {
+        droppingOut = false;
         meshTower?.GameObject.Hide();
         rootHP?.GameObject.Hide();
         OnTowerDestroy.Raise();

@@ -141,7 +141,10 @@ public sealed class TowerTests : TrackTest
         Bump();
         Run(0.2f);
         Assert.Equal(0, destroyed);
+        // it drops into the ground meanwhile instead of standing whole until it is hidden
+        Assert.InRange(tower.top!.Position.Y, 0f, 2f);
         Run(0.1f);
+        Assert.True(tower.top.Position.Y <= 1e-3f);
 
         Assert.Equal(1, destroyed);
         Assert.Empty(losses);

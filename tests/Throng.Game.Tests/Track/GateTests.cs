@@ -59,6 +59,18 @@ public sealed class GateTests : TrackTest
     }
 
     [Fact]
+    public void A_beaten_red_teams_ring_shrinks_away_instead_of_staying_on_the_road()
+    {
+        var ring = Child(PlaceModule(ModuleNames.RedTeam), ObjectNames.EnemyRedRingFx);
+        ring.SetActive(true);
+        ring.GetComponent<Throng.Engine.Animation.Animator>()!.Play(AnimatorNames.Hide);
+        Run(RedTeamModule.RingHideSeconds / 2f);
+        Assert.InRange(ring.Transform.LocalScale.X, 0.3f, 0.7f);
+        Run(RedTeamModule.RingHideSeconds / 2f + 0.05f);
+        Assert.True(ring.Transform.LocalScale.X < 0.01f && ring.Transform.LocalScale.Z < 0.01f);
+    }
+
+    [Fact]
     public void Passing_a_panel_spends_the_pair_at_once_and_the_panel_not_taken_shrinks_away_before_the_pair_is_hidden()
     {
         var module = PlaceModule(ModuleNames.GateMultiply);

@@ -37,7 +37,12 @@ public static class RedTeamModule
         return module;
     }
 
+    /// <summary>Seconds the ring takes to shrink away once its team is beaten.</summary>
+    public const float RingHideSeconds = 0.5f;
+
+    // Beaten, the ring shrinks to its centre: it stayed on the road at full size while the crowd ran over it.
     private static readonly AnimatorController RingAnimator = new AnimatorController()
         .AddState("Show", new AnimationClip("Show", 1f, loop: true))
-        .AddState(AnimatorNames.Hide, new AnimationClip(AnimatorNames.Hide, 0.5f, loop: false));
+        .AddState(AnimatorNames.Hide, new AnimationClip(AnimatorNames.Hide, RingHideSeconds, loop: false)
+            .AnimateScale("", Curve.Linear(0f, 1f, RingHideSeconds, 0f), null, Curve.Linear(0f, 1f, RingHideSeconds, 0f)));
 }
