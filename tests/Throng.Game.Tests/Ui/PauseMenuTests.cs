@@ -42,6 +42,17 @@ public sealed class PauseMenuTests : GameSceneTest
 
     private void Press(string button) => Tap(ButtonNamed(Menu.panel, button));
 
+    /// <summary>Wins the level on the stairs, with the gift boxes, or over the boss.</summary>
+    private static void Win(string result)
+    {
+        switch (result)
+        {
+            case "stairs": Throng.Game.Crowd.TeamMaster.OnWinGameWithStages.Raise(System.Numerics.Vector3.Zero, 2.4f); break;
+            case "gift boxes": Throng.Game.Crowd.TeamMaster.OnShowBonusWinWithStages.Raise(System.Numerics.Vector3.Zero, 4.2f); break;
+            default: Throng.Game.Finale.Boss.OnFinishBossDied.Raise(); break;
+        }
+    }
+
     [Fact]
     public void Escape_pauses_the_run_where_it_stands_and_a_second_escape_resumes_it()
     {
@@ -183,9 +194,7 @@ public sealed class PauseMenuTests : GameSceneTest
                 var stairs = RootMap.GetChild(RootMap.ChildCount - 1);
                 Crowd.SortVertical(stairs, stairs);
                 break;
-            case "stairs": Throng.Game.Crowd.TeamMaster.OnWinGameWithStages.Raise(System.Numerics.Vector3.Zero, 2.4f); break;
-            case "gift boxes": Throng.Game.Crowd.TeamMaster.OnShowBonusWinWithStages.Raise(System.Numerics.Vector3.Zero, 4.2f); break;
-            default: Throng.Game.Finale.Boss.OnFinishBossDied.Raise(); break;
+            default: Win(result); break;
         }
         Run(0.3);
         var seen = Requests();
@@ -211,12 +220,7 @@ public sealed class PauseMenuTests : GameSceneTest
         StartRun();
         Release();
         Run(0.5);
-        switch (result)
-        {
-            case "stairs": Throng.Game.Crowd.TeamMaster.OnWinGameWithStages.Raise(System.Numerics.Vector3.Zero, 2.4f); break;
-            case "gift boxes": Throng.Game.Crowd.TeamMaster.OnShowBonusWinWithStages.Raise(System.Numerics.Vector3.Zero, 4.2f); break;
-            default: Throng.Game.Finale.Boss.OnFinishBossDied.Raise(); break;
-        }
+        Win(result);
         Run(wait);
         Key(Throng.Engine.Input.Key.Escape);
         Press("btnQuit");
