@@ -56,6 +56,20 @@ internal struct BufferTrim
         return true;
     }
 
+    /// <summary>
+    /// Room was made for <paramref name="need"/> about to come: the quiet counted so far no longer
+    /// shows the room to be spare, and room asked back above the last cut shows that the peak
+    /// recurs, as the need itself coming back would.
+    /// </summary>
+    public void Reserved(int need)
+    {
+        quiet = 0;
+        peak = 0;
+        if (cutTo == 0 || need <= cutTo) return;
+        longerWait = Math.Min(2 * Wait, LongestWait);
+        cutTo = 0;
+    }
+
     private void WatchCut(int need)
     {
         if (cutTo == 0) return;

@@ -245,6 +245,38 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
+    /// Room, between steps, for a step of <paramref name="entries"/> touching pairs,
+    /// <paramref name="ownerCount"/> owners and <paramref name="messages"/> enters or exits; the
+    /// last step's pairs and runs are kept.
+    /// </summary>
+    public void Reserve(int entries, int ownerCount, int messages)
+    {
+        // The arrays grow apart and change places between steps: each is looked at on its own, and none shrinks.
+        ReservedRoom.AtLeast(ref added, entries);
+        ReservedRoom.AtLeast(ref addedOwner, entries);
+        ReservedRoom.AtLeast(ref now, entries);
+        ReservedRoom.AtLeast(ref before, entries);
+        ReservedRoom.AtLeast(ref entered, entries);
+        ReservedRoom.AtLeast(ref ended, entries);
+        int owned = ownerCount + 1;
+        ReservedRoom.AtLeast(ref ownerStart, owned);
+        ReservedRoom.AtLeast(ref previousStart, owned);
+        ReservedRoom.AtLeast(ref previousCount, owned);
+        ReservedRoom.AtLeast(ref previousAt, owned);
+        ReservedRoom.AtLeast(ref keptCount, owned);
+        ReservedRoom.AtLeast(ref lastSlot, owned);
+        ReservedRoom.AtLeast(ref lastStart, owned);
+        ReservedRoom.AtLeast(ref lastCount, owned);
+        if (owners.Capacity < owned) owners.Capacity = ReservedRoom.Above(owned);
+        if (previousOwners.Capacity < owned) previousOwners.Capacity = ReservedRoom.Above(owned);
+        if (enters.Capacity < messages) enters.Capacity = ReservedRoom.Above(messages);
+        if (exits.Capacity < messages) exits.Capacity = ReservedRoom.Above(messages);
+        entryTrim.Reserved(entries);
+        ownerTrim.Reserved(ownerCount + 1);
+        messageTrim.Reserved(messages);
+    }
+
+    /// <summary>
     /// Counting sort of the step's pairs into one run per owner, in the order they were added. Most
     /// steps add them grouped already (each sphere's pairs with the level, one sphere after the
     /// other); then the added array itself becomes the step's runs instead of a copy.

@@ -93,6 +93,23 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Pairs of these layers still collide but send no messages, and cost the step no contact measuring.</summary>
     public void IgnoreLayerMessages(int layerA, int layerB, bool ignore = true) => Matrix.IgnoreMessages(layerA, layerB, ignore);
 
+    /// <summary>
+    /// Makes room now, between steps, for <paramref name="moreSpheres"/> more moving spheres than
+    /// the last step had, each the one collider of a body of its own (a crowd about to grow), packed
+    /// as tightly as a crowd meeting another, with <paramref name="pairsAmongThem"/> more pairs in
+    /// reach where they start closer (a pile): registering them and the step that first meets them
+    /// then grow none of the world's lists and working arrays. Only room: no result changes.
+    /// </summary>
+    public void ReserveSwarm(int moreSpheres, int pairsAmongThem = 0)
+    {
+        if (moreSpheres <= 0) return;
+        Bodies.EnsureCapacity(Bodies.Count + moreSpheres);
+        Colliders.EnsureCapacity(Colliders.Count + moreSpheres);
+        Moved.EnsureCapacity(Moved.Count + moreSpheres);
+        WithBody.Reserve(moreSpheres);
+        solver.Reserve(Bodies.Count + moreSpheres, moreSpheres, pairsAmongThem);
+    }
+
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 

@@ -16,6 +16,9 @@ internal sealed class SlotOrderedColliders
 
     public void Add(Collider collider) => items.Insert(LowerBound(collider.Slot), collider);
 
+    /// <summary>Room for <paramref name="more"/> colliders beyond those listed.</summary>
+    public void Reserve(int more) => items.EnsureCapacity(items.Count + more);
+
     public void Remove(Collider collider)
     {
         int i = LowerBound(collider.Slot);

@@ -47,6 +47,12 @@ internal sealed class StepSolver
     /// <summary>Sizes no trim goes below: room for the crowds of ordinary play, which then never reallocate.</summary>
     private const int BodyFloor = 1024, CandidateFloor = 8192, TouchingFloor = 16384, ShapeFloor = 64;
 
+    /// <summary>
+    /// What a reservation makes room for per sphere: about the most pairs in reach, candidates and
+    /// contacts a sphere of the game's crowds has had in a step, packed in a fight, with some to spare.
+    /// </summary>
+    private const int ReservedPairsPerSphere = 28, ReservedCandidatesPerSphere = 2, ReservedContactsPerSphere = 3;
+
     private readonly PhysicsWorld world;
     public readonly ColliderGrid Grid = new();
     public readonly ContactTracker Tracker = new();
@@ -597,6 +603,31 @@ internal sealed class StepSolver
     {
         (int first, int last) = Share(part, cells.PairCount);
         return TouchingPairs.Find(cells.Spheres, cells.Pairs, settledQuiet, settledBit, touchingPairs, first, last, ContactTolerance);
+    }
+
+    /// <summary>
+    /// Room for <paramref name="bodies"/> bodies and the last step's swarm with
+    /// <paramref name="moreSpheres"/> more spheres and <paramref name="morePairs"/> more pairs than
+    /// their share: each array that is short is sized to the need and a quarter.
+    /// </summary>
+    public void Reserve(int bodies, int moreSpheres, int morePairs)
+    {
+        if (start.Length < bodies) SizeBodies(ReservedRoom.Above(bodies));
+        int spheres = swarmCount + moreSpheres;
+        if (swarm.Length < spheres) SizeSwarm(ReservedRoom.Above(spheres));
+        int pairs = spheres * ReservedPairsPerSphere + morePairs;
+        if (touchingPairs.Length < pairs) touchingPairs = new int[ReservedRoom.Above(pairs)];
+        int candidates = spheres * ReservedCandidatesPerSphere;
+        if (near.Candidates.Length < candidates) near.SizeCandidates(ReservedRoom.Above(candidates));
+        if (blockers.Length < near.Candidates.Length) Array.Resize(ref blockers, near.Candidates.Length);
+        if (candidateHits.Length < near.Candidates.Length) candidateHits = new ContactHit[near.Candidates.Length];
+        cells.Reserve(spheres, pairs);
+        // Each new sphere lands on what it stands on and meets a neighbour or two: messages of one step.
+        Tracker.Reserve(spheres * ReservedContactsPerSphere, spheres + 1, moreSpheres * ReservedContactsPerSphere);
+        bodyTrim.Reserved(bodies);
+        swarmTrim.Reserved(spheres);
+        candidateTrim.Reserved(candidates);
+        touchingTrim.Reserved(pairs);
     }
 
     /// <summary>Overlap of two cached shapes; for two boxes the point is midway and the normal joins the centres.</summary>

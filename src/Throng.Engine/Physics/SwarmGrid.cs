@@ -324,6 +324,19 @@ internal sealed class SwarmGrid
     /// <summary>For each set of near lanes (a bit each), their numbers in order, then zeros: 16 rows of four.</summary>
     private static readonly int[] PackedLanes = LanePacking.Table(StoreLanes);
 
+    /// <summary>Room, between steps, for a step of <paramref name="spheres"/> spheres and <paramref name="pairs"/> pairs in reach.</summary>
+    public void Reserve(int spheres, int pairs)
+    {
+        if (Spheres.Length < spheres) SizeSpheres(ReservedRoom.Above(spheres));
+        int cellCount = CellsPerSphere * spheres + 1024;
+        if (cellStart.Length < cellCount + 1) cellStart = new int[ReservedRoom.Above(cellCount + 1)];
+        if (Pairs.Length < pairs + Lanes) Pairs = new SwarmPair[ReservedRoom.Above(pairs + Lanes)];
+        passes.Reserve(spheres, pairs);
+        sphereTrim.Reserved(spheres);
+        cellTrim.Reserved(cellCount + 1);
+        pairTrim.Reserved(pairs + Lanes);
+    }
+
     /// <summary>Readies the gathered pairs for the separation passes.</summary>
     public void LevelPairs() => passes.Level(Pairs, PairCount, count, weightOf);
 

@@ -180,6 +180,32 @@ internal sealed class SwarmPasses
         if (sphereTrim.Shrinks(lastLevel.Length, sphereNeed, SphereFloor, out size)) lastLevel = new int[size];
     }
 
+    /// <summary>
+    /// Room, between steps, for levelling <paramref name="pairs"/> pairs of <paramref name="spheres"/>
+    /// spheres: each level padded to a block, twice as many levels as spheres at most (a pile of
+    /// spheres all in reach of each other climbs about two levels a sphere), and a level of no more
+    /// pairs than half the spheres.
+    /// </summary>
+    public void Reserve(int spheres, int pairs)
+    {
+        if (lastLevel.Length < spheres) lastLevel = new int[ReservedRoom.Above(spheres)];
+        if (levelOf.Length < pairs) levelOf = new int[ReservedRoom.Above(pairs)];
+        int levels = 2 * spheres;
+        int padded = pairs + Lanes * levels;
+        if (leveled.Length < padded) leveled = new SwarmPair[ReservedRoom.Above(padded)];
+        // The levelling keeps room above its highest level for a run of partners, a sphere each.
+        int levelRoom = levels + spheres + 1;
+        ReservedRoom.AtLeast(ref levelSize, levelRoom);
+        if (levelStart.Length < levelSize.Length + 1) Array.Resize(ref levelStart, levelSize.Length + 1);
+        int widestLevel = spheres / 2 + Lanes;
+        if (pushX.Length < widestLevel) SizeLevelWork(ReservedRoom.Above(widestLevel));
+        pairTrim.Reserved(pairs);
+        leveledTrim.Reserved(padded);
+        sphereTrim.Reserved(spheres);
+        levelTrim.Reserved(levelRoom);
+        widestTrim.Reserved(widestLevel);
+    }
+
     private void SizeLevelWork(int size)
     {
         pushX = new float[size];

@@ -43,6 +43,8 @@ public sealed class FigureRenderer : RegisteredComponent
     /// <summary>The normalised time to draw; the host wraps it into the clip for looping states.</summary>
     public float PoseTime => PoseSource?.NormalizedTime ?? 0f;
 
+    internal override void ReserveFor(Scene scene) => scene.Presentation.Figures.Reserve(this);
+
     private protected override void Join(ScenePresentation presentation) => presentation.Figures.Add(this);
 
     private protected override void Leave(ScenePresentation presentation) => presentation.Figures.Remove(this);

@@ -31,6 +31,8 @@ public sealed class LiveSet<T> where T : RegisteredComponent
             reserved--;
         }
         if (item.LiveSlot >= 0) return;
+        // One that joins without room kept for it leaves the room kept for the others.
+        if (reserved > 0) items.EnsureCapacity(items.Count + 1 + reserved);
         item.LiveSlot = items.Count;
         items.Add(item);
     }

@@ -39,6 +39,8 @@ public sealed class MeshRenderer : RegisteredComponent
         set => SharedMaterial = value;
     }
 
+    internal override void ReserveFor(Scene scene) => scene.Presentation.MeshRenderers.Reserve(this);
+
     private protected override void Join(ScenePresentation presentation) => presentation.MeshRenderers.Add(this);
 
     private protected override void Leave(ScenePresentation presentation) => presentation.MeshRenderers.Remove(this);

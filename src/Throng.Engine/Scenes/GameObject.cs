@@ -204,11 +204,15 @@ public sealed class GameObject
     {
         var retired = retireTo;
         retireTo = null;
-        long step = Scene!.Physics.StepCount;
+        var scene = Scene!;
+        long step = scene.Physics.StepCount;
         MarkDestroyed();
         Transform.DetachForDestroy();
         if (retired == null) return;
         Revive(step);
+        // Whole again, it holds what it takes to join as a prepared copy does (a particle system
+        // takes back the array it just gave up), so its return grows nothing.
+        ReserveFor(scene);
         retired(this);
     }
 

@@ -226,6 +226,13 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Room for <paramref name="count"/> behaviours to join and start in one frame without growing the scene's start lists.</summary>
+    public void ReserveStarts(int count)
+    {
+        pendingStarts.EnsureCapacity(pendingStarts.Count + count);
+        startsRunning.EnsureCapacity(pendingStarts.Capacity);
+    }
+
     internal void QueueStart(Behaviour b)
     {
         if (b.StartQueued) return;

@@ -25,6 +25,9 @@ public partial class TeamMaster
     private static readonly Vector3 StairRayOffset = new(0f, 1f, -0.3f);
 
     private readonly List<WorldLabel> gateLabels = [];
+    // The labels of passed gates rising over the crowd, oldest first.
+    private readonly Queue<GameObject> risingLabels = new(4);
+    private Action? endRise;
     private Action? wipeOut;
 
     protected override void OnTriggerEnter(Collider other)
@@ -67,10 +70,23 @@ public partial class TeamMaster
             labelObject.Name = ObjectNames.RisingGateLabel;
             label.Transform.SetParent(Transform, true);
             labelObject.Show();
-            Tweens.MoveY(label.Transform, LabelRiseHeight, LabelRiseSeconds).OnComplete(() => labelObject.Destroy());
+            risingLabels.Enqueue(labelObject);
+            Tweens.MoveY(label.Transform, LabelRiseHeight, LabelRiseSeconds).OnComplete(endRise ??= EndOldestRise);
             ApplyGate(label.Text);
         }
         OnTriggerBonusMem.Raise();
+    }
+
+    // Every rise lasts as long and starts after the last, so the rise that ends is the oldest one
+    // still going; a label destroyed meanwhile (with the crowd's children) ended its rise unfinished.
+    private void EndOldestRise()
+    {
+        while (risingLabels.TryDequeue(out var label))
+        {
+            if (label.IsDestroyed) continue;
+            label.Destroy();
+            return;
+        }
     }
 
     private WorldLabel? NearestLabel(Transform? gate)
@@ -275,6 +291,7 @@ public partial class TeamMaster
     {
         members.Clear();
         rosterJoins++;
+        gatesAhead.Clear();
         RetireMembers();
         // The last level's crowd is gone: the new one's spread is announced afresh.
         announcedMargin = 0f;

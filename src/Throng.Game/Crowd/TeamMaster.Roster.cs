@@ -248,6 +248,7 @@ public partial class TeamMaster
         {
             if (memPrefab != null) MemberPool.For(memPrefab).Clear();
             memPrefab = template;
+            behavioursPerMember = -1;
             ExpectFigures();
         }
         SetMemberCount(n == 0 ? 1 : n, false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
+using Throng.Game.Crowd;
 using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Track;
@@ -37,7 +38,7 @@ public sealed class CollisionEnable : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!IsPlayerCrowd(other)) return;
-        Wake();
+        Wake(other);
     }
 
     /// <summary>
@@ -52,14 +53,15 @@ public sealed class CollisionEnable : Behaviour
         {
             var trigger = levelRoot.GetChild(i).Find(ObjectNames.ColEnable)?.GameObject;
             if (trigger?.GetComponent<CollisionEnable>() is not { } enable) continue;
-            if (trigger.GetComponent<BoxCollider>() is { Enabled: true } box && box.Bounds.Intersects(crowdBounds)) enable.Wake();
+            if (trigger.GetComponent<BoxCollider>() is { Enabled: true } box && box.Bounds.Intersects(crowdBounds)) enable.Wake(crowd);
         }
     }
 
-    private void Wake()
+    private void Wake(Collider crowd)
     {
         for (int i = 0; i < trans.Length; i++)
             if (!trans[i].IsDestroyed) trans[i].GameObject.SetActive(true);
+        crowd.GameObject.GetComponent<TeamMaster>()?.ExpectGates(ModuleRoot);
     }
 
     protected override void OnTriggerExit(Collider other)

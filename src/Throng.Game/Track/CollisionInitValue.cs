@@ -25,8 +25,12 @@ public sealed class CollisionInitValue : Behaviour
     public static bool WillSize(Transform root)
     {
         var crowd = root.GameObject.Scene?.Find(ObjectNames.TeamBlue);
-        if (crowd == null) return false;
-        float z = crowd.Transform.Position.Z;
+        return crowd != null && WillSize(root, crowd.Transform.Position.Z);
+    }
+
+    /// <summary>Whether a value trigger of the module at <paramref name="root"/> lies beyond <paramref name="z"/>.</summary>
+    public static bool WillSize(Transform root, float z)
+    {
         for (int i = 0; i < root.ChildCount; i++)
         {
             var child = root.GetChild(i);

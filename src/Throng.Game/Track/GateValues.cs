@@ -11,6 +11,11 @@ public static class GateValues
 {
     private const int BigCrowd = 61;
     private const int MidCrowd = 31;
+    // A big addition, and a small crowd's strong multiplier: the least and one past the most.
+    private const int BigAddLeast = 30, BigAddBeyond = 60;
+    private const int StrongLeast = 3, StrongBeyond = 5;
+    // A small crowd's other gate: twice, or this many more.
+    private const int SmallAdd = 5;
 
     public static int DrawOpponentCount(IRandomSource random, int n)
     {
@@ -24,6 +29,10 @@ public static class GateValues
     private static (int Least, int Beyond) OpponentRange(int n) =>
         n >= BigCrowd ? (n + 30, n + 60) : (2 * (n + 30), 3 * (n + 30));
 
+    /// <summary>The most members a crowd of <paramref name="n"/> can have after a gate pair drawn by <see cref="DrawLabels"/>.</summary>
+    public static int MostAfterGate(int n) =>
+        n >= BigCrowd ? n + BigAddBeyond - 1 : Math.Max(n * (n >= MidCrowd ? StrongLeast : StrongBeyond - 1), n + SmallAdd);
+
     public static (string First, string Second) DrawLabels(IRandomSource random, int n)
     {
         if (n >= BigCrowd)
@@ -33,11 +42,11 @@ public static class GateValues
             string second = c < 500 ? BigAdding(random) : c < 750 ? SmallAdding(random) : Subtracting(random);
             return (first, second);
         }
-        int multiplier = n >= MidCrowd ? 3 : random.Range(3, 5);
+        int multiplier = n >= MidCrowd ? StrongLeast : random.Range(StrongLeast, StrongBeyond);
         int e = random.Range(0, 1000);
         int pick = random.Range(0, 1000);
         string strong = GateLabels.Make(GateLabels.Multiply, multiplier);
-        string small = pick < 500 ? GateLabels.Make(GateLabels.Multiply, 2) : GateLabels.Make(GateLabels.Add, 5);
+        string small = pick < 500 ? GateLabels.Make(GateLabels.Multiply, 2) : GateLabels.Make(GateLabels.Add, SmallAdd);
         return e < 500 ? (small, strong) : (strong, small);
     }
 
@@ -45,5 +54,5 @@ public static class GateValues
 
     private static string SmallAdding(IRandomSource random) => GateLabels.Make(GateLabels.Add, random.Range(5, 30));
 
-    private static string BigAdding(IRandomSource random) => GateLabels.Make(GateLabels.Add, random.Range(30, 60));
+    private static string BigAdding(IRandomSource random) => GateLabels.Make(GateLabels.Add, random.Range(BigAddLeast, BigAddBeyond));
 }

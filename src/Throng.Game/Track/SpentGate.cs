@@ -3,6 +3,7 @@ using Throng.Engine.Physics;
 using Throng.Engine.Scenes;
 using Throng.Engine.Tweens;
 using Throng.Game.Util;
+using Throng.Game.Vocabulary;
 
 namespace Throng.Game.Track;
 
@@ -30,7 +31,21 @@ public static class SpentGate
             shrinking = true;
         }
         var spent = pair.GameObject;
-        if (shrinking) tweens.DelayedCall(ShrinkSeconds, () => { if (!spent.IsDestroyed) spent.Hide(); }, realTime: false);
-        else spent.Hide();
+        if (!shrinking)
+        {
+            spent.Hide();
+            return;
+        }
+        Shrinking.Value.Enqueue(spent);
+        tweens.DelayedCall(ShrinkSeconds, HideOldest, realTime: false);
     }
+
+    // The pairs shrinking away, oldest first: each waits as long and every wait ends (they are the
+    // crowd's), so the wait that ends is the oldest one's. One bound call, no closure a gate.
+    private static readonly EngineLocal<Queue<GameObject>> Shrinking = new(() => new Queue<GameObject>(4));
+
+    private static readonly Action HideOldest = static () =>
+    {
+        if (Shrinking.Value.TryDequeue(out var spent) && !spent.IsDestroyed) spent.Hide();
+    };
 }

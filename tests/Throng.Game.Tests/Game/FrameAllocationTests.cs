@@ -2,7 +2,9 @@ using System.Numerics;
 using Throng.Engine.Randomness;
 using Throng.Engine.Scenes;
 using Throng.Game.Crowd;
+using Throng.Engine.Text;
 using Throng.Game.Fx;
+using Throng.Game.Track;
 
 namespace Throng.Game.Tests.Game;
 
@@ -129,6 +131,64 @@ public sealed class FrameAllocationTests : GameSceneTest
         Assert.True(bytes == 0, $"growing the crowd to {members} allocated {bytes} B");
         Assert.Equal(members, Crowd.GetMemberCount());
         Assert.All(Crowd.members, m => Assert.True(m.transform.GameObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_gate_growing_the_crowd_past_its_largest_size_allocates_nothing_in_its_frame_or_the_next()
+    {
+        const int members = 150;
+        LoadGame();
+        Game.Physics.Workers = 1;
+        // The first play passes a gate that adds one, so the gate's own work (its tweens among it)
+        // has met its size whatever tests ran before; its crowd is then retired with the level.
+        PlayAgain();
+        Crowd.SetMemberCount(members, true);
+        Assert.True(PassGate("+1").Before > 0, "the first play passed no gate");
+        for (int i = 0; i < 40; i++) HostFrame();
+        // Every gate ahead of the second play triples the crowd: the first one it passes grows it
+        // past anything this engine has held or kept. Once it has, the gates still ahead are put
+        // out of play, so the frame after has only the growth to meet, not the next gate's.
+        PlayAgain();
+        Crowd.SetMemberCount(members, true);
+        var (before, gateBytes) = PassGate("x3");
+        HideGateLabels();
+        long nextBytes = HostFrame();
+
+        Assert.Equal(members, before);
+        Assert.Equal(3 * members, Crowd.GetMemberCount());
+        Assert.True(gateBytes == 0, $"the gate's frame allocated {gateBytes} B");
+        Assert.True(nextBytes == 0, $"the frame after the gate allocated {nextBytes} B");
+    }
+
+    /// <summary>Runs with every gate label ahead written as <paramref name="label"/> until the crowd passes one: that frame's count before and bytes.</summary>
+    private (int Before, long Bytes) PassGate(string label)
+    {
+        for (int frame = 0; frame < 1200; frame++)
+        {
+            WriteGateLabels(label);
+            int before = Crowd.GetMemberCount();
+            long bytes = HostFrame();
+            if (Crowd.GetMemberCount() == GateLabels.CountAfter(label, before)) return (before, bytes);
+        }
+        return (-1, -1);
+    }
+
+    private void HideGateLabels()
+    {
+        labels.Clear();
+        RootMap.GameObject.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+            if (GateLabels.TryRead(label.Text, out _, out _)) label.GameObject.SetActive(false);
+    }
+
+    private readonly List<WorldLabel> labels = [];
+
+    private void WriteGateLabels(string text)
+    {
+        labels.Clear();
+        RootMap.GameObject.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+            if (GateLabels.TryRead(label.Text, out _, out _) && label.Text != text) label.Text = text;
     }
 
     [Fact]
