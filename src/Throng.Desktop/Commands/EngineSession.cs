@@ -43,7 +43,7 @@ internal sealed class EngineSession : IDisposable
     public string DataFolder { get; }
 
     /// <summary>Whether the game may save in its folder: false when not even the lock file could be made there.</summary>
-    public bool FolderWritable => folderLock.Held;
+    private bool FolderWritable => folderLock.Held;
 
     /// <summary>Whether the player's progress is not reaching the disk now.</summary>
     public bool CannotSave => !FolderWritable || Engine.Settings.CannotSave;

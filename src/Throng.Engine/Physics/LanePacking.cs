@@ -29,4 +29,9 @@ internal static class LanePacking
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector256<int> Pack(Vector256<int> values, Vector256<int> row) =>
         Avx2.IsSupported ? Avx2.PermuteVar8x32(values, row) : Vector256.Shuffle(values, row);
+
+    /// <inheritdoc cref="Pack(Vector256{int}, Vector256{int})"/>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector256<float> Pack(Vector256<float> values, Vector256<int> row) =>
+        Avx2.IsSupported ? Avx2.PermuteVar8x32(values, row) : Vector256.Shuffle(values, row);
 }

@@ -360,14 +360,12 @@ internal sealed class SwarmPasses
         reach = LaneFields(ref spheres, ref block, 3, true) + LaneFields(ref spheres, ref block, 3, false);
     }
 
-
     /// <summary>The lane of a block's pair: the even pairs take lanes 0–3, the odd ones 4–7.</summary>
     internal static int LaneOf(int pair) => (pair >> 1) + ((pair & 1) << 2);
 
     /// <summary>A block's lanes put back in pair order.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> InPairOrder(Vector256<float> lanes) =>
-        Avx2.IsSupported ? Avx2.PermuteVar8x32(lanes, LaneOfPair) : Vector256.Shuffle(lanes, LaneOfPair);
+    private static Vector256<float> InPairOrder(Vector256<float> lanes) => LanePacking.Pack(lanes, LaneOfPair);
 
     /// <summary>The lane of each pair of a block, after <see cref="LaneOf"/>.</summary>
     private static readonly Vector256<int> LaneOfPair = Vector256.Create(0, 4, 1, 5, 2, 6, 3, 7);

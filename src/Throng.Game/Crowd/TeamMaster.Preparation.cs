@@ -69,7 +69,7 @@ public partial class TeamMaster
         return members.Count;
     }
 
-    // A passed label rises under the crowd, its partner is hidden with its panel.
+    // A passed label rises under the crowd; its partner shrinks away with its panel and is hidden after.
     private bool Ahead(WorldLabel label) => !label.IsDestroyed && label.GameObject.ActiveInHierarchy && label.Transform.Parent != Transform;
 
     /// <summary>

@@ -196,7 +196,7 @@ public partial class TeamMaster
         isSortRunning = false;
         for (int i = 0; i < members.Count; i++)
         {
-            if (members[i].figure != null) members[i].figure!.CastsShadow = true;
+            if (members[i].figure is { } figure) figure.CastsShadow = true;
             var t = members[i].transform;
             if (t.GameObject.ActiveSelf) t.LocalPosition = ScatterPoint(Y);
         }

@@ -98,7 +98,6 @@ public partial class TeamMaster : Behaviour
         onPlayerStartRun = OnPlayerStartRun;
         onStopBattle = OnStopBattle;
         onGameFailed = OnGameFailed;
-        endRise = EndOldestRise;
         MainControl.OnPlayerStartRun.Subscribe(onPlayerStartRun);
         MainControl.OnStopBattle.Subscribe(onStopBattle);
         MainControl.OnGameFailed.Subscribe(onGameFailed);

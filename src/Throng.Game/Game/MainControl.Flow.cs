@@ -38,6 +38,23 @@ public partial class MainControl
         BonusUnitInBoss.OnValueSelected.Subscribe(OnPrefightValueSelected);
         UIManager.OnOpenNextLevelClicked.Subscribe(ReloadLevel);
         UIManager.OnRetryClicked.Subscribe(ReloadLevel);
+        OnRequestUI.Subscribe(OnScreenRequested);
+    }
+
+    // A win counts and pays when its panel comes up; a game left before then (on the gift boxes, or in
+    // the seconds before the panel) settles it on the way out, so the next start is the next level.
+    [RuntimeState] private bool winUnsettled;
+
+    private void OnScreenRequested(ScreenType type)
+    {
+        if (type is ScreenType.LevelCompleted or ScreenType.BossDefeated) winUnsettled = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!winUnsettled) return;
+        winUnsettled = false;
+        openSkin?.SettleUnshownWin();
     }
 
     // The result screens the level has asked for; a reset (the pause panel's restart) takes them back,
@@ -110,6 +127,7 @@ public partial class MainControl
     {
         Log.Debug("score x " + val.ToString(CultureInfo.InvariantCulture));
         isWin = true;
+        winUnsettled = true;
         OnStairLanding(pos);
         Log.Debug("win");
     }
@@ -118,6 +136,7 @@ public partial class MainControl
     {
         Log.Debug("score x " + val.ToString(CultureInfo.InvariantCulture));
         isWin = true;
+        winUnsettled = true;
         OnStairLanding(pos);
         RequestLater(CompletedScreenDelay, ScreenType.LevelCompleted);
         Log.Debug("win");
@@ -133,6 +152,7 @@ public partial class MainControl
     {
         if (isFailed) return;
         isWin = true;
+        winUnsettled = true;
         RequestLater(BossDefeatedDelay, ScreenType.BossDefeated);
         Log.Debug("win");
     }

@@ -144,6 +144,7 @@ public partial class MainControl : Behaviour
         isResumeDragAfterBattle = false;
         isFailed = false;
         isWin = false;
+        winUnsettled = false;
         isPauseForSort = false;
         isFollowMemHead = false;
         isMoveToCenter = false;

@@ -58,6 +58,7 @@ public partial class UILevelComleteOpenSkin : Behaviour
         Boss.OnFinishBossDied.Subscribe(OnBossDied);
         TeamMaster.OnWinGameWithStagesShowBox.Subscribe(OnGiftBoxesClosed);
         TeamMaster.OnWinGameWithStages.Subscribe(OnStageWin);
+        TeamMaster.OnShowBonusWinWithStages.Subscribe(OnStageWin);
         MainControl.OnFirstLoadPlayPref.Subscribe(OnFirstLoad);
         MainControl.OnRequestUI.Subscribe(OnRequestScreen);
     }
@@ -133,12 +134,24 @@ public partial class UILevelComleteOpenSkin : Behaviour
         PlayerPref.SkinPercent = s >= 100f ? 0f : s;
     }
 
+    /// <summary>
+    /// Counts and pays a won level whose panel never came up, as if it had been passed. A bar that
+    /// would fill stops full, so the next panel offers the skin rather than skipping it.
+    /// </summary>
+    public void SettleUnshownWin()
+    {
+        PlayerPref.NextLevel();
+        PlayerPref.AddGold(LevelGold());
+        if (!thisLevelVsBoss) PlayerPref.SkinPercent = Math.Min(PlayerPref.SkinPercent + percentAdd, 100f);
+    }
+
+    private int LevelGold() => thisLevelVsBoss ? BossReward : BaseReward + RewardPerIncome * PlayerPref.StartIncome;
+
     /// <summary>Pays the level's gold; on this panel its figures count up, behind the boss's screen they show the sum at once.</summary>
     private void UpdateGold(bool countUp)
     {
-        int earned = thisLevelVsBoss ? BossReward : BaseReward + RewardPerIncome * PlayerPref.StartIncome;
         goldBefore = PlayerPref.Gold;
-        PlayerPref.AddGold(earned);
+        PlayerPref.AddGold(LevelGold());
         goldEarned = PlayerPref.Gold - goldBefore;
         ShowGoldCount(countUp ? 0f : 1f);
         if (countUp) Tweens.Float(0f, 1f, GoldCountSeconds, ShowGoldCount).SetEase(Ease.OutCubic);

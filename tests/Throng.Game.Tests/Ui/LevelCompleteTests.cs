@@ -168,6 +168,27 @@ public sealed class LevelCompleteTests : UiSceneTest
         Assert.Equal("200", Manager.TotalGoldText.Text);
     }
 
+    [Theory]
+    [InlineData(30f, 40f)]
+    [InlineData(95f, 100f)]
+    public void A_stair_win_settled_without_its_panel_pays_the_stair_gold_after_a_boss_and_stops_a_filling_bar_full(float before, float after)
+    {
+        Boss.OnFinishBossDied.Raise();
+        Request(ScreenType.BossDefeated);
+        int gold = PlayerPref.Gold;
+        PlayerPref.SkinPercent = before;
+        Random.Enqueue(0, 1, 2); // the gift boxes' gold
+        TeamMaster.OnShowBonusWinWithStages.Raise(Vector3.Zero, 4.2f);
+
+        Panel.SettleUnshownWin();
+
+        Assert.Equal((gold + 100, after), (PlayerPref.Gold, PlayerPref.SkinPercent));
+        if (after < 100f) return;
+        WinStage();
+        Run(1.05);
+        Assert.True(Shown(Panel.process_with_100), "the next panel offers the skin the bar filled for");
+    }
+
     [Fact]
     public void The_skin_being_earned_is_shown_empty_behind_and_filled_in_front()
     {

@@ -42,6 +42,17 @@ public sealed class PauseMenuTests : GameSceneTest
 
     private void Press(string button) => Tap(ButtonNamed(Menu.panel, button));
 
+    /// <summary>Wins the level on the stairs, with the gift boxes, or over the boss.</summary>
+    private static void Win(string result)
+    {
+        switch (result)
+        {
+            case "stairs": Throng.Game.Crowd.TeamMaster.OnWinGameWithStages.Raise(System.Numerics.Vector3.Zero, 2.4f); break;
+            case "gift boxes": Throng.Game.Crowd.TeamMaster.OnShowBonusWinWithStages.Raise(System.Numerics.Vector3.Zero, 4.2f); break;
+            default: Throng.Game.Finale.Boss.OnFinishBossDied.Raise(); break;
+        }
+    }
+
     [Fact]
     public void Escape_pauses_the_run_where_it_stands_and_a_second_escape_resumes_it()
     {
@@ -183,9 +194,7 @@ public sealed class PauseMenuTests : GameSceneTest
                 var stairs = RootMap.GetChild(RootMap.ChildCount - 1);
                 Crowd.SortVertical(stairs, stairs);
                 break;
-            case "stairs": Throng.Game.Crowd.TeamMaster.OnWinGameWithStages.Raise(System.Numerics.Vector3.Zero, 2.4f); break;
-            case "gift boxes": Throng.Game.Crowd.TeamMaster.OnShowBonusWinWithStages.Raise(System.Numerics.Vector3.Zero, 4.2f); break;
-            default: Throng.Game.Finale.Boss.OnFinishBossDied.Raise(); break;
+            default: Win(result); break;
         }
         Run(0.3);
         var seen = Requests();
@@ -197,6 +206,27 @@ public sealed class PauseMenuTests : GameSceneTest
         Assert.False(Screens.bonusChoosenBox.ActiveSelf, "the gift boxes stay over the new level");
         Assert.False(Control.isFollowMemHead, "the new level follows the old one's stairs");
         Assert.Equal((true, false, 1), (Control.isShowtut, Control.isForceMoveForward, Crowd.GetMemberCount()));
+    }
+
+    [Theory]
+    [InlineData("stairs", 1.0, 100)]
+    [InlineData("stairs", 2.5, 100)]
+    [InlineData("gift boxes", 30.0, 100)]
+    [InlineData("boss", 3.0, 200)]
+    [InlineData("boss", 4.5, 200)]
+    public void Quitting_after_a_win_keeps_the_level_and_its_gold_once_whether_or_not_its_panel_came_up(string result, double wait, int reward)
+    {
+        LoadGame();
+        StartRun();
+        Release();
+        Run(0.5);
+        Win(result);
+        Run(wait);
+        Key(Throng.Engine.Input.Key.Escape);
+        Press("btnQuit");
+        Engine.Shutdown();
+
+        Assert.Equal((2, reward), (PlayerPref.LevelIndex, PlayerPref.Gold));
     }
 
     [Fact]
