@@ -43,7 +43,7 @@ internal sealed class FrameStats
     {
         var line = new StringBuilder();
         double longest = milliseconds.Count == 0 ? 0 : milliseconds.Max();
-        line.Append(CultureInfo.InvariantCulture, $"slow: frames_over_33ms={slowCount} longest_ms={longest:0.0}");
+        line.Append(CultureInfo.InvariantCulture, $"slow: frames_over_{SlowMilliseconds:0}ms={slowCount} longest_ms={longest:0.0}");
         foreach (var (at, ms) in slow) line.Append(CultureInfo.InvariantCulture, $" {at:0.000}s:{ms:0.0}ms");
         return line.ToString();
     }

@@ -53,11 +53,8 @@ internal sealed class WindowFrame
 
     public void Toggle()
     {
-        if (!Fullscreen)
-        {
-            windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            windowedPlace = CurrentPlace() ?? windowedPlace;
-        }
+        if (!Fullscreen) windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Follow();
         Raylib.ToggleBorderlessWindowed();
         Fullscreen = !Fullscreen;
     }

@@ -102,8 +102,8 @@ internal static class WindowRun
                 }
                 if (Raylib.IsWindowMinimized())
                 {
-                    // nothing to show: the game stands still, and clicks made elsewhere meanwhile are not the game's
-                    // a plain sleep: the library's own wait spins through its last twentieth
+                    // Nothing to show: the game stands still, and clicks made elsewhere meanwhile are not the game's.
+                    // A plain sleep, since the library's own wait spins through its last twentieth.
                     Thread.Sleep(TimeSpan.FromSeconds(MinimisedNapSeconds));
                     input.DiscardPending();
                     FramePresenter.Poll();
